@@ -1,1 +1,3 @@
-WebApplication.Create(args).Run();
+using Pictran.Server;
+
+return await new ServeCommand().Parse(args).InvokeAsync();

@@ -1,0 +1,41 @@
+namespace Pictran.Server;
+
+/// <summary>Puts a server together, the same way for the program, the tools and the tests.</summary>
+public static class ServerHost
+{
+    public const string SettingsFile = "settings.json";
+
+    /// <summary>Builds a server that is ready to be started.</summary>
+    /// <param name="customize">Runs after everything is registered, to swap a service or the transport.</param>
+    public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? customize = null)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
+        AddSettings(builder.Configuration, options);
+        AddLogging(builder, options);
+        builder.WebHost
+            .UseKestrel((host, kestrel) => kestrel.Configure(host.Configuration.GetSection("Kestrel")))
+            .UseUrls(options.Urls);
+        builder.Services.AddRouting().AddSingleton(options).AddSingleton(options.Clock);
+        customize?.Invoke(builder);
+
+        var app = builder.Build();
+        return app;
+    }
+
+    /// <summary>The first address that a started server listens on.</summary>
+    public static Uri Address(this WebApplication app) => new(app.Urls.First());
+
+    static void AddSettings(ConfigurationManager settings, ServerOptions options) => settings
+        .AddJsonFile(Path.GetFullPath(Path.Combine(options.DataFolder, SettingsFile)), optional: true)
+        .AddEnvironmentVariables()
+        .AddEnvironmentVariables("ASPNETCORE_")
+        .AddInMemoryCollection(options.Settings);
+
+    static void AddLogging(WebApplicationBuilder builder, ServerOptions options)
+    {
+        // Below Warning the framework logs request addresses and hub arguments, and those can hold secrets.
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        if (options.LogToConsole)
+            builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+    }
+}
