@@ -1,3 +1,1 @@
-using Pictran.Server;
-
-return await new ServeCommand().Parse(args).InvokeAsync();
+return await Pictran.Server.ServeCommand.RunAsync(args);

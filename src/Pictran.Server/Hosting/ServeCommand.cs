@@ -1,5 +1,7 @@
 using System.CommandLine;
+using System.Runtime.InteropServices;
 using Pictran.Protocol;
+using Pictran.Server.Accounts;
 
 namespace Pictran.Server;
 
@@ -8,37 +10,71 @@ sealed class ServeCommand : RootCommand
 {
     readonly Option<string> urls = new("--urls")
     {
-        Description = "The addresses to listen on, separated by semicolons.",
+        Description = "The addresses to listen on, separated by semicolons. For https, give the certificate in "
+            + "the settings Kestrel:Certificates:Default:Path and :KeyPath or :Password.",
         DefaultValueFactory = _ => ThisMachine.ServerUrl,
     };
 
     readonly Option<string> data = new("--data")
     {
-        Description = $"The folder of the database, the title data and {ServerHost.SettingsFile}.",
+        Description = $"The folder of the database, {TitleData.FileName} and the optional {ServerHost.SettingsFile}.",
         HelpName = "DIR",
         DefaultValueFactory = _ => ServerOptions.DefaultDataFolder,
         Recursive = true,
     };
 
-    public ServeCommand() : base("Runs the room service and the account service of Pictran Zorb.")
+    readonly Option<bool> onDemand = new(ThisMachine.OnDemandSwitch) { Hidden = true };
+
+    ServeCommand() : base("Runs the room service and the account service of Pictran Zorb.")
     {
         Add(urls);
         Add(data);
+        Add(onDemand);
+        foreach (var command in new OperatorCommands(data).All)
+            Add(command);
         SetAction(ServeAsync);
     }
 
-    async Task<int> ServeAsync(ParseResult line, CancellationToken cancel)
+    public static async Task<int> RunAsync(string[] args)
+    {
+        // The host answers Ctrl+C itself, and takes the time it needs.
+        var invocation = new InvocationConfiguration
+        {
+            EnableDefaultExceptionHandler = false,
+            ProcessTerminationTimeout = null,
+        };
+        try
+        {
+            return await new ServeCommand().Parse(args).InvokeAsync(invocation);
+        }
+        catch (Exception failure)
+        {
+            Console.Error.WriteLine(Failures.Explain(failure));
+            return 1;
+        }
+    }
+
+    async Task ServeAsync(ParseResult line)
     {
         var options = new ServerOptions
         {
-            DataFolder = line.GetRequiredValue(data),
+            DataFolder = Path.GetFullPath(line.GetRequiredValue(data)),
             Urls = line.GetRequiredValue(urls),
+            OnDemand = line.GetValue(onDemand),
             LogToConsole = true,
         };
+
+        // Ctrl+C in the terminal of the window that started this server must not end the other windows' match.
+        if (options.OnDemand && !OperatingSystem.IsWindows())
+            _ = LeaveTerminal();
+
         await using var app = ServerHost.Build(options);
-        await app.StartAsync(cancel);
+        await app.StartAsync();
         Console.WriteLine($"Listening on {string.Join(' ', app.Urls)}");
-        await app.WaitForShutdownAsync(cancel);
-        return 0;
+        Console.WriteLine($"Keeping data in {options.DataFolder}");
+        await app.WaitForShutdownAsync();
     }
+
+    [DllImport("libc", EntryPoint = "setsid")]
+    static extern int LeaveTerminal();
 }

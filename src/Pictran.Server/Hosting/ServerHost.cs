@@ -1,3 +1,5 @@
+using Pictran.Server.Accounts;
+
 namespace Pictran.Server;
 
 /// <summary>Puts a server together, the same way for the program, the tools and the tests.</summary>
@@ -9,21 +11,33 @@ public static class ServerHost
     /// <param name="customize">Runs after everything is registered, to swap a service or the transport.</param>
     public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? customize = null)
     {
+        CreatePrivateFolder(options.DataFolder);
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         AddSettings(builder.Configuration, options);
         AddLogging(builder, options);
         builder.WebHost
             .UseKestrel((host, kestrel) => kestrel.Configure(host.Configuration.GetSection("Kestrel")))
             .UseUrls(options.Urls);
-        builder.Services.AddRouting().AddSingleton(options).AddSingleton(options.Clock);
+        builder.Services.AddRouting().AddSingleton(options).AddSingleton(options.Clock).AddSingleton<Leases>();
+        builder.Services.AddAccounts();
         customize?.Invoke(builder);
 
         var app = builder.Build();
+        Leases.Map(app, options.OnDemand);
+        app.MapAccounts();
         return app;
     }
 
     /// <summary>The first address that a started server listens on.</summary>
     public static Uri Address(this WebApplication app) => new(app.Urls.First());
+
+    static void CreatePrivateFolder(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(path);
+        else
+            Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
 
     static void AddSettings(ConfigurationManager settings, ServerOptions options) => settings
         .AddJsonFile(Path.GetFullPath(Path.Combine(options.DataFolder, SettingsFile)), optional: true)
@@ -35,6 +49,9 @@ public static class ServerHost
     {
         // Below Warning the framework logs request addresses and hub arguments, and those can hold secrets.
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+
+        // A failed start is thrown to the caller, who explains it better than a stack trace does.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical);
         if (options.LogToConsole)
             builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
     }

@@ -19,7 +19,7 @@ public sealed record ServerOptions
     /// <summary>The addresses to listen on, separated by semicolons.</summary>
     public string Urls { get; init; } = ThisMachine.ServerUrl;
 
-    /// <summary>Settings such as <c>Accounts:RequestsPerMinute</c>; they win over the file and the environment.</summary>
+    /// <summary>Such as <c>Accounts:RequestsPerMinute</c>. These win over the file and the environment.</summary>
     public Dictionary<string, string?> Settings { get; init; } = [];
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;

@@ -1,0 +1,3 @@
+namespace Pictran.Protocol.Accounts;
+
+public sealed record DisplayNameRequest(string Name);

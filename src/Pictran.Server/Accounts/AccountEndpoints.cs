@@ -1,0 +1,89 @@
+using Microsoft.AspNetCore.Mvc;
+using Pictran.Protocol.Accounts;
+
+namespace Pictran.Server.Accounts;
+
+/// <summary>The account service's HTTP interface.</summary>
+public static class AccountEndpoints
+{
+    public static void MapAccounts(this WebApplication app)
+    {
+        // Opened now, so that a damaged file stops the start and not the first player.
+        app.Services.GetRequiredService<AccountDatabase>();
+        app.Services.GetRequiredService<TitleData>();
+
+        app.UseWhen(
+            http => http.Request.Path.StartsWithSegments($"/{AccountRoutes.Root}"), branch => branch.Use(GuardAsync));
+        var routes = app.MapGroup("").WithMetadata(new RequestSizeLimitAttribute(AccountLimits.RequestBytes));
+        MapRecords(routes);
+        MapFiles(routes);
+    }
+
+    static void MapRecords(RouteGroupBuilder routes)
+    {
+        routes.MapPost(AccountRoutes.Login, Login);
+        routes.MapPost(AccountRoutes.DisplayName, (Caller caller, DisplayNameRequest request, ProfileStore store) =>
+            store.SetDisplayName(caller.AccountId, request.Name));
+        routes.MapPost(AccountRoutes.Statistics, (Caller caller, Dictionary<string, int> body, StatisticStore store) =>
+            store.Set(caller.AccountId, body));
+        routes.MapGet(AccountRoutes.Leaderboard, (Caller caller, string statistic, int rows, StatisticStore store) =>
+            store.GetLeaderboardAround(caller.AccountId, statistic, rows));
+        routes.MapGet(AccountRoutes.UserData, (Caller caller, UserDataStore store) => store.Get(caller.AccountId));
+        routes.MapPost(AccountRoutes.UserData, (Caller caller, Dictionary<string, string> body, UserDataStore store) =>
+            store.SetAsPlayer(caller.AccountId, body));
+        routes.MapPost(AccountRoutes.Events, (Caller caller, PlayerEvent playerEvent, EventStore store) =>
+            store.Write(caller.AccountId, playerEvent));
+        routes.MapGet(AccountRoutes.TitleData, (Caller _, TitleData titleData) => titleData.Get());
+        routes.MapGet(AccountRoutes.Time, (Caller _, TimeProvider clock) => clock.GetUtcNow());
+    }
+
+    static LoginReply Login(HttpContext http, LoginRequest login, RequestLimits limits, ProfileStore store)
+    {
+        limits.CountLogin(http);
+        return store.Login(login.CustomId, Caller.TokenOf(http));
+    }
+
+    static void MapFiles(RouteGroupBuilder routes)
+    {
+        const string Transfer = AccountRoutes.Transfers + "/{ticket}";
+
+        routes.MapGet(AccountRoutes.Files, (Caller caller, FileStore store) => store.List(caller.AccountId));
+        routes.MapPost(AccountRoutes.InitiateUploads, (Caller caller, List<string> names, FileStore store) =>
+            store.InitiateUploads(caller.AccountId, names));
+        routes.MapPost(AccountRoutes.FinalizeUploads, (Caller caller, List<string> names, FileStore store) =>
+            store.FinalizeUploads(caller.AccountId, names));
+        routes.MapPost(AccountRoutes.AbortUploads, (Caller caller, List<string> names, FileStore store) =>
+            store.AbortUploads(caller.AccountId, names));
+        routes.MapGet(Transfer, (string ticket, FileStore store) => Results.Bytes(store.Get(ticket)));
+        routes.MapPut(Transfer, async (string ticket, Stream body, FileStore store) =>
+            {
+                using var content = new MemoryStream();
+                await body.CopyToAsync(content);
+                store.Put(ticket, content.ToArray());
+            })
+            .WithMetadata(new RequestSizeLimitAttribute(AccountLimits.FileBytes));
+    }
+
+    /// <summary>Surrounds every endpoint: counts the request, and turns a refusal into its reply.</summary>
+    static async Task GuardAsync(HttpContext http, RequestDelegate next)
+    {
+        try
+        {
+            http.Response.Headers.CacheControl = "no-store";
+            http.RequestServices.GetRequiredService<RequestLimits>().CountForAddress(http);
+            await next(http);
+        }
+        catch (AccountException refusal)
+        {
+            var code = refusal.Error.Code;
+            http.Response.StatusCode =
+                code == AccountErrorCode.FileOperationPending ? StatusCodes.Status409Conflict : (int)code;
+            await http.Response.WriteAsJsonAsync(refusal.Error);
+        }
+        catch (BadHttpRequestException malformed)
+        {
+            // The sender's fault, and not worth a line in the log.
+            http.Response.StatusCode = malformed.StatusCode;
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Pictran.Server.Accounts;
+
+public sealed record AccountSummary(string AccountId, string DisplayName, DateTimeOffset LastLogin);

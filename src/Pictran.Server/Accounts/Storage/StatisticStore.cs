@@ -1,0 +1,84 @@
+using System.Data;
+using Dapper;
+using Pictran.Protocol.Accounts;
+
+namespace Pictran.Server.Accounts;
+
+/// <summary>The players' statistics, and the leaderboards that rank them.</summary>
+public sealed class StatisticStore(AccountDatabase database, TimeProvider clock)
+{
+    const string Table = "FROM statistics WHERE name = @statistic AND period = @period";
+    const string Rank = "(value, seniority, account_id)";
+    const string Pivot = "(@value, @seniority, @accountId)";
+    const string BestFirst = "value DESC, seniority DESC, account_id DESC";
+    const string WorstFirst = "value, seniority, account_id";
+    const string Entries = "SELECT account_id, (SELECT display_name FROM accounts WHERE id = account_id), value";
+
+    public void Set(string accountId, IReadOnlyDictionary<string, int> values)
+    {
+        Require.Names(values.Keys, AccountLimits.StatisticsPerAccount, "statistics");
+        database.Write(db =>
+        {
+            var stored = Load(db, accountId);
+            Require.AtMost(stored.Keys.Union(values.Keys).Count(), AccountLimits.StatisticsPerAccount, "statistics");
+            foreach (var (name, uploaded) in values)
+                Store(db, accountId, name, uploaded, stored.GetValueOrDefault(name));
+        });
+    }
+
+    /// <summary>An account's values in the tables that are open now.</summary>
+    public Dictionary<string, int> Get(string accountId) => database.Read(db => Load(db, accountId).Values
+        .Where(IsOpen)
+        .ToDictionary(standing => standing.Name, standing => (int)standing.Value));
+
+    public LeaderboardRow[] GetLeaderboardAround(string accountId, string statistic, int rows)
+    {
+        Require.Name(statistic);
+        Require.That(
+            rows is >= 1 and <= AccountLimits.LeaderboardRows,
+            AccountErrorCode.InvalidRequest, $"A leaderboard has 1 to {AccountLimits.LeaderboardRows} rows.");
+        var period = StatisticRule.Of(statistic).PeriodAt(clock.GetUtcNow());
+        return database.Read(db =>
+        {
+            // Someone who is not in the table is placed above all of it, and so sees its top.
+            var own = Load(db, accountId).GetValueOrDefault(statistic);
+            var (value, seniority) = own?.Period == period ? (own.Value, own.Seniority) : (long.MaxValue, 0);
+            var query = new { statistic, period, value, seniority, accountId, rows };
+
+            var position = db.ExecuteScalar<int>($"SELECT count(*) {Table} AND {Rank} > {Pivot}", query);
+            var fromOwn = db.Query<(string Id, string Name, int Value)>(
+                $"{Entries} {Table} AND {Rank} <= {Pivot} ORDER BY {BestFirst} LIMIT @rows",
+                query).AsList();
+            var above = db.Query<(string Id, string Name, int Value)>(
+                $"{Entries} {Table} AND {Rank} > {Pivot} ORDER BY {WorstFirst} LIMIT @rows",
+                query).Take(Math.Max(rows / 2, rows - fromOwn.Count)).Reverse().ToList();
+
+            var first = position - above.Count;
+            return above.Concat(fromOwn).Take(rows)
+                .Select((entry, i) => new LeaderboardRow(first + i, entry.Id, entry.Name, entry.Value))
+                .ToArray();
+        });
+    }
+
+    void Store(IDbConnection db, string accountId, string name, int uploaded, Standing? last)
+    {
+        var rule = StatisticRule.Of(name);
+        var period = rule.PeriodAt(clock.GetUtcNow());
+        var open = last?.Period == period ? last : null;
+        var value = rule.ValueAfter(uploaded, (int)(last?.Uploaded ?? 0), (int)(open?.Value ?? 0));
+        var seniority = open?.Value == value ? open.Seniority : -clock.UnixMs();
+        db.Execute(
+            "INSERT OR REPLACE INTO statistics VALUES (@accountId, @name, @period, @uploaded, @value, @seniority)",
+            new { accountId, name, period, uploaded, value, seniority });
+    }
+
+    bool IsOpen(Standing standing) => standing.Period == StatisticRule.Of(standing.Name).PeriodAt(clock.GetUtcNow());
+
+    static Dictionary<string, Standing> Load(IDbConnection db, string accountId) => db
+        .Query<Standing>(
+            "SELECT name, period, uploaded, value, seniority FROM statistics WHERE account_id = @accountId",
+            new { accountId })
+        .ToDictionary(standing => standing.Name);
+
+    sealed record Standing(string Name, long Period, long Uploaded, long Value, long Seniority);
+}
