@@ -1,0 +1,87 @@
+using Pictran.Protocol.Accounts;
+using static Pictran.Server.Tests.Accounts.AccountPlayer;
+
+namespace Pictran.Server.Tests.Accounts;
+
+public class LeaderboardTests : AccountServerTest
+{
+    static readonly DateTimeOffset NewYearInJapan = new(2030, 12, 31, 15, 0, 0, TimeSpan.Zero);
+
+    [Fact]
+    public void Each_player_gets_the_rows_around_their_own_and_ties_go_to_the_earlier()
+    {
+        int[] rates = [900, 500, 500, 500, 500, 120, 100, 100, 1];
+        var ranked = rates.Select((rate, place) =>
+        {
+            var player = LoggedIn($"device {place}");
+            player.SetName($"name {place}");
+            player.SetStatistics(("Rate", rate));
+            Clock.Advance(TimeSpan.FromSeconds(1));
+            return player;
+        }).ToArray();
+        var table = ranked.Select((player, i) => new LeaderboardRow(i, player.Id, $"name {i}", rates[i])).ToArray();
+
+        // The game repeats its statistics at every visit to the title; that must not cost a place.
+        ranked[1].SetStatistics(("Rate", 500));
+
+        foreach (var rows in new[] { 1, 4, 5, 9 })
+        {
+            for (var place = 0; place < ranked.Length; place++)
+            {
+                var first = Math.Clamp(place - rows / 2, 0, table.Length - rows);
+                Assert.Equal(table[first..(first + rows)], ranked[place].Leaderboard("Rate", rows));
+            }
+        }
+
+        Assert.Equal(table, ranked[^1].Leaderboard("Rate", 80));
+        Assert.Equal(table[..3], LoggedIn("unranked").Leaderboard("Rate", 3));
+        Assert.Empty(ranked[0].Leaderboard("WinTimes"));
+    }
+
+    [Fact]
+    public void The_monthly_tables_start_afresh_and_rank_the_wins_gained()
+    {
+        var (veteran, newcomer) = (LoggedIn("veteran"), LoggedIn("newcomer"));
+        Clock.SetUtcNow(NewYearInJapan.AddSeconds(-1));
+        Upload(veteran, rate: 600, wins: 50);
+        Upload(newcomer, rate: 110, wins: 1);
+        Assert.Equal([50, 1], Values("WinTimesMonth"));
+
+        Clock.SetUtcNow(NewYearInJapan);
+        Assert.Empty(Values("RateMonth"));
+        Assert.Empty(Values("WinTimesMonth"));
+        Assert.Equal([600, 110], Values("Rate"));
+
+        Upload(veteran, rate: 590, wins: 51);
+        Upload(newcomer, rate: 120, wins: 2);
+        Upload(newcomer, rate: 140, wins: 4);
+        Assert.Equal([590, 140], Values("RateMonth"));
+        Assert.Equal([51, 4], Values("WinTimes"));
+        Assert.Equal([(newcomer.Id, 3), (veteran.Id, 1)], Rows("WinTimesMonth"));
+
+        // An older save was restored, and won twice.
+        Upload(veteran, rate: 500, wins: 30);
+        Upload(veteran, rate: 520, wins: 32);
+        Assert.Equal([3, 2], Values("WinTimesMonth"));
+
+        IEnumerable<(string, int Value)> Rows(string statistic) =>
+            veteran.Leaderboard(statistic).Select(row => (row.AccountId, row.Value));
+
+        IEnumerable<int> Values(string statistic) => Rows(statistic).Select(row => row.Value);
+
+        static void Upload(AccountPlayer player, int rate, int wins) =>
+            player.SetStatistics(("Rate", rate), ("RateMonth", rate), ("WinTimes", wins), ("WinTimesMonth", wins));
+    }
+
+    [Fact]
+    public void Rows_and_statistics_are_limited()
+    {
+        var player = LoggedIn("device");
+        player.SetStatistics([.. Enumerable.Range(0, AccountLimits.StatisticsPerAccount).Select(i => ($"S{i}", i))]);
+
+        AssertRefused(AccountErrorCode.TooLarge, () => player.SetStatistics(("S1", 99), ("OneMore", 1)));
+        AssertRefused(AccountErrorCode.InvalidRequest, () => player.Leaderboard("S1", rows: 101));
+        AssertRefused(AccountErrorCode.InvalidRequest, () => player.Leaderboard("S1", rows: -1));
+        Assert.Equal(1, player.Leaderboard("S1").Single().Value);
+    }
+}

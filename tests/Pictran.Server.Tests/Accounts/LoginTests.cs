@@ -1,0 +1,130 @@
+using System.Net;
+using System.Net.Http.Json;
+using System.Text;
+using Pictran.Protocol.Accounts;
+using static Pictran.Server.Tests.Accounts.AccountPlayer;
+
+namespace Pictran.Server.Tests.Accounts;
+
+public class LoginTests : AccountServerTest
+{
+    const string DeviceId = "0f8fad5bd9cb469fa16570867728950e";
+
+    [Fact]
+    public void A_custom_id_always_leads_to_the_same_account()
+    {
+        var player = Stranger();
+        var created = player.Login(DeviceId);
+        player.SetName("ぞるぶ'); --🎨");
+
+        // Save files hold this id, and a game that gets another one starts over.
+        Assert.Equal(new AccountProfile("2FD36E709B2A4B75", ""), created);
+        Assert.Equal(created with { DisplayName = "ぞるぶ'); --🎨" }, Stranger().Login(DeviceId));
+        Assert.NotEqual(player.Id, LoggedIn("another device").Id);
+    }
+
+    [Fact]
+    public async Task A_token_outlives_a_restart_but_not_its_day_and_the_client_renews_it()
+    {
+        var player = LoggedIn(DeviceId);
+        var token = await GetTokenAsync();
+
+        await RestartAsync();
+        Assert.Equal(HttpStatusCode.OK, await SendAsync("GET", AccountRoutes.Time, token));
+
+        Clock.Advance(AccountLimits.TokenLifetime);
+        Assert.Equal(HttpStatusCode.Unauthorized, await SendAsync("GET", AccountRoutes.Time, token));
+        Assert.Equal(Clock.GetUtcNow(), player.ServerTime());
+    }
+
+    [Fact]
+    public async Task Nothing_is_served_without_a_login_token()
+    {
+        var transferTicket = LoggedIn(DeviceId).Initiate("save").Split('/')[^1];
+        (string Method, string Route)[] requests =
+        [
+            ("POST", AccountRoutes.DisplayName), ("POST", AccountRoutes.Statistics), ("GET", AccountRoutes.Leaderboard),
+            ("GET", AccountRoutes.TitleData), ("GET", AccountRoutes.UserData), ("POST", AccountRoutes.UserData),
+            ("POST", AccountRoutes.Events), ("GET", AccountRoutes.Time), ("GET", AccountRoutes.Files),
+            ("POST", AccountRoutes.InitiateUploads), ("POST", AccountRoutes.FinalizeUploads),
+            ("POST", AccountRoutes.AbortUploads),
+        ];
+
+        foreach (var (method, route) in requests)
+        {
+            foreach (var token in new[] { null, "guess", transferTicket })
+                Assert.Equal(HttpStatusCode.Unauthorized, await SendAsync(method, route, token));
+        }
+    }
+
+    [Fact]
+    public async Task The_data_folder_holds_no_login_id_token_or_transfer_address()
+    {
+        var player = LoggedIn(DeviceId);
+        string[] secrets = [DeviceId, await GetTokenAsync(), player.Initiate("save").Split('/')[^1]];
+        await RestartAsync();
+
+        var stored = string.Concat(Directory.GetFiles(DataFolder).Select(file =>
+        {
+            using var stream = File.Open(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(stream, Encoding.Latin1).ReadToEnd();
+        }));
+
+        Assert.Contains(player.Id, stored);
+        Assert.All(secrets, secret => Assert.DoesNotContain(secret, stored));
+    }
+
+    [Theory]
+    [InlineData(AccountRoutes.Login, "{}")]
+    [InlineData(AccountRoutes.Login, """{"customId": null}""")]
+    [InlineData(AccountRoutes.Login, """{"customId": ""}""")]
+    [InlineData(AccountRoutes.DisplayName, """{"name": "twenty-five characters..."}""")]
+    [InlineData(AccountRoutes.DisplayName, """{"name": "\ud800"}""")]
+    [InlineData(AccountRoutes.Statistics, "not json")]
+    [InlineData(AccountRoutes.Statistics, """{"Rate": 2147483648}""")]
+    [InlineData(AccountRoutes.Statistics, """{"Rate' OR 1=1": 1}""")]
+    [InlineData(AccountRoutes.UserData, "null")]
+    [InlineData(AccountRoutes.UserData, """{"Sys": null}""")]
+    [InlineData(AccountRoutes.UserData, """{"Kinsi\u0000": "0"}""")]
+    [InlineData(AccountRoutes.Events, "{}")]
+    [InlineData(AccountRoutes.InitiateUploads, "[null]")]
+    [InlineData(AccountRoutes.InitiateUploads, """["../accounts.db"]""")]
+    public async Task Malformed_input_is_refused(string route, string body) =>
+        Assert.Equal(HttpStatusCode.BadRequest, await SendAsync("POST", route, await GetTokenAsync(), body));
+
+    [Fact]
+    public async Task An_oversized_request_is_refused() => Assert.Equal(
+        HttpStatusCode.RequestEntityTooLarge,
+        await SendAsync("POST", AccountRoutes.Login, null, new string(' ', AccountLimits.RequestBytes) + "{}"));
+
+    [Fact]
+    public async Task A_flood_is_refused_and_leaves_other_accounts_alone()
+    {
+        await RestartAsync(("Accounts:RequestsPerMinute", "2"), ("Accounts:LoginsPerMinutePerAddress", "2"));
+        var (flooder, other) = (LoggedIn("flooder"), LoggedIn("other"));
+        flooder.ServerTime();
+        flooder.ServerTime();
+
+        AssertRefused(AccountErrorCode.TooManyRequests, () => flooder.ServerTime());
+        AssertRefused(AccountErrorCode.TooManyRequests, () => LoggedIn("one too many"));
+        Assert.Equal(Clock.GetUtcNow(), other.ServerTime());
+    }
+
+    async Task<string> GetTokenAsync()
+    {
+        using var http = new HttpClient { BaseAddress = Address };
+        using var response = await http.PostAsJsonAsync(AccountRoutes.Login, new LoginRequest { CustomId = DeviceId });
+        return (await response.Content.ReadFromJsonAsync<LoginReply>())!.Token;
+    }
+
+    async Task<HttpStatusCode> SendAsync(string method, string route, string? token, string body = "{}")
+    {
+        using var http = new HttpClient { BaseAddress = Address };
+        using var response = await http.SendAsync(new(new(method), route)
+        {
+            Headers = { Authorization = token is null ? null : new("Bearer", token) },
+            Content = new StringContent(body, Encoding.UTF8, "application/json"),
+        });
+        return response.StatusCode;
+    }
+}

@@ -1,0 +1,176 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Pictran.Online;
+using Pictran.Protocol.Accounts;
+using Pictran.Server.Accounts;
+using Pictran.Server.Tests.Accounts;
+
+namespace Pictran.Server.Tests.Hosting;
+
+/// <summary>The server as a process of its own, started by hand or by a game.</summary>
+public sealed class ServerProgramTests : IDisposable
+{
+    static readonly string Program = typeof(ServerHost).Assembly.Location;
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    readonly string data = Directory.CreateTempSubdirectory("pictran-server-").FullName;
+    readonly Uri address = FreeAddress();
+    readonly List<Process> processes = [];
+
+    [Fact]
+    public void An_acknowledged_write_survives_a_kill_and_no_secret_is_printed()
+    {
+        var server = Serve();
+        using var player = new AccountPlayer(address);
+        player.Login("secret-device-id");
+        var upload = player.Initiate("save");
+        player.Upload(upload, [1, 2, 3]);
+        player.Finalize("save");
+
+        server.Kill();
+        server.WaitForExit();
+        AccountPlayer.AssertRefused(AccountErrorCode.Unreachable, () => player.Files());
+        Serve();
+
+        Assert.Equal([1, 2, 3], player.Download(player.Files().Single().Address));
+        var printed = server.StandardOutput.ReadToEnd() + server.StandardError.ReadToEnd();
+        Assert.DoesNotContain("secret-device-id", printed);
+        Assert.DoesNotContain(upload, printed);
+    }
+
+    [Fact]
+    public void The_operator_finds_and_bans_a_player_while_the_server_runs()
+    {
+        Serve();
+        using var player = new AccountPlayer(address);
+        player.Login("device");
+        player.SetName("ぞるぶ\e[2JKing");
+
+        var found = Run("find", "king");
+        Assert.Contains(player.Id, found.Output);
+        Assert.Contains("ぞるぶ", found.Output);
+        Assert.DoesNotContain('\e', found.Output);
+
+        Assert.Equal(0, Run("ban", player.Id.ToLowerInvariant()).ExitCode);
+        Assert.Equal("1", player.UserData()[OperatorKeys.Kinsi]);
+        Assert.Equal(0, Run("unban", player.Id).ExitCode);
+        Assert.Empty(player.UserData());
+        AssertFails("There is no account", "ban", "0000");
+    }
+
+    [Fact]
+    public void What_the_operator_can_put_right_is_explained_in_one_line()
+    {
+        using var squatter = new TcpListener(IPAddress.Loopback, address.Port);
+        squatter.Start();
+
+        AssertFails("holds no accounts", "find", "anyone");
+        AssertFails("choose another port with --urls", "--urls", address.AbsoluteUri);
+        File.WriteAllText(Path.Combine(data, TitleData.FileName), "{ oops");
+        AssertFails($"{TitleData.FileName} is not valid", "--urls", ServerOptions.AnyFreePort);
+    }
+
+    [Fact]
+    public async Task Windows_that_open_at_once_share_a_server_that_ends_with_the_last_of_them()
+    {
+        var options = new LocalServerOptions { Program = Program, Address = address, DataFolder = data };
+        using LocalServer first = new(options), second = new(options);
+        using var player = new AccountPlayer(address, first.CreateHandler());
+        player.Login("device");
+        await second.Ready;
+
+        // A connection that stays open proves that it is the same process throughout, not one started anew.
+        using var last = new LocalServer(options);
+        using var witness = new TcpClient(address.Host, address.Port);
+        var serverEnded = witness.GetStream().ReadAsync(new byte[1]).AsTask();
+        await last.Ready;
+        first.Dispose();
+        second.Dispose();
+        await Task.Delay(TimeSpan.FromSeconds(4));
+        Assert.False(serverEnded.IsCompleted);
+
+        last.Dispose();
+        await Task.WhenAny(serverEnded).WaitAsync(Patience);
+        AccountPlayer.AssertRefused(AccountErrorCode.Unreachable, () => player.ServerTime());
+    }
+
+    [Fact]
+    public async Task A_window_starts_a_server_when_the_one_it_was_using_has_gone()
+    {
+        var byHand = Serve();
+        using var window = new LocalServer(new() { Program = Program, Address = address, DataFolder = data });
+        await window.Ready;
+
+        byHand.Kill();
+        await byHand.WaitForExitAsync();
+
+        Assert.True(await EventuallyAsync(IsListening));
+        window.Dispose();
+        Assert.True(await EventuallyAsync(() => !IsListening()));
+    }
+
+    public void Dispose()
+    {
+        foreach (var process in processes)
+        {
+            process.Kill();
+            process.WaitForExit();
+            process.Dispose();
+        }
+
+        Directory.Delete(data, recursive: true);
+    }
+
+    static Uri FreeAddress()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return new($"http://{listener.LocalEndpoint}");
+    }
+
+    static async Task<bool> EventuallyAsync(Func<bool> condition)
+    {
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience; await Task.Delay(100))
+        {
+            if (condition())
+                return true;
+        }
+
+        return false;
+    }
+
+    bool IsListening() => Record.Exception(() => new TcpClient(address.Host, address.Port).Dispose()) is null;
+
+    void AssertFails(string explanation, params string[] arguments)
+    {
+        var (exitCode, output) = Run(arguments);
+        Assert.Equal(1, exitCode);
+        Assert.Contains(explanation, Assert.Single(output.Trim().Split('\n')));
+    }
+
+    Process Serve()
+    {
+        var server = Start("--urls", address.AbsoluteUri);
+        Assert.StartsWith("Listening on", server.StandardOutput.ReadLine());
+        return server;
+    }
+
+    (int ExitCode, string Output) Run(params string[] arguments)
+    {
+        var process = Start(arguments);
+        Assert.True(process.WaitForExit(Patience));
+        return (process.ExitCode, process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd());
+    }
+
+    Process Start(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet", [Program, .. arguments, "--data", data])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        processes.Add(Process.Start(start)!);
+        return processes[^1];
+    }
+}
