@@ -1,0 +1,8 @@
+namespace Pictran.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,46 @@
+namespace Pictran.Engine;
+
+/// <summary>The files that ship with the program. Paths are relative to the content folder and use "/".</summary>
+public static class Content
+{
+    private static readonly Dictionary<string, Sprite> Sprites = [];
+
+    public static string PathOf(string path) => Path.Combine(AppContext.BaseDirectory, "content", path);
+
+    /// <summary>The shared sprite of an SVG file, named without its ending; it is read when first shown.</summary>
+    public static Sprite Sprite(string path)
+    {
+        if (!Sprites.TryGetValue(path, out var sprite))
+        {
+            var file = PathOf(path + ".svg");
+            Sprites[path] = sprite = File.Exists(file) ? new Sprite(file) : throw new FileNotFoundException(null, file);
+        }
+        return sprite;
+    }
+
+    /// <summary>Reads an SVG file on a worker thread into a sprite that the caller owns; null if there is none.</summary>
+    public static async Task<Sprite?> LoadSpriteAsync(string path, int width, int height)
+    {
+        var file = PathOf(path + ".svg");
+        if (!File.Exists(file))
+            return null;
+
+        var sprite = new Sprite(file, new(width, height));
+        await Render(sprite);
+        return sprite;
+    }
+
+    /// <summary>Reads the shared sprites asked for so far on a worker thread, so that no frame has to.</summary>
+    public static async Task PreloadSprites()
+    {
+        var sprites = Sprites.Values.ToList();
+        await Wait.Worker();
+        sprites.ForEach(sprite => sprite.Preload());
+    }
+
+    private static async Task Render(Sprite sprite)
+    {
+        await Wait.Worker();
+        _ = sprite.Texture;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Pictran.Engine;
+
+/// <summary>Cuts the object's children off at its rectangle, for the eye and for the pointer.</summary>
+public sealed class Mask : Component
+{
+    public float Radius { get; init; }
+}
