@@ -1,3 +1,4 @@
+using Dapper;
 using Microsoft.Extensions.DependencyInjection;
 using Pictran.Server.Accounts;
 
@@ -25,8 +26,10 @@ public static class SampleAccounts
         var profiles = server.GetRequiredService<ProfileStore>();
         var statistics = server.GetRequiredService<StatisticStore>();
         var random = new Random(count);
-        server.GetRequiredService<AccountDatabase>().Write(_ =>
+        server.GetRequiredService<AccountDatabase>().Write(db =>
         {
+            // Room for the whole transaction, which would otherwise keep spilling to the disk.
+            db.Execute("PRAGMA cache_size = -200000");
             for (var number = 0; number < count; number++)
             {
                 var (rate, wins) = (random.Next(1, HighestRate), random.Next(MostWins));

@@ -45,7 +45,13 @@ public sealed class StatisticStore(AccountDatabase database, TimeProvider clock)
             var (value, seniority) = own?.Period == period ? (own.Value, own.Seniority) : (long.MaxValue, 0);
             var query = new { statistic, period, value, seniority, accountId, rows };
 
-            var position = db.ExecuteScalar<int>($"SELECT count(*) {Table} AND {Rank} > {Pivot}", query);
+            // Counted in two parts, because comparing whole ranks is slow and only the ties need it.
+            var position = db.ExecuteScalar<int>(
+                $"""
+                SELECT (SELECT count(*) {Table} AND value > @value)
+                     + (SELECT count(*) {Table} AND value = @value AND {Rank} > {Pivot})
+                """,
+                query);
             var fromOwn = db.Query<(string Id, string Name, int Value)>(
                 $"{Entries} {Table} AND {Rank} <= {Pivot} ORDER BY {BestFirst} LIMIT @rows",
                 query).AsList();
