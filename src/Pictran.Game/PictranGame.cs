@@ -1,0 +1,19 @@
+namespace Pictran.Game;
+
+/// <summary>The game's entry point.</summary>
+public static class PictranGame
+{
+    private static GameHost? host;
+    private static GameSettings? shipped;
+
+    public static GameHost Host => host ?? throw new InvalidOperationException("The game has not started.");
+
+    /// <summary>The host's settings; before the game has started, the shipped ones.</summary>
+    public static GameSettings Settings => host?.Settings ?? (shipped ??= GameSettings.Load(GameSettings.ShippedPath));
+
+    /// <summary>Call once, after <see cref="App.Start"/>; the frames do the rest.</summary>
+    public static void Start(GameHost gameHost)
+    {
+        host = gameHost;
+    }
+}
