@@ -13,6 +13,9 @@ public sealed class HeadlessPlatform(TimeProvider? sharedClock = null) : IPlatfo
 
     public HeadlessSystem System { get; } = new();
 
+    /// <summary>None by default, so that nothing is decoded. Whoever sets one pulls the frames.</summary>
+    public AudioMixer? Audio { get; set; }
+
     public TimeProvider Clock => sharedClock ?? ownClock;
 
     public string DataFolder { get; init; } = Path.Combine(Path.GetTempPath(), $"pictran-{Guid.NewGuid():N}");

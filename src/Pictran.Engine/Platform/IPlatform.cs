@@ -7,6 +7,9 @@ public interface IPlatform
 
     ISystemServices System { get; }
 
+    /// <summary>What feeds the audio device; null without one.</summary>
+    AudioMixer? Audio { get; }
+
     TimeProvider Clock { get; }
 
     /// <summary>The folder for files that outlive a run; no other running copy uses it.</summary>

@@ -4,6 +4,7 @@ namespace Pictran.Engine;
 public static class Content
 {
     private static readonly Dictionary<string, Sprite> Sprites = [];
+    private static readonly Dictionary<string, AudioClip> Clips = [];
 
     public static string PathOf(string path) => Path.Combine(AppContext.BaseDirectory, "content", path);
 
@@ -17,6 +18,10 @@ public static class Content
         }
         return sprite;
     }
+
+    /// <summary>The shared clip of an Ogg Vorbis file, named without its ending.</summary>
+    public static AudioClip Clip(string path) =>
+        Clips.TryGetValue(path, out var clip) ? clip : Clips[path] = new AudioClip(PathOf(path + ".ogg"));
 
     /// <summary>Reads an SVG file on a worker thread into a sprite that the caller owns; null if there is none.</summary>
     public static async Task<Sprite?> LoadSpriteAsync(string path, int width, int height)
