@@ -20,6 +20,8 @@ public sealed class HeadlessPlatform(TimeProvider? sharedClock = null) : IPlatfo
 
     public string DataFolder { get; init; } = Path.Combine(Path.GetTempPath(), $"pictran-{Guid.NewGuid():N}");
 
+    public IFileSystem Files { get; set; } = new DiskFileSystem();
+
     IDisplay IPlatform.Display => Display;
 
     ISystemServices IPlatform.System => System;

@@ -15,6 +15,9 @@ public interface IPlatform
     /// <summary>The folder for files that outlive a run; no other running copy uses it.</summary>
     string DataFolder { get; }
 
+    /// <summary>What those files are read and written through.</summary>
+    IFileSystem Files => new DiskFileSystem();
+
     /// <summary>Appends what the player has done since the last call, oldest first.</summary>
     void PollInput(Queue<InputEvent> events);
 }
