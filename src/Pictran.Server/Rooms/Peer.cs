@@ -1,0 +1,141 @@
+using Pictran.Protocol.Rooms;
+
+namespace Pictran.Server.Rooms;
+
+/// <summary>
+/// One client, from its connection to its end. Locks are taken in the order peer, lobby, room; sending takes none.
+/// </summary>
+public sealed class Peer
+{
+    const long BehindBytes = 256 * 1024;
+
+    readonly Lock gate = new();
+    readonly TokenBucket packets = new(RoomLimits.PacketsPerSecond);
+    readonly TokenBucket bytes = new(RoomLimits.BytesPerSecond);
+    readonly RoomService service;
+    readonly IPeerLink link;
+
+    Request.Hello? hello;
+    Member? member;
+    TimeSpan lastHeard;
+    TimeSpan lastCaughtUp;
+    volatile bool hasCaughtUp;
+    bool isGone;
+
+    internal Peer(RoomService service, IPeerLink link)
+    {
+        this.service = service;
+        this.link = link;
+        lastHeard = lastCaughtUp = service.Uptime;
+    }
+
+    internal bool IsBehind => link.Backlog > BehindBytes;
+
+    /// <summary>Acts on a packet from the client, whatever it holds.</summary>
+    public void Receive(byte[]? packet)
+    {
+        lock (gate)
+        {
+            if (isGone)
+                return;
+
+            var request = packet is { Length: <= RoomLimits.PacketBytes } ? RoomWire.Unpack<Request>(packet) : null;
+            if (request is null || !RequestRules.IsValid(request))
+                Drop(DisconnectCause.BadRequest);
+            else if (!TrySpend(request, packet!.Length))
+                Drop(DisconnectCause.TooFast);
+            else if (!Handle(request))
+                Drop(DisconnectCause.BadRequest);
+        }
+    }
+
+    /// <summary>Takes the player out of its room and ends the connection. Only the first call counts.</summary>
+    public void Drop(DisconnectCause cause)
+    {
+        lock (gate)
+        {
+            if (isGone)
+                return;
+
+            isGone = true;
+            if (member is not null)
+                service.Lobby.Leave(member);
+            member = null;
+            service.Forget(this, cause);
+            Send(new Notice.Goodbye(cause));
+            link.Close();
+        }
+    }
+
+    internal void Sweep(TimeSpan timeout)
+    {
+        lock (gate)
+        {
+            var now = service.Uptime;
+            if (!IsBehind)
+                member?.Room.CatchUp(member);
+            if (!IsBehind || hasCaughtUp)
+                lastCaughtUp = now;
+            hasCaughtUp = false;
+
+            if (now - lastHeard > timeout)
+                Drop(DisconnectCause.TimedOut);
+            else if (now - lastCaughtUp > timeout)
+                Drop(DisconnectCause.TooSlow);
+        }
+    }
+
+    internal void Send(Notice notice) => Send(RoomWire.Pack(notice));
+
+    internal void Send(byte[] packet)
+    {
+        // A slow reader is filled up again as soon as it has made room, so a sweep alone may never see it do so.
+        if (!IsBehind)
+            hasCaughtUp = true;
+        link.Send(packet);
+    }
+
+    bool TrySpend(Request request, int length)
+    {
+        var now = service.Uptime;
+        packets.Refill(now - lastHeard);
+        bytes.Refill(now - lastHeard);
+        lastHeard = now;
+
+        var isSearch = request is Request.JoinRandom or Request.Create;
+        return packets.TryTake(isSearch ? RoomLimits.SearchCost : 1) && bytes.TryTake(length);
+    }
+
+    bool Handle(Request request)
+    {
+        if (hello is null)
+        {
+            hello = request as Request.Hello;
+            if (hello is not null)
+                Send(new Notice.Welcome());
+            return hello is not null;
+        }
+
+        switch (request)
+        {
+            case Request.Ping ping:
+                Send(new Notice.Pong(ping.Stamp, service.ServerTime, service.PlayerCount));
+                return true;
+            case Request.JoinRandom join when member is null:
+                Enter(service.Lobby.JoinRandom(this, hello, join), otherwise: Refusal.NoRoomFound);
+                return true;
+            case Request.Create create when member is null:
+                Enter(service.Lobby.Create(this, hello, create), otherwise: Refusal.NameTaken);
+                return true;
+            default:
+                return member is not null && member.Room.Handle(member, request);
+        }
+    }
+
+    void Enter(Member? place, Refusal otherwise)
+    {
+        member = place;
+        if (place is null)
+            Send(new Notice.Refused(otherwise));
+    }
+}

@@ -1,0 +1,165 @@
+using Pictran.Protocol.Rooms;
+
+namespace Pictran.Server.Rooms;
+
+/// <summary>
+/// Players, properties and objects. Each change is made and announced under one lock, which is what gives all
+/// players the same order of events.
+/// </summary>
+sealed class Room
+{
+    readonly Lock gate = new();
+    readonly PropertyStore properties = new();
+
+    // In order of arrival. The first is the master, so the role passes to whoever has been here longest.
+    readonly List<Member> members = [];
+    RoomAccess access;
+    int lastActor;
+
+    public Room(Request.Create request, string listing)
+    {
+        Name = request.Name;
+        Listing = listing;
+        access = new(IsOpen: true, IsVisible: true, request.Capacity);
+        properties.TryApply(request.Properties);
+    }
+
+    public string Name { get; }
+
+    /// <summary>What a search must ask for to find this room. It holds the pass-word: never log it.</summary>
+    public string Listing { get; }
+
+    /// <summary>Null if the room takes nobody now.</summary>
+    public Member? TryJoin(Peer peer, string nickname)
+    {
+        lock (gate)
+        {
+            if (!access.IsOpen || !access.IsVisible || members.Count >= access.Capacity)
+                return null;
+
+            var newcomer = new Member(this, ++lastActor, nickname, peer);
+            Announce(newcomer.Introduction);
+            members.Add(newcomer);
+
+            var players = members.Select(member => member.Introduction).ToArray();
+            peer.Send(new Notice.Joined(Name, access, properties.Values, players, newcomer.Actor));
+            foreach (var owner in members)
+            {
+                if (owner.Template is null)
+                    continue;
+                peer.Send(new Notice.ObjectCreated(owner.Actor, owner.Template));
+                SendWholeState(owner, newcomer);
+            }
+            return newcomer;
+        }
+    }
+
+    /// <summary>Returns how many players remain.</summary>
+    public int Leave(Member leaver)
+    {
+        lock (gate)
+        {
+            members.Remove(leaver);
+            foreach (var member in members)
+                member.Missed.Remove(leaver);
+            Announce(new Notice.PlayerLeft(leaver.Actor));
+            return members.Count;
+        }
+    }
+
+    /// <summary>False for a request that no honest player sends at this point.</summary>
+    public bool Handle(Member sender, Request request)
+    {
+        lock (gate)
+        {
+            switch (request)
+            {
+                case Request.SetState set when sender.Template is not null:
+                    return TrySetState(sender, set.Components);
+                case Request.Call call when sender.Template is not null:
+                    Announce(new Notice.Called(sender.Actor, call.Name, call.Argument), except: sender);
+                    return true;
+                case Request.CreateObject create when sender.Template is null:
+                    sender.Template = create.Template;
+                    Announce(new Notice.ObjectCreated(sender.Actor, create.Template), except: sender);
+                    return true;
+                case Request.SetRoomProperties set:
+                    if (properties.Holds(set.Expected))
+                        Write(sender, properties, set.Changes, new Notice.RoomPropertiesChanged(set.Changes));
+                    return true;
+                case Request.SetPlayerProperties { Changes: var changes }:
+                    Write(sender, sender.Properties, changes, new Notice.PlayerPropertiesChanged(sender.Actor, changes));
+                    return true;
+                case Request.SetAccess set:
+                    SetAccess(sender, set.Access);
+                    return true;
+                default:
+                    return false;
+            }
+        }
+    }
+
+    /// <summary>Brings a player who reads again up to date with the objects that have not changed since.</summary>
+    public void CatchUp(Member member)
+    {
+        lock (gate)
+        {
+            foreach (var owner in member.Missed)
+                SendWholeState(owner, member);
+            member.Missed.Clear();
+        }
+    }
+
+    void SetAccess(Member sender, RoomAccess wanted)
+    {
+        if (sender == members[0])
+            Announce(new Notice.AccessChanged(access = wanted));
+        else
+            sender.Peer.Send(new Notice.Refused(Refusal.NotMaster));
+    }
+
+    void Write(Member sender, PropertyStore store, EncodedProperties changes, Notice report)
+    {
+        if (store.TryApply(changes))
+            Announce(report);
+        else
+            sender.Peer.Send(new Notice.Refused(Refusal.TooManyProperties));
+    }
+
+    bool TrySetState(Member owner, byte[]?[] update)
+    {
+        var state = ComponentStates.Merge(owner.State, update);
+        if (state.Sum(component => component?.Length ?? 0) > RoomLimits.StateBytes)
+            return false;
+        owner.State = state;
+
+        // A slow reader skips updates and then gets the latest state whole, so that a player with a large drawing
+        // cannot push one with a thin line out of the room.
+        var packet = RoomWire.Pack(new Notice.StateChanged(owner.Actor, update));
+        foreach (var member in members)
+        {
+            if (member == owner)
+                continue;
+            if (member.Peer.IsBehind)
+                member.Missed.Add(owner);
+            else if (member.Missed.Remove(owner))
+                SendWholeState(owner, member);
+            else
+                member.Peer.Send(packet);
+        }
+        return true;
+    }
+
+    static void SendWholeState(Member owner, Member receiver) =>
+        receiver.Peer.Send(new Notice.StateChanged(owner.Actor, owner.State));
+
+    void Announce(Notice notice, Member? except = null)
+    {
+        var packet = RoomWire.Pack(notice);
+        foreach (var member in members)
+        {
+            if (member != except)
+                member.Peer.Send(packet);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using Pictran.Online.Rooms;
+
+namespace Pictran.Harness.Links;
+
+/// <summary>One device's way to the server. Its settings hold for the connection it has and for later ones.</summary>
+public sealed class MemoryLine(MemoryNetwork network)
+{
+    /// <summary>How long a packet sent from now on takes, each way. Packets never overtake.</summary>
+    public TimeSpan Delay { get; set; }
+
+    /// <summary>
+    /// Nothing passes, and neither end is told. What was sent meanwhile arrives when the line is mended, unless a
+    /// time-out came first.
+    /// </summary>
+    public bool IsCut { get; set; }
+
+    /// <summary>For a <see cref="RoomClient"/>: <c>new RoomClient(line.Open, clock)</c>.</summary>
+    public IRoomLink Open() => network.Open(this);
+}

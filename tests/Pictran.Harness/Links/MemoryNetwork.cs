@@ -1,0 +1,63 @@
+using Microsoft.Extensions.Logging.Abstractions;
+using Pictran.Server.Rooms;
+
+namespace Pictran.Harness.Links;
+
+/// <summary>
+/// The real room service and the wires to it, on one thread and the test's clock. Give each client a
+/// <see cref="MemoryLine"/>, and call <see cref="Pump"/> once per frame: nothing reaches the server in between.
+/// </summary>
+public sealed class MemoryNetwork
+{
+    readonly List<MemoryLink> links = [];
+    readonly RoomOptions options;
+    readonly TimeProvider time;
+    readonly long startStamp;
+    TimeSpan nextSweep;
+
+    public MemoryNetwork(TimeProvider time, RoomOptions? options = null)
+    {
+        this.time = time;
+        this.options = options ?? new();
+        startStamp = time.GetTimestamp();
+        StartServer();
+    }
+
+    /// <summary>Null while the server is away.</summary>
+    public RoomService? Server { get; private set; }
+
+    internal TimeSpan Now => time.GetElapsedTime(startStamp);
+
+    public MemoryLine AddLine() => new(this);
+
+    /// <summary>Brings the server back, without any of its rooms.</summary>
+    public void StartServer() => Server ??= new(options, time, NullLogger<RoomService>.Instance);
+
+    /// <summary>The server's process dies: connections break without a goodbye, and new ones are refused.</summary>
+    public void StopServer()
+    {
+        Server = null;
+        links.ForEach(link => link.Break());
+        links.Clear();
+    }
+
+    /// <summary>Hands the server what has reached it, oldest connection first, and runs its time-outs.</summary>
+    public void Pump()
+    {
+        foreach (var link in links)
+            link.DeliverToServer(Server);
+        links.RemoveAll(link => link.IsOverAtServer);
+
+        if (Now >= nextSweep)
+        {
+            nextSweep = Now + RoomService.SweepInterval;
+            Server?.Sweep();
+        }
+    }
+
+    internal MemoryLink Open(MemoryLine line)
+    {
+        links.Add(new(this, line));
+        return links[^1];
+    }
+}
