@@ -1,4 +1,5 @@
 using Pictran.Server.Accounts;
+using Pictran.Server.Rooms;
 
 namespace Pictran.Server;
 
@@ -20,11 +21,13 @@ public static class ServerHost
             .UseUrls(options.Urls);
         builder.Services.AddRouting().AddSingleton(options).AddSingleton(options.Clock).AddSingleton<Leases>();
         builder.Services.AddAccounts();
+        builder.Services.AddRooms();
         customize?.Invoke(builder);
 
         var app = builder.Build();
         Leases.Map(app, options.OnDemand);
         app.MapAccounts();
+        app.MapRooms();
         return app;
     }
 
