@@ -5,6 +5,9 @@ public static class App
 {
     private static IPlatform? platform;
 
+    /// <summary>Raised when the world is gone: static state that belongs to one run is dropped here.</summary>
+    public static event Action? Stopped;
+
     public static IPlatform Platform => platform ?? throw new InvalidOperationException("The engine has not started.");
 
     /// <summary>Frames per second that the platform should aim at; 0 leaves the choice to it.</summary>
@@ -46,6 +49,7 @@ public static class App
         LoopContext.RunPosted();
         PhaseWait.Resume(FramePhase.Update);
         Lifecycle.Update();
+        TweenRunner.Update();
 
         Lifecycle.LateUpdate();
         PhaseWait.Resume(FramePhase.LateUpdate);
@@ -63,7 +67,9 @@ public static class App
 
         IsQuitRequested = true;
         Scenes.Quit();
+        TweenRunner.Clear();
         PhaseWait.Clear();
         LoopContext.Clear();
+        Stopped?.Invoke();
     }
 }
