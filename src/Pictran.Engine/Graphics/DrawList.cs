@@ -83,7 +83,7 @@ internal sealed class DrawList
         canvas.RestoreToCount(outside);
     }
 
-    private static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+    internal static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
 
     /// <summary>Rounded outward, with a pixel to spare for soft edges.</summary>
     private static SKRectI PixelsOf(SKRect area, Matrix3x2 matrix, SKRectI limit)

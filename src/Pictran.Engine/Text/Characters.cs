@@ -1,0 +1,36 @@
+using System.Globalization;
+using System.Text;
+
+namespace Pictran.Engine;
+
+/// <summary>
+/// Steps through text by what a reader sees as one character, be it a surrogate pair, a letter with its marks or a
+/// joined emoji. Lengths and places are in UTF-16 units.
+/// </summary>
+public static class Characters
+{
+    /// <summary>The longest start of the text that has at most this length and splits no character.</summary>
+    public static string Cut(string text, int maxLength) =>
+        text.Length <= maxLength ? text : text[..StartOf(text, maxLength)];
+
+    /// <summary>Where the character that covers the index begins.</summary>
+    internal static int StartOf(ReadOnlySpan<char> text, int index)
+    {
+        var start = 0;
+        while (start < text.Length && After(text, start) is var next && next <= index)
+            start = next;
+        return start;
+    }
+
+    /// <summary>Where the character that begins at the index ends.</summary>
+    internal static int After(ReadOnlySpan<char> text, int index) =>
+        index + StringInfo.GetNextTextElementLength(text[index..]);
+
+    /// <summary>Joiners, direction marks and variation selectors, which take no room.</summary>
+    internal static bool IsInvisible(Rune character) =>
+        character.Value is '\n' or (>= 0xFE00 and <= 0xFE0F) or (>= 0xE0100 and <= 0xE01EF)
+        || Rune.GetUnicodeCategory(character) == UnicodeCategory.Format;
+
+    /// <summary>Control codes and line separators.</summary>
+    internal static bool IsControl(Rune character) => Rune.IsControl(character) || character.Value is 0x2028 or 0x2029;
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+using System.Text;
+
+namespace Pictran.Engine;
+
+/// <summary>Where a line may end: between any two Japanese characters but for punctuation, and between Latin words.</summary>
+internal static class LineBreaks
+{
+    private const string NeverFirst =
+        "、。，．・：；？！‼⁉ー～〜…‥々ゝゞヽヾ゛゜）］｝」』】〕〉》”’％ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ｡､｣ｰﾞﾟ,.:;?!)]}%";
+
+    private const string NeverLast = "（［｛「『【〔〈《“‘｢￥([{";
+    private const int NoBreakSpace = 0xA0;
+
+    /// <summary>From here on come the scripts and symbols that are written without spaces.</summary>
+    private const int FirstUnspaced = 0x2E80;
+
+    public static bool AreAllowedBetween(Rune before, Rune after)
+    {
+        if (Rune.IsWhiteSpace(after) || IsAmong(after, NeverFirst) || IsAmong(before, NeverLast))
+            return false;
+        if (before.Value == NoBreakSpace || Rune.GetUnicodeCategory(after) == UnicodeCategory.NonSpacingMark)
+            return false;
+        return Rune.IsWhiteSpace(before) || before.Value >= FirstUnspaced || after.Value >= FirstUnspaced
+            || (before.Value == '-' && Rune.IsLetter(after));
+    }
+
+    private static bool IsAmong(Rune character, string set) => character.IsBmp && set.Contains((char)character.Value);
+}
