@@ -24,6 +24,7 @@ internal sealed record Glyph(SKTextBlob? Blob, float Advance, SKRect Ink)
         // Unhinted, so that a text has the same shape at every size and scales smoothly.
         using var font = new SKFont(typeface, BlobSize)
         {
+            Embolden = typeface.FontWeight < (int)SKFontStyleWeight.SemiBold,
             Hinting = SKFontHinting.None,
             LinearMetrics = true,
             Subpixel = true,

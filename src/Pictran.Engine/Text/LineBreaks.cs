@@ -3,11 +3,12 @@ using System.Text;
 
 namespace Pictran.Engine;
 
-/// <summary>Where a line may end: between any two Japanese characters but for punctuation, and between Latin words.</summary>
+/// <summary>Where a line may end: between Latin words, and anywhere in Japanese that punctuation allows.</summary>
 internal static class LineBreaks
 {
     private const string NeverFirst =
-        "、。，．・：；？！‼⁉ー～〜…‥々ゝゞヽヾ゛゜）］｝」』】〕〉》”’％ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ｡､｣ｰﾞﾟ,.:;?!)]}%";
+        "、。，．・：；？！‼⁉ー～〜…‥々ゝゞヽヾ゛゜）］｝」』】〕〉》”’％"
+        + "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ｡､｣ｰﾞﾟ,.:;?!)]}%";
 
     private const string NeverLast = "（［｛「『【〔〈《“‘｢￥([{";
     private const int NoBreakSpace = 0xA0;

@@ -21,7 +21,7 @@ public static class RichText
 {
     internal const string LessThan = "<lt>";
 
-    /// <summary>Finds an inline sprite by name (empty if the tag gives none) and index; null if there is none.</summary>
+    /// <summary>Finds an inline sprite by name (empty if the tag gives none) and index, or gives null.</summary>
     public static Func<ReadOnlySpan<char>, int, Sprite?>? SpriteResolver { get; set; }
 
     /// <summary>

@@ -93,7 +93,8 @@ internal sealed class RichTextParser
             return true;
         }
 
-        if (TagNamed(body[..equals]) is not { } tag || Opened(tag, TagValues.Unquoted(value), 1 / fontSize) is not { } next)
+        if (TagNamed(body[..equals]) is not { } tag
+            || Opened(tag, TagValues.Unquoted(value), 1 / fontSize) is not { } next)
             return false;
         open.Add((tag, style));
         style = next;
@@ -113,7 +114,7 @@ internal sealed class RichTextParser
         _ => null,
     };
 
-    /// <summary>Puts back what the latest tag of this kind replaced. Tags of other kinds may overlap it freely.</summary>
+    /// <summary>Puts back what the latest tag of this kind replaced. Other kinds may overlap it.</summary>
     private void Close(Tag tag)
     {
         var latest = open.Count - 1;

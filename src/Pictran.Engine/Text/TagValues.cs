@@ -7,7 +7,8 @@ internal static class TagValues
 {
     private const NumberStyles SignedDecimal = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
 
-    public static ReadOnlySpan<char> Unquoted(ReadOnlySpan<char> value) => value is ['"', .. var inner, '"'] ? inner : value;
+    public static ReadOnlySpan<char> Unquoted(ReadOnlySpan<char> value) =>
+        value is ['"', .. var inner, '"'] ? inner : value;
 
     public static float? Number(ReadOnlySpan<char> value) =>
         float.TryParse(value, SignedDecimal, CultureInfo.InvariantCulture, out var number) && float.IsFinite(number)

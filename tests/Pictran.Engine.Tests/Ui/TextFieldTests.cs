@@ -1,0 +1,139 @@
+namespace Pictran.Engine.Tests;
+
+public sealed class TextFieldTests : IDisposable
+{
+    private readonly Stage stage = new();
+    private readonly Label label = Ui.Node("Text", new Label { FontSize = 50 });
+    private readonly Label placeholder = Ui.Node("Placeholder", new Label { Text = "名前" });
+    private readonly TextField field;
+    private readonly List<string> changes = [];
+
+    public TextFieldTests()
+    {
+        field = Ui.Node("Field", new TextField(label, placeholder) { MaxLength = 30 }).Sized(400, 80);
+        field.ValueChanged += changes.Add;
+        stage.Root.With(field);
+        Click(0, 0);
+    }
+
+    public void Dispose() => stage.Dispose();
+
+    [Theory]
+    [InlineData("a😀|", Key.Backspace)]
+    [InlineData("a|b", Key.Left, Key.Backspace)]
+    [InlineData("a|b", Key.Home, Key.Right, Key.Delete)]
+    [InlineData("|a😀b", Key.Home, Key.Left, Key.Backspace)]
+    [InlineData("a😀b|", Key.Home, Key.End, Key.Right, Key.Delete)]
+    public void Keys_edit_by_whole_characters(string expected, params Key[] keys)
+    {
+        Type("a😀b");
+        Press(keys);
+        Type("|");
+
+        Assert.Equal(expected, field.Text);
+    }
+
+    [Fact]
+    public void A_click_puts_the_caret_in_the_nearest_gap()
+    {
+        Type("あいうえ");
+        Click(-30, 0);
+        Type("|");
+
+        Assert.Equal("あ|いうえ", field.Text);
+    }
+
+    [Fact]
+    public void A_composition_shows_in_place_and_counts_once_it_is_confirmed()
+    {
+        var submitted = new List<string>();
+        field.Submitted += submitted.Add;
+        Assert.True(placeholder.Enabled);
+        Type("「」");
+        Press(Key.Left);
+
+        Send(new(InputKind.Composition) { Text = "ねこ", Caret = 2 });
+        Press(Key.Backspace, Key.Enter);
+        Assert.Equal(("「」", "「ねこ」", false), (field.Text, label.PlainText, placeholder.Enabled));
+        Assert.True(Line("Underline") is { Enabled: true, LocalRect.Width: 100 });
+
+        Type("猫");
+        Press(Key.Enter);
+        Assert.Equal(["「」", "「猫」"], changes);
+        Assert.Equal(["「猫」"], submitted);
+        Assert.False(Line("Underline").Enabled);
+    }
+
+    [Fact]
+    public void A_handler_may_correct_the_text_without_losing_the_caret()
+    {
+        field.ValueChanged += text =>
+            field.SetTextWithoutNotify(Characters.Cut(text.Replace("ｶﾞ", "ガ").Replace(' ', '\0'), 5));
+        Type("yz");
+        Press(Key.Home);
+        foreach (var typed in new[] { "ｶ", "ﾞ", " ", "a", "b" })
+            Type(typed);
+
+        Assert.Equal(("ガ\0aby", "ガ aby", 6), (field.Text, label.PlainText, changes.Count));
+    }
+
+    [Fact]
+    public void A_paste_is_one_literal_line_of_limited_length_whose_caret_stays_in_view()
+    {
+        stage.Platform.System.Clipboard = "<size=9>\r\n" + new string('国', 99);
+        Press(Key.Paste);
+        Assert.Equal("<size=9>" + new string('国', 22), label.PlainText);
+        Assert.InRange(Line("Caret").Transform.Position.X - 375, 190, 200);
+
+        Press(Key.Home);
+        Assert.InRange(Line("Caret").Transform.Position.X - 375, -200, -190);
+    }
+
+    [Fact]
+    public void Escape_a_press_elsewhere_and_being_hidden_give_the_keyboard_up()
+    {
+        void AssertGivesUp(Action act)
+        {
+            Click(0, 0);
+            Assert.True(field.IsFocused && stage.Platform.System.IsTextInputActive);
+            act();
+            Assert.False(field.IsFocused || stage.Platform.System.IsTextInputActive || Line("Caret").Enabled);
+        }
+
+        AssertGivesUp(() => Press(Key.Escape));
+        Send(new(InputKind.KeyUp) { Key = Key.Escape });
+        Assert.False(Input.WentUp(Key.Escape));
+
+        AssertGivesUp(() =>
+        {
+            Send(new(InputKind.Composition) { Text = "ねこ" });
+            Click(0, 300);
+        });
+        Assert.Equal("ねこ", field.Text);
+
+        AssertGivesUp(() => field.Hidden());
+    }
+
+    private Box Line(string name) => field.Object.Tree().Single(node => node.Name == name).Get<Box>()!;
+
+    private void Click(float x, float y)
+    {
+        stage.Mouse(InputKind.PointerDown, x, y);
+        stage.Mouse(InputKind.PointerUp, x, y);
+        stage.Platform.Run(0.05f);
+    }
+
+    private void Type(string text) => Send(new(InputKind.Text) { Text = text });
+
+    private void Press(params Key[] keys)
+    {
+        foreach (var key in keys)
+            Send(new(InputKind.KeyDown) { Key = key });
+    }
+
+    private void Send(InputEvent input)
+    {
+        stage.Platform.Send(input);
+        stage.Platform.Step();
+    }
+}
