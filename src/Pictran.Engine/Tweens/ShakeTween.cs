@@ -17,7 +17,13 @@ internal sealed class ShakeTween : Tween
     private Vector3 start;
 
     public ShakeTween(
-        Func<Vector3> get, Action<Vector3> set, float seconds, float strength, int vibrato, float randomness, bool fadeOut)
+        Func<Vector3> get,
+        Action<Vector3> set,
+        float seconds,
+        float strength,
+        int vibrato,
+        float randomness,
+        bool fadeOut)
         : base(seconds, Ease.Linear)
     {
         this.get = get;

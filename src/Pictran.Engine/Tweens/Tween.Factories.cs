@@ -23,7 +23,8 @@ public abstract partial class Tween
     }
 
     /// <summary>Calls an action after a time.</summary>
-    public static Tween Delay(float seconds, Action action) => new Sequence().AppendInterval(seconds).OnComplete(action);
+    public static Tween Delay(float seconds, Action action) =>
+        new Sequence().AppendInterval(seconds).OnComplete(action);
 
     /// <summary>Throws a value to and fro around its start, and leaves it there.</summary>
     /// <param name="strength">The greatest distance from the start.</param>

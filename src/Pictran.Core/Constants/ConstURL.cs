@@ -1,0 +1,29 @@
+namespace Pictran.Core;
+
+/// <summary>The store and policy links. What can be set here is a setting, handed in at start-up.</summary>
+public static class ConstURL
+{
+    public static string url_privacy { get; set; } = "";
+
+    /// <summary>The package id in the Android store.</summary>
+    public static string _androidID { get; set; } = "app.pictran.zorb";
+
+    /// <summary>The numeric id in the iOS store.</summary>
+    public static string _iosID { get; set; } = "0";
+
+    public static string AndroidStore { get; set; } = "https://play.google.com";
+
+    public static string IosStore { get; set; } = "https://apps.apple.com";
+
+    public static string url_Android => AndroidPageOf(_androidID);
+
+    public static string url_app => url_Android;
+
+    public static string url_Ios => IosPageOf(_iosID);
+
+    public static string AndroidPageOf(string packageId) => $"{AndroidStore}/store/apps/details?id={packageId}";
+
+    /// <summary>In the Japanese storefront while the language is Japanese.</summary>
+    public static string IosPageOf(string appId) =>
+        $"{IosStore}{(L.EqualContry(L.E.JA) ? "/jp" : "")}/app/id{appId}?mt=8";
+}
