@@ -49,7 +49,7 @@ public sealed class YorbSaveFileMana
 
     public byte[] GetRaw() => file.ToBytes();
 
-    public void LogError(string text) => Engine.Log.Error($"[{manaName}]{text}");
+    public void LogError(string text) => Engine.Log.Alert($"[{manaName}]{text}");
 
     /// <summary>Routine messages about a save file are dropped.</summary>
     public void Log(string text)
@@ -83,7 +83,7 @@ public sealed class YorbSaveFileMana
         if (backup is null && SaveFile.Exists(settings.Backup))
             unreadable.Enqueue(settings.Backup);
 
-        LogError(backup is null ? "Unreadable, and no usable backup: starting empty." : "Unreadable: using the backup.");
+        LogError(backup is null ? "Unreadable, no usable backup: starting empty." : "Unreadable: using the backup.");
         file = backup ?? SaveFile.Empty(settings);
         Sync();
     }

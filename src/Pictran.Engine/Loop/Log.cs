@@ -13,6 +13,9 @@ public static class Log
 
     public static void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>An error that puts the player's data at risk: it is written even while the log is off.</summary>
+    public static void Alert(string text) => Written?.Invoke(LogLevel.Error, text);
+
     public static void Write(LogLevel level, string text)
     {
         if (IsEnabled)

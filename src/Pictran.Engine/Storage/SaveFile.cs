@@ -114,7 +114,7 @@ public sealed class SaveFile
         }
         catch (Exception failure) when (FileSystem.IsFailure(failure))
         {
-            Log.Error($"Could not read {path}: {failure.Message}");
+            Log.Alert($"Could not read {path}: {failure.Message}");
             return null;
         }
     }
@@ -128,7 +128,7 @@ public sealed class SaveFile
         }
         catch (Exception failure) when (FileSystem.IsFailure(failure))
         {
-            Log.Error($"Could not write {settings.Path}: {failure.Message}");
+            Log.Alert($"Could not write {settings.Path}: {failure.Message}");
             return false;
         }
     }

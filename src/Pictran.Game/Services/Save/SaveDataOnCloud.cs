@@ -1,0 +1,59 @@
+using Pictran.Core;
+
+namespace Pictran.Game;
+
+/// <summary>The progress file: who the player is and how they have done. The account keeps a copy of it.</summary>
+public sealed class SaveDataOnCloud : GameSaveFile
+{
+    public const int FileNum = 13;
+
+    public SaveDataOnCloud() : base(FileNum)
+    {
+        UUID = List<string>("UUID");
+        VerList = List<int>("VerList");
+        PlayTimes = Value("PlayTimes", 0);
+        NormalPlayTimes = Value("NormalPlayTimes", 0);
+        FriendPlayTimes = Value("FriendPlayTimes", 0);
+        WinTimes = Value("WinTimes", 0);
+        GiveUpTimes = Value("GiveUpTimes", 0);
+        LossTimes = Value("LossTimes", 0);
+        PlayNotResult = Value("PlayNotResult", 0);
+        PlayName = Value("PlayName", GameConst.DefaultName);
+        Rate = Value("Rate", GameConst.FirstRate);
+        RateMax = List<int>("RateMax");
+    }
+
+    /// <summary>Null until start-up begins to load the file.</summary>
+    public static SaveDataOnCloud inst { get; private set; } = null!;
+
+    /// <summary>The ids that <see cref="PlayerIDMana"/> keeps.</summary>
+    public SaveTypeWList<string> UUID { get; }
+
+    /// <summary>Build numbers, in the order they were first started.</summary>
+    public SaveTypeWList<int> VerList { get; }
+
+    // Matches started: all of them, with strangers, with friends.
+    public SaveTypeW<int> PlayTimes { get; }
+    public SaveTypeW<int> NormalPlayTimes { get; }
+    public SaveTypeW<int> FriendPlayTimes { get; }
+
+    /// <summary>Matches ended in first place.</summary>
+    public SaveTypeW<int> WinTimes { get; }
+
+    /// <summary>Times the matching screen was left.</summary>
+    public SaveTypeW<int> GiveUpTimes { get; }
+
+    public SaveTypeW<int> LossTimes { get; }
+
+    /// <summary>What <see cref="PlayTimes"/> was when a match last got its result or its penalty.</summary>
+    public SaveTypeW<int> PlayNotResult { get; }
+
+    public SaveTypeW<string> PlayName { get; }
+
+    public SaveTypeW<int> Rate { get; }
+
+    /// <summary>The best rating, by season number.</summary>
+    public SaveTypeWList<int> RateMax { get; }
+
+    public override void SetInst() => inst = this;
+}
