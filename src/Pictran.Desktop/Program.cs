@@ -1,1 +1,1 @@
-return 0;
+return Pictran.Desktop.PlayCommand.Run(args);

@@ -1,0 +1,71 @@
+using System.Runtime.InteropServices;
+using Pictran.Game;
+using Pictran.Online;
+using Pictran.Online.Accounts;
+
+namespace Pictran.Desktop;
+
+/// <summary>Puts the platform, the online services and the game together, and runs them.</summary>
+internal static class Launcher
+{
+    /// <returns>The program's exit code.</returns>
+    public static int Play(PlayOptions options, string[] args)
+    {
+        using var others = new OtherWindows();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitAll);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitAll);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitAll);
+        if (options.Window.Slot > 0)
+            OtherWindows.WhenDismissed(DesktopPlatform.RequestQuit);
+
+        var hasFailed = RunWindow(options, onOpen: () => others.Open(options.Window, args));
+        return others.WaitUntilClosed() && !hasFailed ? 0 : 1;
+
+        void QuitAll(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            DesktopPlatform.RequestQuit();
+            others.Dismiss();
+        }
+    }
+
+    /// <returns>Whether the game showed a fatal error.</returns>
+    private static bool RunWindow(PlayOptions options, Action onOpen)
+    {
+        var settings = LoadSettings();
+        if (!Fonts.HasJapanese)
+            throw new StartupException("No Japanese font is installed: install one, such as M PLUS 1 (fonts-mplus).");
+
+        using var profile = Profile.Take(options.Data, first: options.Window.Slot);
+        using var log = new LogFile(profile.Folder);
+        using var platform = new DesktopPlatform(profile.Folder, options.Window);
+        platform.System.NeedsNetwork = options.Server is { IsLoopback: false };
+        onOpen();
+
+        using var localServer = options.Server is null ? new LocalServer(new() { OnTrouble = Complain }) : null;
+        using var handler = localServer?.CreateHandler();
+        var server = options.Server ?? localServer!.Address;
+        using var accounts = new AccountClient(server, handler);
+
+        platform.Run(() => PictranGame.Start(new GameHost { Settings = settings, Accounts = accounts }));
+        return platform.System.HasShownFatalError;
+
+        void Complain(string trouble)
+        {
+            log.Write(LogLevel.Warning, trouble);
+            Console.Error.WriteLine(trouble);
+        }
+    }
+
+    private static GameSettings LoadSettings()
+    {
+        try
+        {
+            return GameSettings.Load(GameSettings.ShippedPath);
+        }
+        catch (InvalidDataException failure)
+        {
+            throw new StartupException(failure.Message, failure);
+        }
+    }
+}

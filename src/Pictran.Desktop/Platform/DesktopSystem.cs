@@ -1,0 +1,83 @@
+using System.Net.NetworkInformation;
+using System.Runtime.InteropServices;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Pictran.Desktop;
+
+public sealed unsafe class DesktopSystem : ISystemServices
+{
+    // The game may ask in every frame, and listing the network interfaces takes milliseconds.
+    private const long NetworkAnswerLifeMs = 3000;
+
+    private readonly DesktopWindow window;
+    private readonly string logPath;
+    private long nextNetworkCheck;
+    private volatile bool isNetworkUp = true;
+
+    internal DesktopSystem(DesktopWindow window, string logPath) => (this.window, this.logPath) = (window, logPath);
+
+    public string Language { get; } = ReadLanguage();
+
+    public string DeviceName => RuntimeInformation.OSDescription;
+
+    /// <summary>False while the server is on this machine, and so within reach without any network.</summary>
+    public bool NeedsNetwork { get; set; }
+
+    public bool HasNetwork
+    {
+        get
+        {
+            if (NeedsNetwork && Environment.TickCount64 >= nextNetworkCheck)
+            {
+                nextNetworkCheck = Environment.TickCount64 + NetworkAnswerLifeMs;
+                Task.Run(() => isNetworkUp = NetworkInterface.GetIsNetworkAvailable());
+            }
+            return isNetworkUp;
+        }
+    }
+
+    public string Clipboard
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+
+    public bool HasShownFatalError { get; private set; }
+
+    public void StartTextInput(SKRectI caret)
+    {
+        var area = window.ToWindow(caret);
+        SDL_SetTextInputArea(window.Handle, &area, 0);
+        if (!SDL_TextInputActive(window.Handle))
+            SDL_StartTextInput(window.Handle);
+    }
+
+    public void StopTextInput() => SDL_StopTextInput(window.Handle);
+
+    public void OpenWebPage(Uri address)
+    {
+        if (!SDL_OpenURL(address.AbsoluteUri))
+            Log.Warning($"{address} could not be opened: {SDL_GetError()}");
+    }
+
+    public void ShowFatalError(string message)
+    {
+        HasShownFatalError = true;
+        var text = $"{message}\nThe log is in {logPath}";
+        Console.Error.WriteLine(text);
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, DesktopWindow.Title, text, window.Handle);
+    }
+
+    // The program is built without culture data, so the runtime does not know the user's language.
+    private static string ReadLanguage()
+    {
+        int count;
+        var locales = SDL_GetPreferredLocales(&count);
+        var language = count > 0 ? PtrToStringUTF8(locales[0]->language) : null;
+        var country = count > 0 ? PtrToStringUTF8(locales[0]->country) : null;
+        SDL_free(locales);
+        return language is null or "C" or "POSIX" ? "en" : country is null ? language : $"{language}-{country}";
+    }
+}

@@ -1,0 +1,69 @@
+using System.Text;
+
+namespace Pictran.Desktop;
+
+/// <summary>Keeps the log of this run, and of the one before, in the data folder.</summary>
+public sealed class LogFile : IDisposable
+{
+    // A fault that repeats in every frame must not fill the disk.
+    private const long MostBytes = 8 << 20;
+
+    private readonly Lock writing = new();
+    private readonly FileStream file;
+
+    public LogFile(string folder)
+    {
+        var path = PathIn(folder);
+        try
+        {
+            if (File.Exists(path))
+                File.Move(path, Path.Combine(folder, "log-previous.txt"), overwrite: true);
+            file = new(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"The log {path} cannot be written: {failure.Message}", failure);
+        }
+        Log.Written += Write;
+        Faults.Reported += WriteUnloggedFault;
+        AppDomain.CurrentDomain.UnhandledException += WriteCrash;
+    }
+
+    public static string PathIn(string folder) => Path.Combine(folder, "log.txt");
+
+    public void Write(LogLevel level, string text)
+    {
+        var line = Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level}: {text}\n");
+        lock (writing)
+        {
+            try
+            {
+                if (file.CanWrite && file.Position < MostBytes)
+                    file.Write(line);
+            }
+            catch (IOException)
+            {
+                // A full disk costs the line, not the match.
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= Write;
+        Faults.Reported -= WriteUnloggedFault;
+        AppDomain.CurrentDomain.UnhandledException -= WriteCrash;
+        lock (writing)
+            file.Dispose();
+    }
+
+    // The game may switch its log off, but a player who reports a fault still needs something to send.
+    private void WriteUnloggedFault(Exception failure)
+    {
+        if (!Log.IsEnabled)
+            Write(LogLevel.Error, failure.ToString());
+    }
+
+    private void WriteCrash(object sender, UnhandledExceptionEventArgs crash) =>
+        Write(LogLevel.Error, $"{crash.ExceptionObject}");
+}
