@@ -2,5 +2,6 @@ using System.CommandLine;
 using Pictran.Tools;
 
 var root = new RootCommand("The project's own tools.");
+root.Add(ScoreCommand.Create());
 root.Add(SheetsCommand.Create());
 return await root.Parse(args).InvokeAsync();

@@ -20,7 +20,7 @@ public static partial class YorbArray
         Merge(ref array, left, right, mid, ref work);
     }
 
-    /// <summary>Merges the sorted runs left..mid and mid + 1..right. Of equal values the right run's go first.</summary>
+    /// <summary>Merges the sorted runs left..mid and mid + 1..right. On a tie the right run goes first.</summary>
     public static void Merge<T>(ref T[] array, int left, int right, int mid, ref T[] work)
         where T : INumber<T>
     {
