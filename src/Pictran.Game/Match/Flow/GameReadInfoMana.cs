@@ -1,3 +1,5 @@
+using Pictran.Evaluation;
+
 namespace Pictran.Game;
 
 /// <summary>
@@ -21,6 +23,9 @@ public static class GameReadInfoMana
 
     /// <summary>When the own player joined.</summary>
     public static int ConnectStartNetTimeStamp { get; set; }
+
+    /// <summary>The own final score, likes included; null until it is complete.</summary>
+    public static PointManaStructClass? MyPoint { get; set; }
 
     /// <summary>How many people there were when drawing started.</summary>
     public static int PlayerMulti { get; set; }
@@ -49,6 +54,7 @@ public static class GameReadInfoMana
         IsFriend = aikotoba.Length > 0;
         RoomLV = roomLV;
         StartRate = startRate;
+        MyPoint = null;
     }
 
     /// <summary>Only the time stamp is kept.</summary>
@@ -58,6 +64,8 @@ public static class GameReadInfoMana
 
     public static void SetGameStart(int playerMulti, int playerAI, int startNetTimeStamp) =>
         (PlayerMulti, PlayerAI, StartNetTimeStamp) = (playerMulti, playerAI, startNetTimeStamp);
+
+    public static void SetMyPoint(PointManaStructClass myPoint) => MyPoint = myPoint;
 
     public static void SetResult(int endNetTimeStamp, int myRank) =>
         (EndNetTimeStamp, MyRank) = (endNetTimeStamp, myRank);
