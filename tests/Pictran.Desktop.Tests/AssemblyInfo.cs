@@ -1,0 +1,2 @@
+// The engine's state and SDL's are static.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

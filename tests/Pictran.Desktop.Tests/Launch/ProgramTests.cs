@@ -1,0 +1,82 @@
+using SkiaSharp;
+
+namespace Pictran.Desktop.Tests;
+
+public sealed class ProgramTests
+{
+    // Nothing listens here, and naming a server keeps the program from starting one.
+    private const string NoServer = "--server=http://127.0.0.1:9";
+
+    [LinuxFact]
+    public void What_prevents_a_start_is_told_in_one_line_with_a_failing_exit_code()
+    {
+        using var desktop = new VirtualDesktop();
+        var noFonts = Path.Combine(desktop.Home, "fonts.conf");
+        File.WriteAllText(noFonts, $"<fontconfig><cachedir>{desktop.Home}</cachedir></fontconfig>");
+
+        (GameProcess Game, string Reason)[] cases =
+        [
+            (desktop.Play("--size", "100x100"), "--size must be"),
+            (desktop.Play("--size"), "--size"),
+            (desktop.Play("--players", "5"), "--players must be"),
+            (desktop.Play("--server", "example.org"), "--server must be"),
+            (desktop.Play("--colour"), "--colour"),
+            (desktop.Play("--data", noFonts), "data folder"),
+            (desktop.Play(new() { ["DISPLAY"] = null }, ["--players", "2"]), "no display"),
+            (desktop.Play(new() { ["FONTCONFIG_FILE"] = noFonts }, []), "No Japanese font"),
+            (desktop.Play([], [], ProgramWithSettings(desktop.Home, "{ broken")), "settings file"),
+        ];
+
+        Assert.All(cases, test =>
+        {
+            var (code, errors) = test.Game.WaitForExit();
+            Assert.Contains(test.Reason, Assert.Single(errors.Split('\n')));
+            Assert.Equal(1, code);
+        });
+    }
+
+    [LinuxFact]
+    public void A_second_copy_takes_the_next_profile_and_a_killed_copy_frees_its_own()
+    {
+        using var desktop = new VirtualDesktop();
+        var data = Path.Combine(desktop.Home, "data");
+        var first = desktop.Play("--data", data, "--size", "400x700", NoServer);
+        Assert.Equal(new SKSizeI(400, 700), desktop.WaitForWindows(1)[0].Bounds.Size);
+        desktop.Play("--data", data, NoServer);
+        desktop.WaitForWindows(2);
+
+        Assert.Equal(Path.Combine(data, "profile-3"), FreeProfile());
+        first.Signal("KILL").WaitForExit();
+        Assert.Equal(data, FreeProfile());
+
+        string FreeProfile()
+        {
+            using var profile = Profile.Take(data);
+            return profile.Folder;
+        }
+    }
+
+    [LinuxFact]
+    public void Several_players_get_windows_side_by_side_which_one_signal_ends_in_good_order()
+    {
+        using var desktop = new VirtualDesktop();
+        var game = desktop.Play("--players", "3", NoServer);
+
+        var places = desktop.WaitForWindows(3).Select(window => window.Bounds).ToList();
+        Assert.All(places.Zip(places.Skip(1)), pair => Assert.True(pair.First.Right <= pair.Second.Left));
+
+        Assert.Equal((0, ""), game.Signal("TERM").WaitForExit());
+        Assert.Empty(desktop.Windows);
+        Assert.Equal(3, Directory.GetFiles(desktop.Home, "log.txt", SearchOption.AllDirectories).Length);
+    }
+
+    private static string ProgramWithSettings(string parent, string settings)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(parent, "program")).FullName;
+        foreach (var file in Directory.GetFiles(AppContext.BaseDirectory))
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        Directory.CreateSymbolicLink(Path.Combine(folder, "runtimes"), Path.Combine(AppContext.BaseDirectory, "runtimes"));
+        File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
+        return folder;
+    }
+}
