@@ -54,5 +54,5 @@ public sealed class XWindow(VirtualDesktop desktop, string id)
         return screenshot.GetPixel(x, y);
     }
 
-    private object[] MoveTo(int x, int y) => ["mousemove", "--window", id, x, y];
+    private object[] MoveTo(int x, int y) => ["mousemove", "--window", id, "--", x, y];
 }
