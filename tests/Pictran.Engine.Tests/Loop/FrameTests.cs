@@ -74,7 +74,9 @@ public sealed class FrameTests : IDisposable
     {
         var kept = new Probe([]);
         Scenes.Define("Level", () => [Ui.Node("Probe", new Probe(calls)), Ui.Node("Kept", kept)]);
-        var load = Scenes.LoadAsync("Level", allowActivation: false);
+        SceneLoad load;
+        using (LoopContext.Enter())
+            load = Scenes.LoadAsync("Level", allowActivation: false);
         stage.Platform.Run(1);
         Assert.Empty(calls);
 
