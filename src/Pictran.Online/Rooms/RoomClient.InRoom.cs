@@ -19,7 +19,7 @@ public sealed partial class RoomClient
     /// <summary>The entries that a player wrote, the local player included.</summary>
     public event Action<RoomPlayer, PropertyTable>? PlayerPropertiesChanged;
 
-    /// <summary>A write overfilled a table, or set the access without being master. Nothing of it was applied.</summary>
+    /// <summary>A write was not applied: it would overfill a table, or only the master may make it.</summary>
     public event Action<Refusal>? WriteRefused;
 
     /// <summary>Another player's object, new or there before this client: time to observe it.</summary>

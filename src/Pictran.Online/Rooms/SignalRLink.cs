@@ -21,9 +21,11 @@ public sealed class SignalRLink : IRoomLink
     volatile ChannelReader<byte[]>? inbox;
 
     /// <summary>Starts to connect to the server at an address such as http://localhost:5000.</summary>
-    public SignalRLink(Uri server) => running = Task.Run(() => Run(server));
+    /// <param name="serverReady">Awaited first, for a server that may still be starting.</param>
+    public SignalRLink(Uri server, Task? serverReady = null) =>
+        running = Task.Run(() => Run(server, serverReady ?? Task.CompletedTask));
 
-    public bool IsClosed => inbox?.Completion.IsCompleted ?? running.IsCompleted && inbox is null;
+    public bool IsClosed => (inbox?.Completion ?? running).IsCompleted;
 
     public bool IsCongested => outbox.Reader.Count >= CongestedPackets;
 
@@ -41,10 +43,10 @@ public sealed class SignalRLink : IRoomLink
         disposed.TrySetResult();
     }
 
-    async Task Run(Uri server)
+    async Task Run(Uri server, Task serverReady)
     {
         using var abandon = new CancellationTokenSource();
-        var exchange = Exchange(server, abandon.Token);
+        var exchange = Exchange(server, serverReady, abandon.Token);
         if (await Task.WhenAny(exchange, disposed.Task) != exchange)
             abandon.CancelAfter(CloseGrace);
 
@@ -52,8 +54,9 @@ public sealed class SignalRLink : IRoomLink
         await exchange.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
     }
 
-    async Task Exchange(Uri server, CancellationToken abandon)
+    async Task Exchange(Uri server, Task serverReady, CancellationToken abandon)
     {
+        await serverReady.WaitAsync(abandon);
         var hub = new Uri($"{server.AbsoluteUri.TrimEnd('/')}/{RoomWire.HubPath}");
         await using var connection = new HubConnectionBuilder()
             .WithUrl(hub, HttpTransportType.WebSockets, options => options.SkipNegotiation = true)

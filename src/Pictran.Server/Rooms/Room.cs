@@ -87,8 +87,9 @@ sealed class Room
                     if (properties.Holds(set.Expected))
                         Write(sender, properties, set.Changes, new Notice.RoomPropertiesChanged(set.Changes));
                     return true;
-                case Request.SetPlayerProperties { Changes: var changes }:
-                    Write(sender, sender.Properties, changes, new Notice.PlayerPropertiesChanged(sender.Actor, changes));
+                case Request.SetPlayerProperties set:
+                    var report = new Notice.PlayerPropertiesChanged(sender.Actor, set.Changes);
+                    Write(sender, sender.Properties, set.Changes, report);
                     return true;
                 case Request.SetAccess set:
                     SetAccess(sender, set.Access);

@@ -2,7 +2,7 @@ using Pictran.Online.Rooms;
 
 namespace Pictran.Server.Tests.Rooms;
 
-/// <summary>Strokes kept as the game keeps them: the newest three in one component, all older ones in another.</summary>
+/// <summary>Strokes kept as the game keeps them: the newest three in one component, the rest in another.</summary>
 sealed class Drawing
 {
     const int BatchSize = 3;

@@ -15,5 +15,6 @@ sealed record Stroke(int Id, int Points = 2)
         return bytes;
     }
 
-    public static Stroke Read(byte[] bytes) => new(BitConverter.ToInt32(bytes), (bytes.Length - HeaderBytes) / PointBytes);
+    public static Stroke Read(byte[] bytes) =>
+        new(BitConverter.ToInt32(bytes), (bytes.Length - HeaderBytes) / PointBytes);
 }

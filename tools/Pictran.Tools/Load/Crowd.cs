@@ -1,0 +1,38 @@
+namespace Pictran.Tools;
+
+/// <summary>Many players on a few frame loops. The wait for the receiver's next frame is part of each latency.</summary>
+static class Crowd
+{
+    const int Loops = 2;
+    const int ArrivingPerLoop = 16;
+
+    static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(2);
+
+    public static Tally Run(Uri server, int players, TimeSpan measured, CancellationToken cancel)
+    {
+        var schedule = new Schedule(players, measured);
+        var loops = Enumerable.Range(0, Loops)
+            .Select(_ => Task.Factory.StartNew(
+                () => RunLoop(server, players / Loops, schedule, cancel), TaskCreationOptions.LongRunning))
+            .ToArray();
+        return Task.WhenAll(loops).GetAwaiter().GetResult().Aggregate((sum, tally) => sum.Add(tally));
+    }
+
+    static Tally RunLoop(Uri server, int count, Schedule schedule, CancellationToken cancel)
+    {
+        var tally = new Tally();
+        List<LoadPlayer> players = [];
+        while (!schedule.IsOver)
+        {
+            cancel.ThrowIfCancellationRequested();
+            if (players.Count < count && players.Count(player => player.IsArriving) < ArrivingPerLoop)
+                players.Add(new(server, schedule, tally));
+            foreach (var player in players)
+                player.Client.Pump();
+            Thread.Sleep(FramePause);
+        }
+
+        players.ForEach(player => player.Client.Dispose());
+        return tally;
+    }
+}

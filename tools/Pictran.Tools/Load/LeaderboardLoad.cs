@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Microsoft.Extensions.DependencyInjection;
+using Pictran.Online.Accounts;
+using Pictran.Protocol.Accounts;
+using Pictran.Server.Accounts;
+
+namespace Pictran.Tools;
+
+/// <summary>How long the ranking window waits for its rows, from the request to the callback.</summary>
+static class LeaderboardLoad
+{
+    public const int Accounts = 100_000;
+
+    const int Rows = 80;
+    const int Askers = 51;
+    const int TopRating = 1000;
+    const string Statistic = "Rate";
+
+    public static void Fill(string dataFolder)
+    {
+        using var services = AccountServices.Open(dataFolder);
+        var profiles = services.GetRequiredService<ProfileStore>();
+        var statistics = services.GetRequiredService<StatisticStore>();
+        var random = new Random(1);
+        services.GetRequiredService<AccountDatabase>().Write(_ =>
+        {
+            for (var i = 0; i < Accounts; i++)
+            {
+                var id = profiles.Open(CustomId(i));
+                profiles.SetDisplayName(id, $"Player {i}");
+                statistics.Set(id, new Dictionary<string, int> { [Statistic] = random.Next(TopRating) });
+            }
+        });
+    }
+
+    /// <summary>Each asker asks once, from wherever in the table its random rating has put it.</summary>
+    public static double MedianMs(Uri server)
+    {
+        using var client = new AccountClient(server);
+        List<double> times = [];
+        for (var i = 0; i < Askers; i++)
+        {
+            Await<AccountProfile>(client, (done, failed) => client.Login(CustomId(i), done, failed));
+            var start = Stopwatch.GetTimestamp();
+            var rows = Await<LeaderboardRow[]>(
+                client, (done, failed) => client.GetLeaderboardAroundPlayer(Statistic, Rows, done, failed));
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (rows.Length != Rows)
+                throw new InvalidOperationException($"The leaderboard had {rows.Length} rows.");
+        }
+        return Percentile.Of(times, 50);
+    }
+
+    static string CustomId(int account) => $"load-{account}";
+
+    static T Await<T>(AccountClient client, Action<Action<T>, Action<AccountError>> request) where T : class
+    {
+        T? reply = null;
+        request(answer => reply = answer, error => throw new InvalidOperationException($"{error}"));
+        while (reply is null)
+        {
+            Thread.Yield();
+            client.Pump();
+        }
+        return reply;
+    }
+}
