@@ -6,7 +6,7 @@ static class Crowd
     const int Loops = 2;
     const int ArrivingPerLoop = 16;
 
-    static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(2);
+    static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(5);
 
     public static Tally Run(Uri server, int players, TimeSpan measured, CancellationToken cancel)
     {
