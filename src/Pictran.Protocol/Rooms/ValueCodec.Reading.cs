@@ -49,7 +49,7 @@ public sealed partial class ValueCodec
         Kind.Float => reader.ReadSingle(),
         Kind.Double => reader.ReadDouble(),
         Kind.String => reader.ReadString() ?? throw Malformed(),
-        Kind.Bytes => ReadBytes(ref reader).ToArray(),
+        Kind.Bytes => ReadBytes(ref reader) is var bytes && codec is not null ? bytes.ToArray() : null,
         Kind.Ints => MessagePackSerializer.Deserialize<int[]>(ref reader) ?? throw Malformed(),
         Kind.Floats => MessagePackSerializer.Deserialize<float[]>(ref reader) ?? throw Malformed(),
         Kind.Custom => ReadCustom(ReadCustomType(ref reader, codec), ref reader),

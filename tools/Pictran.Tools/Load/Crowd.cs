@@ -6,7 +6,7 @@ static class Crowd
     const int Loops = 2;
     const int ArrivingPerLoop = 16;
 
-    static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(5);
+    static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(8);
 
     public static Tally Run(Uri server, int players, TimeSpan measured, CancellationToken cancel)
     {
@@ -25,7 +25,7 @@ static class Crowd
         while (!schedule.IsOver)
         {
             cancel.ThrowIfCancellationRequested();
-            if (players.Count < count && players.Count(player => player.IsArriving) < ArrivingPerLoop)
+            while (players.Count < count && players.Count(player => player.IsArriving) < ArrivingPerLoop)
                 players.Add(new(server, schedule, tally));
             foreach (var player in players)
                 player.Client.Pump();

@@ -18,8 +18,13 @@ sealed class Schedule(int players, TimeSpan measured)
 
     public void CountSeated()
     {
-        if (Interlocked.Decrement(ref unseated) == 0)
-            Volatile.Write(ref start, Stopwatch.GetTimestamp());
+        if (Interlocked.Decrement(ref unseated) > 0)
+            return;
+
+        // Moving thousands of new clients to the oldest generation stops this process for long: not the server's fault.
+        for (var generation = 0; generation < GC.MaxGeneration; generation++)
+            GC.Collect();
+        Volatile.Write(ref start, Stopwatch.GetTimestamp());
     }
 
     public bool IsDrawing(long time) => Since(time) < WarmUp + measured;
