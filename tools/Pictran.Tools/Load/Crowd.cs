@@ -1,6 +1,6 @@
 namespace Pictran.Tools;
 
-/// <summary>Many players on a few frame loops. The wait for the receiver's next frame is part of each latency.</summary>
+/// <summary>Many players on a few frame loops. Each latency includes the wait for the receiver's frame.</summary>
 static class Crowd
 {
     const int Loops = 2;
