@@ -28,6 +28,15 @@ need() {
   "${apt[@]}" install -y --no-install-recommends "${missing[@]}" || echo "Could not install ${missing[*]}."
 } >&2
 
+# build PROJECT: one build at a time, since commands started together would write the same files.
+build() {
+  local command=(dotnet build "$root/$1" --configuration Release --verbosity quiet)
+  mkdir -p "$root/artifacts"
+  if command -v flock >/dev/null; then command=(flock --close "$root/artifacts/build.lock" "${command[@]}"); fi
+  echo "Building ${1##*/}"
+  "${command[@]}"
+} >&2
+
 # run PROJECT_FOLDER ARGUMENT...: becomes that program, building it first if any source has changed since last time.
 run() {
   local name=${1##*/}
@@ -37,8 +46,7 @@ run() {
   if [[ ! -f $stamp || -n $(find "${sources[@]}" -newer "$stamp" -print -quit) ]]; then
     # Stamped with the build's start, so that an edit made during it counts.
     mkdir -p "$output" && touch "$stamp.$$"
-    echo "Building $name" >&2
-    dotnet build "$root/$1" --configuration Release --verbosity quiet >&2 || { rm "$stamp.$$"; exit 1; }
+    build "$1" || { rm "$stamp.$$"; exit 1; }
     mv "$stamp.$$" "$stamp"
   fi
   exec dotnet "$output/$name.dll" "${@:2}"

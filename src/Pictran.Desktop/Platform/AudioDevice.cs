@@ -26,6 +26,10 @@ internal sealed unsafe class AudioDevice : IDisposable
     /// <summary>Null if there is none; the game then runs silently.</summary>
     public static AudioDevice? TryOpen()
     {
+        // Without a sound card, merely trying ALSA fills the terminal with its complaints.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
+
         var device = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? new AudioDevice() : null;
         if (device is not null && device.stream is not null && SDL_ResumeAudioStreamDevice(device.stream))
             return device;

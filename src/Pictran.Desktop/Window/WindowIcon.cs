@@ -3,7 +3,7 @@ using static SDL.SDL3;
 
 namespace Pictran.Desktop;
 
-/// <summary>Drawn on a worker thread: the first SVG picture of a run takes too long to hold up the window for.</summary>
+/// <summary>Drawn on a worker thread: the first SVG picture of a run would hold up the window.</summary>
 internal sealed class WindowIcon
 {
     private const int Side = 128;

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Pictran.Desktop;
 
-/// <summary>Where a window opens: as number <paramref name="Slot"/>, from 0, of a row in the desktop's middle.</summary>
+/// <summary>A window opens as number <paramref name="Slot"/>, from 0, of a row in the desktop's middle.</summary>
 /// <param name="Size">Null for 9:16, as large as fits.</param>
 public sealed record WindowPlacement(SKSizeI? Size = null, int Slot = 0, int Slots = 1)
 {

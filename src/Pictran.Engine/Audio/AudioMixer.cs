@@ -11,7 +11,7 @@ public sealed class AudioMixer
     private readonly ConcurrentQueue<Voice> arriving = new();
     private readonly List<Voice> voices = [];
 
-    /// <summary>Writes the next frames, X left and Y right. Called by one thread, which need not be the main one.</summary>
+    /// <summary>Writes the next frames, X left and Y right. Called by one thread, usually the device's.</summary>
     public void Mix(Span<Vector2> output)
     {
         while (arriving.TryDequeue(out var voice))

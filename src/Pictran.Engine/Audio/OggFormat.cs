@@ -13,7 +13,7 @@ internal readonly record struct OggFormat(int Channels, int Rate, int Frames)
 
     private static ReadOnlySpan<byte> HeaderMark => "\u0001vorbis"u8;
 
-    /// <summary>The capture pattern, version 0 and the end-of-stream flag, without and with a continued packet.</summary>
+    /// <summary>A page's first bytes: the capture pattern, version 0 and the end-of-stream flag.</summary>
     private static ReadOnlySpan<byte> LastPageMark => "OggS\0\u0004"u8;
 
     private static ReadOnlySpan<byte> ContinuedLastPageMark => "OggS\0\u0005"u8;

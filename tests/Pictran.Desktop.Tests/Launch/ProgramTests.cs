@@ -75,7 +75,8 @@ public sealed class ProgramTests
         var folder = Directory.CreateDirectory(Path.Combine(parent, "program")).FullName;
         foreach (var file in Directory.GetFiles(AppContext.BaseDirectory))
             File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        Directory.CreateSymbolicLink(Path.Combine(folder, "runtimes"), Path.Combine(AppContext.BaseDirectory, "runtimes"));
+        var nativeLibraries = Path.Combine(AppContext.BaseDirectory, "runtimes");
+        Directory.CreateSymbolicLink(Path.Combine(folder, "runtimes"), nativeLibraries);
         File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
         return folder;
     }

@@ -65,7 +65,8 @@ public sealed class AudioSourceTests : IDisposable
         var heard = Listen(steps: 4);
         var steepest = SteepestStep(heard);
 
-        Action[] changes = [() => source.Volume = -1, () => source.Volume = 1, () => source.Position = 0.1f, source.Stop];
+        Action[] changes =
+            [() => source.Volume = -1, () => source.Volume = 1, () => source.Position = 0.1f, source.Stop];
         foreach (var change in changes)
         {
             change();

@@ -56,7 +56,7 @@ public sealed class AudioManaSound
             nextSoundPlayTimeDict[id] -= Time.Delta;
     }
 
-    /// <summary>The first source that is already tuned this way, or idle: one that is sounding is never retuned.</summary>
+    /// <summary>The first source that is idle or already tuned this way: a sounding one is never retuned.</summary>
     private AudioSource? TunedSource(float pitch, float volume)
     {
         for (var i = 0; i < pool.Length; i++)
