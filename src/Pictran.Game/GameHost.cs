@@ -8,4 +8,11 @@ public sealed record GameHost
     public required GameSettings Settings { get; init; }
 
     public required AccountClient Accounts { get; init; }
+
+    // A phone's services. One that the host leaves out does nothing.
+    public IStore Store { get; init; } = AbsentService.Instance;
+    public IReviewPrompt Review { get; init; } = AbsentService.Instance;
+    public IShareSheet ShareSheet { get; init; } = AbsentService.Instance;
+    public IVibrator Vibrator { get; init; } = AbsentService.Instance;
+    public IAdNetwork Ads { get; init; } = AbsentService.Instance;
 }

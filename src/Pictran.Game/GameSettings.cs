@@ -18,6 +18,12 @@ public sealed partial class GameSettings
     /// <summary>Encrypts both save files; files written with one password cannot be read with another.</summary>
     public required string SavePassword { get; init; }
 
+    public AccountSettings Account { get; init; } = new();
+
+    public StoreSettings Store { get; init; } = new();
+
+    public AdSettings Ads { get; init; } = new();
+
     /// <exception cref="InvalidDataException">The file cannot be used; the message says why, in one sentence.</exception>
     public static GameSettings Load(string path)
     {

@@ -15,5 +15,6 @@ public static class PictranGame
     public static void Start(GameHost gameHost)
     {
         host = gameHost;
+        Settings.Store.Apply();
     }
 }

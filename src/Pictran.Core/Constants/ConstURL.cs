@@ -11,9 +11,9 @@ public static class ConstURL
     /// <summary>The numeric id in the iOS store.</summary>
     public static string _iosID { get; set; } = "0";
 
-    public static string AndroidStore { get; set; } = "https://play.google.com";
+    public static string AndroidStore { get; set; } = "https://android.example.org";
 
-    public static string IosStore { get; set; } = "https://apps.apple.com";
+    public static string IosStore { get; set; } = "https://ios.example.org";
 
     public static string url_Android => AndroidPageOf(_androidID);
 
@@ -21,7 +21,9 @@ public static class ConstURL
 
     public static string url_Ios => IosPageOf(_iosID);
 
-    public static string AndroidPageOf(string packageId) => $"{AndroidStore}/store/apps/details?id={packageId}";
+    /// <summary>The id is escaped, so one from outside cannot alter the rest of the link.</summary>
+    public static string AndroidPageOf(string packageId) =>
+        $"{AndroidStore}/store/apps/details?id={Uri.EscapeDataString(packageId)}";
 
     /// <summary>In the Japanese storefront while the language is Japanese.</summary>
     public static string IosPageOf(string appId) =>

@@ -1,0 +1,97 @@
+using Pictran.Core;
+
+namespace Pictran.Game;
+
+// The cloud copy of the progress file, and the move to another account that restores one.
+public sealed partial class PlayFabMana
+{
+    private const int StuckUploadRuns = 10;
+    private const float ChangeDelaySeconds = 3;
+
+    private PlayFabSaveFileMana? _PlayFabSaveFileMana;
+    private int backUpFlag = -1;
+    private int BackUPNoRunTimes;
+    private int Save_DeleteBackUp_AbortFileUploadsRequestTimes;
+    private int ChangeIDTimes;
+
+    private PlayFabSaveFileMana Files => _PlayFabSaveFileMana ??= new(mainSaveData, Client);
+
+    /// <summary>
+    /// Replaces the progress with the cloud copy of another account, which the next start then logs in to. Only the
+    /// first call of a run counts.
+    /// </summary>
+    public void ChangeIDAndRestart(string uuid)
+    {
+        if (ChangeIDTimes != 0)
+            return;
+
+        StopJobs();
+        ChangeIDTimes++;
+        ChangeAccount(uuid).Forget();
+    }
+
+    public void LoadingLoop() => ShowLastingMessage(L.Main("読み込み中"), LoadingLoop);
+
+    public void RestartLoop() => ShowLastingMessage(L.Main("再起動"), RestartLoop);
+
+    private static void ShowLastingMessage(string text, Action showAgain) =>
+        Faults.Guard(() => CommonWindowMana.StartCommonTitleMesageNoButton("", text, showAgain));
+
+    private async Task ChangeAccount(string uuid)
+    {
+        // A quick login ends long before there is a window to show the message in.
+        await Wait.Until(() => StaticSceneInitMana.IsLoadCompStart);
+        LoadingLoop();
+        await Wait.Seconds(ChangeDelaySeconds);
+        Login(() => Files.LoadAllFiles(OnRestored, GiveUpChange), uuid, GiveUpChange);
+    }
+
+    private void OnRestored()
+    {
+        // The progress still held in memory must never be written over the restored file.
+        SaveDataMana.StopSave();
+        CommonWindowMana.AllCloseCommonPopWindow();
+        RestartLoop();
+    }
+
+    private void GiveUpChange()
+    {
+        // The connection may be in the other account by now: nothing goes out until it is back in the own one.
+        _PlayFabOtherMana = null;
+        Login(() => isUPDStop = false, "");
+        CommonWindowMana.AllCloseCommonPopWindow();
+        ErrorInfoPop.NetError1("");
+    }
+
+    private void UPD_Backup(float dtime)
+    {
+        if (!UpdRunCheck(CloudCopyJob, dtime)
+            || Save_DeleteBackUp_AbortFileUploadsRequestTimes > 0
+            || PlayFabSaveFileMana.isDeleteSave)
+            return;
+
+        if (PlayFabSaveFileMana.IsPlayingSetSendSaveFile)
+        {
+            NoteStuckUpload();
+            return;
+        }
+
+        BackUPNoRunTimes = 0;
+        var flag = playFabGame.GetBackUpFlag();
+        if (flag == backUpFlag)
+            return;
+
+        backUpFlag = flag;
+        Faults.Guard(() => Files.SetSendSaveFile(CloudCopy.FileName, CloudCopy.Pack(mainSaveData.GetRawDataSave())));
+    }
+
+    private void NoteStuckUpload()
+    {
+        if (++BackUPNoRunTimes < StuckUploadRuns)
+            return;
+
+        Files.Save_DeleteBackUp_AbortFileUploadsRequest();
+        BackUPNoRunTimes = 0;
+        Save_DeleteBackUp_AbortFileUploadsRequestTimes++;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Pictran.Game;
+
+public sealed record AdRequest(IReadOnlyList<string> Keywords);

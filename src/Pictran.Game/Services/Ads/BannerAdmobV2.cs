@@ -1,0 +1,7 @@
+namespace Pictran.Game;
+
+/// <summary>The game shows no banner.</summary>
+public static class BannerAdmobV2
+{
+    public static bool IsCurrentBannerShow => false;
+}

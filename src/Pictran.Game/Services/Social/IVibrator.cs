@@ -1,0 +1,6 @@
+namespace Pictran.Game;
+
+public interface IVibrator
+{
+    void Vibrate(TimeSpan duration);
+}

@@ -1,0 +1,7 @@
+namespace Pictran.Game;
+
+// OUTLINE
+public static class StaticSceneInitMana
+{
+    public static bool IsLoadCompStart { get; set; }
+}
