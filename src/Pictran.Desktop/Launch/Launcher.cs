@@ -47,7 +47,15 @@ internal static class Launcher
         var server = options.Server ?? localServer!.Address;
         using var accounts = new AccountClient(server, handler);
 
-        platform.Run(() => PictranGame.Start(new GameHost { Settings = settings, Accounts = accounts }));
+        var host = new GameHost
+        {
+            Settings = settings,
+            Accounts = accounts,
+            Store = new WebStore(),
+            ShareSheet = new ClipboardShareSheet(),
+            Ads = new PictureAdNetwork(Path.Combine(AppContext.BaseDirectory, settings.Ads.PictureFolder)),
+        };
+        platform.Run(() => PictranGame.Start(host));
         return platform.System.HasShownFatalError;
 
         void Complain(string trouble)

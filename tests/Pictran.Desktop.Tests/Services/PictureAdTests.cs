@@ -1,0 +1,85 @@
+using Pictran.Game;
+
+namespace Pictran.Desktop.Tests;
+
+public sealed class PictureAdTests : IDisposable
+{
+    private static readonly Color32 Green = new(0, 200, 0, 255);
+
+    private readonly HeadlessPlatform platform = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("pictran-ads-").FullName;
+
+    public PictureAdTests()
+    {
+        platform.Display.Size = new(750, 1334);
+        App.Start(platform);
+        Scenes.Persistent.Add("Events", new EventSystem());
+    }
+
+    public void Dispose()
+    {
+        platform.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_ad_covers_the_window_until_its_button_or_the_back_key_closes_it(bool byKey)
+    {
+        var picture = new Texture(2, 2);
+        picture.SetPixels32([Green, Green, Green, Green]);
+        File.WriteAllBytes(Path.Combine(folder, "ad.PNG"), picture.EncodePng());
+        var ad = Load(folder).Ad!;
+        var events = new List<string>();
+        ad.Opened += () => events.Add("opened");
+        ad.Closed += () => events.Add("closed");
+
+        ad.Show();
+        Click(375, 667);
+        Assert.Equal(Green, Centre());
+
+        if (byKey)
+            PressEscape();
+        else
+            Click(750 - 72, 72);
+
+        Assert.Equal(["opened", "closed"], events);
+        Assert.NotEqual(Green, Centre());
+        Assert.False(ad.CanShow);
+        Assert.Null(Input.Focus);
+    }
+
+    [Fact]
+    public void A_missing_or_empty_folder_or_a_damaged_picture_is_a_load_error()
+    {
+        Assert.True(Load(Path.Combine(folder, "missing")) is (null, not null));
+        Assert.True(Load(folder) is (null, not null));
+        File.WriteAllText(Path.Combine(folder, "ad.png"), "no picture");
+        Assert.True(Load(folder) is (null, not null));
+    }
+
+    private static Color32 Centre() => Screen.ReadPixels(375, 667, 1, 1).GetPixel(0, 0);
+
+    private (IInterstitialAd? Ad, string? Error) Load(string from) => platform.Await(() =>
+    {
+        var answer = new TaskCompletionSource<(IInterstitialAd?, string?)>();
+        new PictureAdNetwork(from).LoadInterstitial("", new([]), (ad, error) => answer.SetResult((ad, error)));
+        return answer.Task;
+    });
+
+    private void Click(float x, float y)
+    {
+        platform.Send(new(InputKind.PointerDown) { Position = new(x, y) });
+        platform.Send(new(InputKind.PointerUp) { Position = new(x, y) });
+        platform.Run(0.1f);
+    }
+
+    private void PressEscape()
+    {
+        platform.Send(new(InputKind.KeyDown) { Key = Key.Escape });
+        platform.Send(new(InputKind.KeyUp) { Key = Key.Escape });
+        platform.Step();
+        Assert.False(Input.WentUp(Key.Escape), "The key also reached the game behind the ad.");
+    }
+}
