@@ -30,8 +30,9 @@ public static partial class YorbMath
     /// <summary>Points about a tenth of the curve's length apart, from p1 on; they may stop short of p2.</summary>
     public static List<Vector2> GetBezier_TousokuList(Vector2 p1, Vector2 c1, Vector2 p2)
     {
-        Vector2 At(int step, float steps) => GetBezier(p1, c1, p2, step / steps);
-        float Chord(int step, int steps) => GetLen(At(step - 1, steps), At(step, steps));
+        // Measured from p1, so that rounding gives no length to a curve that is only a point.
+        Vector2 Offset(int step, float steps) => GetBezier(Vector2.Zero, c1 - p1, p2 - p1, step / steps);
+        float Chord(int step, int steps) => GetLen(Offset(step - 1, steps), Offset(step, steps));
 
         var length = 0f;
         for (var step = 1; step <= EvenSteps; step++)
@@ -46,7 +47,7 @@ public static partial class YorbMath
             travelled += Chord(step, FineSteps);
             if (travelled > spacing)
             {
-                points.Add(At(step, FineSteps));
+                points.Add(p1 + Offset(step, FineSteps));
                 travelled -= spacing;
             }
         }
