@@ -16,5 +16,18 @@ public static class PictranGame
     {
         host = gameHost;
         Settings.Store.Apply();
+        Screen.Background = Theme.Cream;
+
+        Scenes.Define(SceneNames.Load, LoadScene.Build);
+        Scenes.Define(SceneNames.Static, StaticScene.Build);
+        Scenes.Define(SceneNames.UI, UIScene.Build);
+        Scenes.Define(SceneNames.MainGame, MainGameScene.Build);
+
+        using var _ = LoopContext.Enter();
+        Scenes.Load(SceneNames.Load);
+        LifeApp.SetInst();
+        ScreenFPSMana.SetInst();
+        ScreenMana.SetInst();
+        PlayFabGameMana.RuntimeInst();
     }
 }

@@ -123,7 +123,7 @@ internal sealed class DrawList
 
         if (node.Get<Mask>() is { Enabled: true } mask)
         {
-            var bounds = mask.UiRect.Rect.FlipY();
+            var bounds = mask.Area.FlipY();
             clips.Add(new Clip(bounds, mask.Radius, matrix, inherited.Clip));
             inherited.Limit = PixelsOf(bounds, matrix, inherited.Limit);
             inherited.Clip = clips.Count - 1;

@@ -51,6 +51,8 @@ public sealed class Sprite
     /// <summary>Reads the file now; may be called on any thread.</summary>
     internal void Preload() => _ = vector?.Value;
 
+    internal SKImage BitmapOf(int width, int height) => vector!.Value.BitmapOf(width, height);
+
     internal void Draw(in DrawContext context, SKRect area, SKPaint paint)
     {
         if (vector is null)
@@ -61,7 +63,7 @@ public sealed class Sprite
         else if (context.IsAtRest)
         {
             var corner = context.Matrix.MapPoint(area.Location);
-            var bitmap = vector.Value.BitmapOf(Pixels(area.Width, context), Pixels(area.Height, context));
+            var bitmap = BitmapOf(Pixels(area.Width, context), Pixels(area.Height, context));
             context.Canvas.ResetMatrix();
             context.Canvas.DrawImage(bitmap, MathF.Round(corner.X), MathF.Round(corner.Y), SKSamplingOptions.Default, paint);
         }
@@ -71,7 +73,7 @@ public sealed class Sprite
             var step = MathF.Ceiling(MathF.Log2(MathF.Max(context.PixelsPerUnit / context.RestPixelsPerUnit, 0.25f)) * 2
                 - 0.05f);
             var scale = MathF.Pow(2, MathF.Min(step, 4) / 2);
-            var bitmap = vector.Value.BitmapOf(Pixels(area.Width * scale, context), Pixels(area.Height * scale, context));
+            var bitmap = BitmapOf(Pixels(area.Width * scale, context), Pixels(area.Height * scale, context));
             context.Canvas.DrawImage(bitmap, area, Smooth, paint);
         }
     }

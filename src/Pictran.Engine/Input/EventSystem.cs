@@ -51,7 +51,7 @@ public sealed class EventSystem : Component
         if (!node.Transform.TryWorldToLocal(world, out var local))
             return null;
 
-        if (node.Get<Mask>() is not { Enabled: true } mask || mask.UiRect.Rect.Contains(local))
+        if (node.Get<Mask>() is not { Enabled: true } mask || mask.Area.Contains(local))
         {
             var children = node.Transform.Children;
             for (var i = children.Count - 1; i >= 0; i--)

@@ -1,5 +1,3 @@
-using Pictran.Evaluation;
-
 namespace Pictran.Game;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pictran.Core;
 
 namespace Pictran.Game;
 

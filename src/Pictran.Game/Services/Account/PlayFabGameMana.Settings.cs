@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 // The operator's settings for all players. Each GetSetting gives this run's value, else the cached one, else null.

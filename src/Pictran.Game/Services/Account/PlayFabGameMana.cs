@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pictran.Core;
 using Pictran.Protocol.Accounts;
 
 namespace Pictran.Game;

@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 // The cloud copy of the progress file, and the move to another account that restores one.

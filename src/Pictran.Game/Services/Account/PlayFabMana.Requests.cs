@@ -1,4 +1,3 @@
-using Pictran.Core;
 using Pictran.Protocol.Accounts;
 
 namespace Pictran.Game;

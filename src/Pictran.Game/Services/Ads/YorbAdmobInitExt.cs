@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>A set of ad ids, and the start of the ad network with them.</summary>

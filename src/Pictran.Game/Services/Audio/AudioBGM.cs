@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>Each screen's music. A cue may be called once <see cref="InstInit"/> has run.</summary>

@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>The music player under a list of cues.</summary>

@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>Plays sounds on a small pool of sources. One that cannot be played now is dropped.</summary>

@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>What the game's two save files share: their times, and how they load and write their fields.</summary>

@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>Keeps the ids in the progress file. Only storing the account id asks for a write.</summary>

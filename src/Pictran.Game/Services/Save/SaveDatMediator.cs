@@ -1,4 +1,3 @@
-using Pictran.Core;
 using static Pictran.Game.SaveInfoOne;
 
 namespace Pictran.Game;

@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>Opens the save files at start-up, runs their schedulers, and writes what is pending at the end.</summary>

@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>One save file. Change its fields, then ask for a write with <see cref="DataSave"/>.</summary>

@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>The progress file: who the player is and how they have done. The account keeps a copy of it.</summary>

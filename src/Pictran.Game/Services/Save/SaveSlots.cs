@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>Uses a saved list as numbered slots, of which those beyond its end are blank.</summary>

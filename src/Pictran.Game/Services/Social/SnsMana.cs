@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>Sharing a picture of the screen, and the two ways of asking for a review.</summary>

@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>The web addresses of the two stores, and the game's ids in them.</summary>

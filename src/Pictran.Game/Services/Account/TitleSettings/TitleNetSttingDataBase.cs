@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Pictran.Core;
 
 namespace Pictran.Game;
 

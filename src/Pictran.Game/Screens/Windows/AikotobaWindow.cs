@@ -1,0 +1,7 @@
+namespace Pictran.Game;
+
+// OUTLINE
+public sealed class AikotobaWindow : Component
+{
+    public void Open(Action<string> nextFunc) { }
+}

@@ -1,0 +1,7 @@
+namespace Pictran.Game;
+
+// OUTLINE
+public sealed class InputWindow : Component
+{
+    public void Open() { }
+}

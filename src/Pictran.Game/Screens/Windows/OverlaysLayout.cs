@@ -1,0 +1,71 @@
+namespace Pictran.Game;
+
+/// <summary>What lies over the screens, back to front: the input-block layer, the message windows, the curtain.</summary>
+internal static class OverlaysLayout
+{
+    public static CommonWindowMana Build()
+    {
+        var backdrop = Widgets.Backdrop();
+        var overlays = new CommonWindowMana
+        {
+            _SousaHunouLayer = InputBlock(),
+            commonPopWindow = Template.Of(() => MessageWindow(backdrop)),
+            _SeniLayerMana = Curtain(),
+        };
+        return Ui.Node("Overlays", overlays).Fill().With(
+            overlays._SousaHunouLayer,
+            Ui.Group("Messages", backdrop, overlays.commonPopWindow).Fill(),
+            overlays._SeniLayerMana);
+    }
+
+    private static SousaHunouLayerMana InputBlock() =>
+        Ui.Node("InputBlock", new SousaHunouLayerMana { loadImageIco = Widgets.IconSprite("loading") }).Fill().Hidden()
+            .With(
+                Ui.Node("Cover", new Box { Color = Theme.Dim }).Fill().Blocking(),
+                Widgets.Disc("Disc", Theme.Paper).Sized(290));
+
+    private static CommonPopWindow MessageWindow(Graphic backdrop)
+    {
+        var body = Widgets.WindowCard(716, 500);
+        var window = new CommonPopWindow
+        {
+            windowRTF = body.UiRect,
+            blackImageP = backdrop,
+            titleBackImage = Widgets.TitleRibbon(Theme.Tomato),
+            titleText = Widgets.TitleText("").At(Anchor.Top).Turned(1.5f),
+            mainText = Widgets.Text("Message", "").Wrapping().Fill(48, 92, 48, 96),
+            icoImage = Widgets.Icon("info", 72).At(Anchor.TopLeft, 70, -50),
+            buttonP = Template.Of(ConfirmButton).At(Anchor.Bottom, y: 14),
+            close = Widgets.CloseButton(),
+        };
+        window.close.OnClick(window.BUTTON_Close);
+
+        body.With(
+            Widgets.Icon("mascot-1", 124).At(Anchor.BottomLeft, 92, 34).Turned(8),
+            window.titleBackImage,
+            window.titleText,
+            window.mainText,
+            window.icoImage,
+            window.buttonP,
+            window.close);
+        return Ui.Node("MessageWindow", window).Fill().Hidden().With(body);
+    }
+
+    private static ButtonW ConfirmButton() => Widgets.PillButton("OK", "check", "OK", Theme.Leaf, 196, 96);
+
+    private static SeniLayerMana Curtain()
+    {
+        var stripes = Widgets.Stripes(period: 150, speed: 2).Fill();
+        var panel = Ui.Node("Panel", new Box { Color = Theme.Sun }).Fill(0, -40, 0, -40).With(
+            stripes,
+            Ui.Node("Hem", new Box { Color = Theme.Ink }).Span(Anchor.BottomLeft, Anchor.BottomRight, new(0, -10)),
+            Ui.Node("Logo", new Image { Sprite = Widgets.IconSprite("logo") }).Sized(480, 270));
+        var top = Ui.Group("Top").At(Anchor.Top);
+
+        return Ui.Node("Curtain", new SeniLayerMana { rtf = panel.UiRect, naname = stripes.sen, sizePosRtf = top })
+            .Having(new HitArea())
+            .Fill()
+            .Hidden()
+            .With(panel, top);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Pictran.Game;
+
+// OUTLINE
+public sealed class RankingWindow : Component
+{
+    public Task RankingOpen() => Task.CompletedTask;
+}

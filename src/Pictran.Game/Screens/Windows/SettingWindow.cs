@@ -1,0 +1,7 @@
+namespace Pictran.Game;
+
+// OUTLINE
+public sealed class SettingWindow : Component
+{
+    public void Open() { }
+}
