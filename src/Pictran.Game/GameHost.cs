@@ -1,4 +1,5 @@
 using Pictran.Online.Accounts;
+using Pictran.Online.Rooms;
 
 namespace Pictran.Game;
 
@@ -8,6 +9,8 @@ public sealed record GameHost
     public required GameSettings Settings { get; init; }
 
     public required AccountClient Accounts { get; init; }
+
+    public required RoomClient Rooms { get; init; }
 
     // A phone's services. One that the host leaves out does nothing.
     public IStore Store { get; init; } = AbsentService.Instance;

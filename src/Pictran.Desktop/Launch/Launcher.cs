@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Pictran.Game;
 using Pictran.Online;
 using Pictran.Online.Accounts;
+using Pictran.Online.Rooms;
 
 namespace Pictran.Desktop;
 
@@ -46,11 +47,13 @@ internal static class Launcher
         using var handler = localServer?.CreateHandler();
         var server = options.Server ?? localServer!.Address;
         using var accounts = new AccountClient(server, handler);
+        using var rooms = new RoomClient(() => new SignalRLink(server, localServer?.Ready), TimeProvider.System);
 
         var host = new GameHost
         {
             Settings = settings,
             Accounts = accounts,
+            Rooms = rooms,
             Store = new WebStore(),
             ShareSheet = new ClipboardShareSheet(),
             Ads = new PictureAdNetwork(Path.Combine(AppContext.BaseDirectory, settings.Ads.PictureFolder)),

@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>The moment of its creation on the device's clock, in whole seconds.</summary>

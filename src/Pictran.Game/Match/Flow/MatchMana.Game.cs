@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 public sealed partial class MatchMana
@@ -47,7 +45,7 @@ public sealed partial class MatchMana
         SaveDatMediator.SettingPleyOneGame();
         GameReadInfoMana.SetGameStart(
             PhotonPlayerMana.GetPlayerRoomMultiTimes(), PhotonPlayerMana.GetPlayerRoomAITimes(), Net.Client.ServerTime);
-        PlayFabMana.SetEvent(GameReadInfoMana.IsFriend
+        PlayFabMana.inst.SetEvent(GameReadInfoMana.IsFriend
             ? PlayFabGameMana.EventID.FriendGameStart
             : PlayFabGameMana.EventID.NormalGameStart);
     }

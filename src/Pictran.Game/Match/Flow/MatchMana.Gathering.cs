@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 public sealed partial class MatchMana

@@ -1,4 +1,3 @@
-using Pictran.Core;
 using Pictran.Protocol.Rooms;
 
 namespace Pictran.Game;

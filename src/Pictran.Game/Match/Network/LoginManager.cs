@@ -1,4 +1,3 @@
-using Pictran.Core;
 using Pictran.Online.Rooms;
 using Pictran.Protocol.Rooms;
 

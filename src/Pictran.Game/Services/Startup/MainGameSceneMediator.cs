@@ -4,7 +4,10 @@ namespace Pictran.Game;
 public sealed class MainGameSceneMediator : Component
 {
     public required Camera mainGameCamera;
-    public MatchMana _MatchMana = new(); // OUTLINE
+    public required MatchMana _MatchMana;
+    public required DrawColorData _DrawColorData;
+    public required MyDrawMana _MyDrawMana;
+    public required MyDrawScape _MyDrawScape;
 
     public static MainGameSceneMediator inst { get; private set; } = null!;
 

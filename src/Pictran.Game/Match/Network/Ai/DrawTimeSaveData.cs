@@ -1,7 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Pictran.Core;
-using Pictran.Evaluation;
 
 namespace Pictran.Game;
 

@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 // The strokes are replayed at their recorded pace, with a hand's hesitations and the time it takes to change tools.

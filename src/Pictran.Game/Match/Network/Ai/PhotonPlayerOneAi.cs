@@ -1,6 +1,3 @@
-using Pictran.Core;
-using Pictran.Evaluation;
-
 namespace Pictran.Game;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>A player of the match as the screens and the results see it, a person or an AI.</summary>

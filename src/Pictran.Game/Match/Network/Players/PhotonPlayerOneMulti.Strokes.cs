@@ -1,4 +1,3 @@
-using Pictran.Core;
 using Pictran.Online.Rooms;
 
 namespace Pictran.Game;

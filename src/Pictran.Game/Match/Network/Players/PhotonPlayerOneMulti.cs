@@ -1,5 +1,3 @@
-using Pictran.Core;
-using Pictran.Evaluation;
 using Pictran.Online.Rooms;
 
 namespace Pictran.Game;

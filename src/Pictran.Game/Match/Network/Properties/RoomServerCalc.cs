@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>Arithmetic on the room service's clock, the estimate of the wait for a match, and AI ratings.</summary>
@@ -25,7 +23,7 @@ public static class RoomServerCalc
     public static bool IsNetDeltaTime(float target, string key) => GetNetLeftTime(target, key) <= 0;
 
     /// <summary>The estimate follows when the account service has told the time, if it does.</summary>
-    public static void ReInitMatchingTime() => PlayFabMana.GetUnixTime(EstimateMatchingTime, null);
+    public static void ReInitMatchingTime() => PlayFabMana.inst.GetUnixTime(EstimateMatchingTime, null);
 
     /// <summary>The shortest and the longest wait to expect, in seconds; -1 without an estimate.</summary>
     public static void GetMatchingTime(out float first, out float second) =>

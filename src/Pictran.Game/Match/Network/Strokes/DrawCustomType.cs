@@ -1,5 +1,3 @@
-using Pictran.Core;
-
 namespace Pictran.Game;
 
 /// <summary>
