@@ -3,7 +3,8 @@ namespace Pictran.Evaluation;
 /// <summary>The colours of the drawing scene. They decide scores, so all players must have the same.</summary>
 public sealed class DrawColorData : Component
 {
-    private static readonly Color Paper = Color.FromRgb(0xF6F3EA);
+    /// <summary>The <see cref="BackColor"/> of the game, for screens that are laid out before this exists.</summary>
+    public static readonly Color Paper = Color.FromRgb(0xF6F3EA);
 
     /// <summary>The empty drawing area, and what the eraser paints. Must occur exactly once in the palette.</summary>
     public Color BackColor { get; init; } = Paper;
