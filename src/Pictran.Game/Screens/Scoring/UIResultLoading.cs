@@ -5,11 +5,13 @@ public sealed class UIResultLoading : Component
 {
     public static event Action<PointManaStructClass> OnSetPointAction = _ => { };
 
-    public static bool IsNext { get; set; }
+    public static bool IsResultOK { get; private set; }
 
-    public void UIStartParentReInit() { }
+    public static bool IsNext { get; private set; }
 
-    public void LikeEmote(int playerID) { }
+    public void UIStartParentReInit() => IsResultOK = IsNext = false;
 
     public void UIStart(Sprite? mySp, Sprite? sampleSp) => Object.SetActive(true);
+
+    public void LikeEmote(int playerID) => OnSetPointAction.GetInvocationList();
 }
