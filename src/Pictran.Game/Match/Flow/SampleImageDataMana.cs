@@ -4,7 +4,7 @@ namespace Pictran.Game;
 public sealed class SampleImageDataMana : Component
 {
     /// <summary>The side of the bitmap that is scored. On screen the picture is drawn from its outlines.</summary>
-    public const int Pixels = 512;
+    public const int Pixels = 420;
 
     private const int Buckets = 1000;
 
