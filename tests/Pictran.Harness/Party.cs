@@ -1,0 +1,91 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Pictran.Harness;
+
+/// <summary>A server and some whole games in one process, on one clock that moves only when frames are run.</summary>
+public sealed partial class Party : IDisposable
+{
+    private readonly List<Player> players = [];
+
+    public Party(int seed = 1)
+    {
+        Seed = seed;
+        Network = new(Clock);
+        Accounts = new(Clock);
+    }
+
+    public int Seed { get; }
+
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 1, 15, 3, 0, 0, TimeSpan.Zero));
+
+    public MemoryNetwork Network { get; }
+
+    public InMemoryAccountService Accounts { get; }
+
+    public float FrameSeconds { get; set; } = 1f / 50;
+
+    /// <summary>Unless this is set, a failure that a game did not catch is thrown by the frame in which it happened.</summary>
+    public bool ToleratesFaults { get; set; }
+
+    public IReadOnlyList<Player> Players => players;
+
+    public Player this[int index] => players[index];
+
+    /// <summary>Starts one more game, which is at its loader until frames have run.</summary>
+    /// <param name="beforeStart">Run inside the game first; see <see cref="Inside"/>.</param>
+    public Player Join(Action? beforeStart = null)
+    {
+        var player = new Player(this, players.Count, beforeStart);
+        players.Add(player);
+        return player;
+    }
+
+    public void Step()
+    {
+        Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        Network.Pump();
+        foreach (var player in players)
+        {
+            player.Frame();
+            if (!ToleratesFaults && player.Faults is [var first, ..])
+                throw new InvalidOperationException($"{player} failed.", first);
+        }
+    }
+
+    public void Run(float seconds)
+    {
+        for (var frames = (int)MathF.Ceiling(seconds / FrameSeconds); frames > 0; frames--)
+            Step();
+    }
+
+    public void RunUntil(Condition condition, float limitSeconds = 240) =>
+        RunUntil(condition.Holds, limitSeconds, condition.Description);
+
+    public void RunUntil(
+        Func<bool> condition, float limitSeconds = 240, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (var frames = (int)(limitSeconds / FrameSeconds); !condition(); frames--)
+        {
+            if (frames == 0)
+            {
+                var shown = players.Select(player => $"\n{player} shows: {string.Join(" | ", player.Texts)}");
+                throw new TimeoutException($"Waited {limitSeconds} s in vain for: {what}{string.Concat(shown)}");
+            }
+            Step();
+        }
+    }
+
+    /// <summary>Runs until the condition has held for each player.</summary>
+    public void RunUntilAll(Func<Player, Condition> condition, float limitSeconds = 240)
+    {
+        foreach (var player in players)
+            RunUntil(condition(player), limitSeconds);
+    }
+
+    public void Dispose()
+    {
+        players.ForEach(player => player.Dispose());
+        Accounts.Dispose();
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Pictran.Engine;
+using Pictran.Game;
+
+namespace Pictran.Harness;
+
+// What a player can do. Unless a method says otherwise, it runs the party's frames until it is done.
+public sealed partial class Player
+{
+    private const float Patience = 30;
+
+    /// <summary>One step is taken before each frame, so that several players can act at once.</summary>
+    private readonly Queue<Action> script = [];
+
+    public Condition IsIdle => new($"{this} is idle", () => script.Count == 0);
+
+    /// <summary>Hands the game an event, without running a frame.</summary>
+    public void Send(InputEvent input) => Do(() => Inside.Platform.Send(input));
+
+    /// <summary>Waits until the object can be pressed, and clicks it.</summary>
+    /// <param name="path">See <see cref="Inside.Find"/>.</param>
+    public void Tap(string path)
+    {
+        party.RunUntil(IsIdle);
+        party.RunUntil(CanTap(path), Patience);
+        TapAt(Ask(() => Inside.PlaceToTap(path))!.Value);
+    }
+
+    /// <param name="pixel">In display pixels, y down.</param>
+    public void TapAt(Vector2 pixel) => Perform(
+        new(InputKind.PointerDown) { Position = pixel }, new(InputKind.PointerUp) { Position = pixel });
+
+    public void Press(Key key) => Perform(new(InputKind.KeyDown) { Key = key }, new(InputKind.KeyUp) { Key = key });
+
+    /// <summary>Types into whatever has the focus.</summary>
+    public void Type(string text) => Perform(new InputEvent(InputKind.Text) { Text = text });
+
+    /// <summary>Replaces the text of a field.</summary>
+    public void Fill(string fieldPath, string text)
+    {
+        Tap(fieldPath);
+        var length = Ask(() => Inside.Find(fieldPath)!.GetInChildren<TextField>()!.Text.Length);
+        Press(Key.End);
+        for (var i = 0; i < length; i++)
+            Press(Key.Backspace);
+        Type(text);
+    }
+
+    /// <summary>Closes the newest message window by a button, first completing its text if need be.</summary>
+    public void Answer(string button = "Close")
+    {
+        var path = $"MessageWindow/{button}";
+        party.RunUntil(CanTap(path), Patience);
+        var wasTyping = Ask(() => !Inside.Find("MessageWindow")!.Get<CommonPopWindow>()!.AllTextOK());
+        if (wasTyping)
+            party.Step();
+        Tap(path);
+    }
+
+    public void EnterRandomRoom()
+    {
+        Tap("Title/Quick");
+        party.RunUntil(IsSeated);
+    }
+
+    public void EnterFriendRoom(string word)
+    {
+        Tap("Title/Friend");
+        Fill("Aikotoba/Field", word);
+        Tap("Aikotoba/Play");
+        party.RunUntil(IsSeated);
+    }
+
+    /// <summary>Queues one stroke, a point a frame, and returns at once.</summary>
+    /// <param name="points">Fractions of the drawing area, from its lower left corner.</param>
+    public void BeginStroke(params IReadOnlyList<Vector2> points)
+    {
+        for (var i = 0; i < points.Count; i++)
+            QueueOnPaper(i == 0 ? InputKind.PointerDown : InputKind.PointerMove, points[i]);
+        QueueOnPaper(InputKind.PointerUp, points[^1]);
+    }
+
+    /// <inheritdoc cref="BeginStroke"/>
+    public void Stroke(params IReadOnlyList<Vector2> points)
+    {
+        BeginStroke(points);
+        party.RunUntil(IsIdle);
+    }
+
+    /// <summary>Queues a few aimless zigzags, and returns at once.</summary>
+    public void Scribble()
+    {
+        var random = new Random(Number);
+        for (var stroke = 0; stroke < 4; stroke++)
+            BeginStroke([.. Enumerable.Range(0, 8).Select(_ => new Vector2(Fraction(), Fraction()))]);
+
+        float Fraction() => 0.15f + 0.7f * random.NextSingle();
+    }
+
+    private Condition IsSeated => Holds(
+        "is in a room",
+        static () => PhotonPlayerMana.MyPlayerOne is not null && RoomCommon.IsRoomFirstGameSetting());
+
+    private void QueueOnPaper(InputKind kind, Vector2 point) => script.Enqueue(() => Do(() => Inside.Platform.Send(
+        new(kind) { Position = Inside.PixelOf(UISceneMediator.inst.myDrawScapeImage.Object, point) })));
+
+    private void Perform(params InputEvent[] inputs)
+    {
+        foreach (var input in inputs)
+            script.Enqueue(() => Send(input));
+        party.RunUntil(IsIdle);
+    }
+}
