@@ -1,4 +1,3 @@
-using Pictran.Engine;
 using Pictran.Game;
 
 namespace Pictran.Harness;

@@ -1,7 +1,7 @@
 using Pictran.Online.Rooms;
 using Pictran.Protocol.Rooms;
 
-namespace Pictran.Harness.Links;
+namespace Pictran.Harness;
 
 /// <summary>
 /// A client without manners, over any link: it sends whatever a test tells it to, reads only when asked, and does

@@ -1,6 +1,6 @@
 using Pictran.Online.Rooms;
 
-namespace Pictran.Harness.Links;
+namespace Pictran.Harness;
 
 /// <summary>One device's way to the server. Its settings hold for the connection it has and for later ones.</summary>
 public sealed class MemoryLine(MemoryNetwork network)

@@ -3,7 +3,7 @@ using Pictran.Online.Rooms;
 using Pictran.Protocol.Rooms;
 using Pictran.Server.Rooms;
 
-namespace Pictran.Harness.Links;
+namespace Pictran.Harness;
 
 /// <summary>Both ends of one connection in a <see cref="MemoryNetwork"/>.</summary>
 sealed class MemoryLink(MemoryNetwork network, MemoryLine line) : IRoomLink, IPeerLink

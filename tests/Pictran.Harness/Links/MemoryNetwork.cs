@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Pictran.Server.Rooms;
 
-namespace Pictran.Harness.Links;
+namespace Pictran.Harness;
 
 /// <summary>
 /// The real room service and the wires to it, on one thread and the test's clock. Give each client a

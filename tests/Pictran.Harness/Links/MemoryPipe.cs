@@ -1,4 +1,4 @@
-namespace Pictran.Harness.Links;
+namespace Pictran.Harness;
 
 /// <summary>One direction of a <see cref="MemoryLink"/>.</summary>
 sealed class MemoryPipe(MemoryNetwork network, MemoryLine line)

@@ -1,5 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
-using Pictran.Harness.Links;
+using Pictran.Harness;
 using Pictran.Online.Rooms;
 
 namespace Pictran.Server.Tests.Rooms;

@@ -1,4 +1,4 @@
-using Pictran.Harness.Links;
+using Pictran.Harness;
 using Pictran.Protocol.Rooms;
 
 namespace Pictran.Server.Tests.Rooms;

@@ -1,4 +1,4 @@
-using Pictran.Harness.Links;
+using Pictran.Harness;
 using Pictran.Online.Rooms;
 using Pictran.Protocol.Rooms;
 

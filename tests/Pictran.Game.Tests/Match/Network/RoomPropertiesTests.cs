@@ -1,4 +1,4 @@
-using Pictran.Harness.Links;
+using Pictran.Harness;
 using Pictran.Online.Rooms;
 
 namespace Pictran.Game.Tests;
