@@ -8,7 +8,7 @@ using SkiaSharp;
 
 namespace Pictran.Tools;
 
-/// <summary>Makes the AI players' recordings: it copies three samples with the game's brushes and scores the copies.</summary>
+/// <summary>Makes the AI players' recordings: scored copies of three samples, drawn with the game's brushes.</summary>
 internal static class RecordingsCommand
 {
     private static readonly (string Sample, int Strokes, int Points, float Seconds)[] Plans =

@@ -74,7 +74,7 @@ public sealed partial class MatchMana
         RoomCommon.SendExpectedDict(RoomCommon.playerID, table, RCID.RoomEventType, (byte)REventType.Game);
     }
 
-    /// <summary>Starts the curtain as soon as it is free. If the match ends meanwhile, the switch is called off.</summary>
+    /// <summary>Starts the curtain once it is free. If the match ends meanwhile, the switch is called off.</summary>
     private static async Task SwitchScreen(MatchManaTool match, Action start)
     {
         await CurtainGone(match);

@@ -64,7 +64,7 @@ public sealed class MatchManaTool
         RunAsyncCancel2();
     }
 
-    /// <summary>Waits for what follows soon in a sound room, so that no other client can hold this one for ever.</summary>
+    /// <summary>Waits for what follows soon in a sound room, so that no peer can hold this client for ever.</summary>
     public async Task Expect(Func<bool> condition)
     {
         var deadline = Time.Elapsed + PatienceSeconds;

@@ -92,7 +92,8 @@ public sealed class LoginManager : Component
     }
 
     private static void OnJoinRandomFailed() => Net.Client.CreateRoom(
-        $"MainRoom{Rng.Range(0, int.MaxValue)}", GameConst.PlayerMax, GetRoomHash([]), GetCustomRoomPropertiesForLobby());
+        $"MainRoom{Rng.Range(0, int.MaxValue)}", GameConst.PlayerMax,
+        GetRoomHash([]), GetCustomRoomPropertiesForLobby());
 
     private async Task JoinLobbyOrRoom()
     {

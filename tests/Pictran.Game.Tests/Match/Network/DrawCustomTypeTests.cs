@@ -19,7 +19,8 @@ public sealed class DrawCustomTypeTests
     {
         var bytes = DrawCustomType.Serialize(new(new(255, 2, 3, 128), 22, [1, -999], [-2, 999]));
 
-        Assert.Equal("00FF00020003" + "41B00000" + "0001FFFE" + "FC1903E7" + new string('0', 16), Convert.ToHexString(bytes));
+        Assert.Equal(
+            "00FF00020003" + "41B00000" + "0001FFFE" + "FC1903E7" + new string('0', 16), Convert.ToHexString(bytes));
         var read = DrawCustomType.Deserialize(bytes);
         Assert.Equal((new Color32(255, 2, 3), 22f), (read.color, read.width));
         Assert.Equal([1, -999, -2, 999], [.. read.pathXs, .. read.pathYs]);

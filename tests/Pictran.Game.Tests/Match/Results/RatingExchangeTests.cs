@@ -13,14 +13,16 @@ public sealed class RatingExchangeTests
     [InlineData(500, new[] { 1, 0 }, new[] { -12, 12 })]
     [InlineData(int.MaxValue, new[] { 1, 0 }, new[] { -12, 12 })]
     [InlineData(int.MinValue, new[] { 1, 0 }, new[] { -7, 7 })]
-    public void Ratings_move_by_rank(int rate, int[] ranks, int[] changes) => Assert.Equal(changes, Settle(rate, ranks));
+    public void Ratings_move_by_rank(int rate, int[] ranks, int[] changes) =>
+        Assert.Equal(changes, Settle(rate, ranks));
 
     [Fact]
     public void Winners_gain_and_nobody_stands_still() => Gen.Select(Gen.Int[0, 600], Gen.Int[0, 3].Array[2, 4]).Sample(
         (rate, totals) =>
         {
             var ranks = Array.ConvertAll(totals, total => totals.Count(other => other > total));
-            Assert.All(ranks.Zip(Settle(rate, ranks)), row => Assert.True(row.First == 0 ? row.Second > 0 : row.Second != 0));
+            foreach (var (rank, change) in ranks.Zip(Settle(rate, ranks)))
+                Assert.True(rank == 0 ? change > 0 : change != 0);
         });
 
     private static List<int> Settle(int rate, int[] ranks)

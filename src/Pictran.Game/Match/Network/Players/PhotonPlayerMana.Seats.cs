@@ -23,8 +23,8 @@ public sealed partial class PhotonPlayerMana
     public static int GetCreateOrder_Room(int id)
     {
         var announced = RoomAIPlayer.Count > 0 ? [] : PreMakeAI.Take(Capacity - RoomAllPlayer.Count);
-        var arrivals = Arrivals().Concat(announced.Select((stamp, aiNum) => (PhotonPlayerOneAi.FirstID + aiNum, stamp)));
-        return SeatOrder([.. arrivals]).IndexOf(id);
+        var toCome = announced.Select((stamp, aiNum) => (PhotonPlayerOneAi.FirstID + aiNum, stamp));
+        return SeatOrder([.. Arrivals(), .. toCome]).IndexOf(id);
     }
 
     /// <summary>

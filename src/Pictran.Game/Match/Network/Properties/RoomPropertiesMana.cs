@@ -78,7 +78,7 @@ public sealed class RoomPropertiesMana : Component
         DropPending();
     }
 
-    /// <summary>Applies changes to the mirror. The service's own flags go under the decimal text of their byte.</summary>
+    /// <summary>Applies changes to the mirror. The room's flags go under the decimal text of their byte.</summary>
     public static void SetManaKeysAndRoomHash(PropertyTable table)
     {
         foreach (var (key, value) in table)

@@ -16,7 +16,7 @@ public static class RoomServerCalc
     /// <summary>Seconds since a server time stamp, right across a wrap of the clock.</summary>
     public static float GetNetDeltaTime(int baseTime) => unchecked(Net.Client.ServerTime - baseTime) / 1000f;
 
-    /// <summary>What is left of <paramref name="target"/> seconds from the stamp under a room key; negative after.</summary>
+    /// <summary>What is left of <paramref name="target"/> seconds from a room key's stamp; negative after.</summary>
     public static float GetNetLeftTime(float target, string key) =>
         RoomCommon.Get(key, out int stamp) ? target - GetNetDeltaTime(stamp) : target;
 
