@@ -12,4 +12,12 @@ internal readonly record struct DrawItem(
     public bool LooksLike(in DrawItem other) =>
         Pixels == other.Pixels && Matrix == other.Matrix && Bounds == other.Bounds && Alpha == other.Alpha
         && ClipHash == other.ClipHash;
+
+    /// <summary>The pixels that a part of it may touch, also if it is a bitmap snapped to whole pixels.</summary>
+    public SKRectI PixelsOf(SKRect part)
+    {
+        var pixels = DrawList.ToSkia(Matrix).MapRect(part);
+        pixels.Inflate(2, 2);
+        return SKRectI.Ceiling(SKRect.Intersect(pixels, Pixels), outwards: true);
+    }
 }

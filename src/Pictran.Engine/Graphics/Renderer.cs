@@ -65,7 +65,11 @@ internal static class Renderer
                 if (wasShown)
                     Damage.Add(graphic.Shown.Pixels);
             }
-            (graphic.Shown, graphic.ShownInPass, graphic.IsDirty) = (item, pass, false);
+            else if (!graphic.DirtyArea.IsEmpty && item.PixelsOf(graphic.DirtyArea) is { Width: > 0, Height: > 0 } part)
+            {
+                Damage.Add(part);
+            }
+            (graphic.Shown, graphic.ShownInPass, graphic.IsDirty, graphic.DirtyArea) = (item, pass, false, default);
         }
 
         foreach (ref readonly var item in previous.Items)

@@ -26,6 +26,10 @@ public sealed class EventSystem : Component
     public bool IsPointerOverUi(int fingerId) =>
         GraphicAt(presses.TryGetValue(fingerId, out var press) ? press.Position : Input.MousePosition) is not null;
 
+    /// <summary>What the finger's press began on, if anything. A finger that is not down stands for the mouse.</summary>
+    public Graphic? PressedGraphic(int fingerId) =>
+        (presses.GetValueOrDefault(fingerId) ?? presses.GetValueOrDefault(InputEvent.Mouse))?.Graphic;
+
     internal void Dispatch()
     {
         for (var i = 0; i < Input.Touches.Count; i++)
@@ -109,7 +113,7 @@ public sealed class EventSystem : Component
         var graphic = GraphicAt(touch.Position);
         var handler = HandlerOf<IPointerHandler>(graphic);
         if (touch.Phase == TouchPhase.Began)
-            presses[touch.FingerId] = new(touch.Position, HandlerOf<IScrollHandler>(graphic)) { Pressed = handler };
+            presses[touch.FingerId] = new(touch.Position, graphic) { Pressed = handler };
         if (!presses.TryGetValue(touch.FingerId, out var press))
             return;
 
@@ -152,11 +156,13 @@ public sealed class EventSystem : Component
         Hover(press, null, pointer);
     }
 
-    private sealed class Press(Vector2 origin, IScrollHandler? scroller)
+    private sealed class Press(Vector2 origin, Graphic? graphic)
     {
         public Vector2 Origin { get; } = origin;
 
-        public IScrollHandler? Scroller { get; } = scroller;
+        public Graphic? Graphic { get; } = graphic;
+
+        public IScrollHandler? Scroller { get; } = HandlerOf<IScrollHandler>(graphic);
 
         public Vector2 Position { get; set; } = origin;
 

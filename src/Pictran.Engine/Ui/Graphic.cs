@@ -4,7 +4,7 @@ namespace Pictran.Engine;
 
 /// <summary>
 /// A component that is drawn. Only what has changed is drawn again: moves, sizes and fades are noticed, but a
-/// subclass must call <see cref="SetDirty"/> (or use <see cref="Change"/>) whenever it would draw something else.
+/// subclass must call <see cref="SetDirty()"/> (or use <see cref="Change"/>) whenever it would draw something else.
 /// </summary>
 public abstract class Graphic : Component
 {
@@ -33,6 +33,9 @@ public abstract class Graphic : Component
 
     internal bool IsDirty { get; set; } = true;
 
+    /// <summary>What has changed of a graphic that is not dirty as a whole; y down.</summary>
+    internal SKRect DirtyArea { get; set; }
+
     internal int ShownInPass { get; set; }
 
     public void SetDirty() => IsDirty = true;
@@ -42,6 +45,9 @@ public abstract class Graphic : Component
 
     /// <summary>Draws without allocating. May be called several times in a frame, each time under another clip.</summary>
     protected internal abstract void Draw(in DrawContext context);
+
+    /// <summary>For a change that stays inside an area, given in local units with y down.</summary>
+    protected void SetDirty(SKRect area) => DirtyArea = DirtyArea.IsEmpty ? area : SKRect.Union(DirtyArea, area);
 
     /// <summary>Stores a value that affects the picture; true if it differs from the old one.</summary>
     protected bool Change<T>(ref T field, T value)

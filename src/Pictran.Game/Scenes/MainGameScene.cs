@@ -8,20 +8,27 @@ internal static class MainGameScene
         var colors = World.Node("Colors", new DrawColorData());
         PointMana.UseColors(colors, ColorPaletteLayer.GetPointScoringColorList);
 
-        // OUTLINE: the drawing input.
-        var (hub, area, capture) = (new MyDrawMana(), new MyDrawScape(), new MyDrawSend());
+        var camera = StaticMainCameraMana.inst.cameraCmponent;
+        var outline = World.Node("DrawingArea", new SpriteRenderer { Sprite = new(new Texture(1, 1)) });
+        var area = outline.Object.Add(new MyDrawScape { sr = outline });
+        var hub = new MyDrawMana { _MyDrawScape = area };
+        var input = new DrawLinesMouse { _MyDrawMana = hub, _MyDrawScape = area };
+        var reader = new ScreenReadPxels { worldCamera = camera };
+        var capture = new MyDrawSend { _ScreenReadPxels = reader, _MyDrawScape = area };
+        var drawing = World.Node("Drawing", hub).Having(input).Having(reader).Having(capture).With(area);
 
         var match = World.Node("Match", new MatchMana { _MyDrawSend = capture }).Having(new SampleImageDataMana());
-        var content = World.Group("Content", Network(), match, colors);
+        var content = World.Group("Content", Network(), match, colors, drawing);
 
         yield return World.Node("MainGame", new MainGameSceneInitMana { InitEndObj = content.Object })
             .Having(new MainGameSceneMediator
             {
-                mainGameCamera = StaticMainCameraMana.inst.cameraCmponent,
+                mainGameCamera = camera,
                 _MatchMana = match,
                 _DrawColorData = colors,
                 _MyDrawMana = hub,
                 _MyDrawScape = area,
+                _DrawLinesMouse = input,
             })
             .With(content);
     }

@@ -25,6 +25,7 @@ internal static class UIScene
         yield return canvas
             .With(Widgets.Doodles(), content, OverlaysLayout.Build())
             .Having(screens)
+            .Having(new PlayerColorData())
             .Having(new UISceneInitMana { InitEndObj = content.Object })
             .Having(new UISceneMediator
             {

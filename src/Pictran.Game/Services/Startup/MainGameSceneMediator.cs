@@ -8,6 +8,7 @@ public sealed class MainGameSceneMediator : Component
     public required DrawColorData _DrawColorData;
     public required MyDrawMana _MyDrawMana;
     public required MyDrawScape _MyDrawScape;
+    public required DrawLinesMouse _DrawLinesMouse;
 
     public static MainGameSceneMediator inst { get; private set; } = null!;
 

@@ -1,0 +1,149 @@
+using SkiaSharp;
+
+namespace Pictran.Engine;
+
+/// <summary>
+/// A sheet's lines at one resolution. It is told of changes as they happen and catches up when it is shown. Paint
+/// cannot be taken off again, so an erased area is put back from a checkpoint and the lines since are painted anew.
+/// </summary>
+internal sealed class LinePicture : IDisposable
+{
+    private const int MostCheckpoints = 4;
+    private const int LeastCheckpointSpacing = 400;
+
+    /// <summary>Well under a pixel across the largest picture.</summary>
+    private const float ScaleTolerance = 0.0001f;
+
+    private readonly List<Checkpoint> checkpoints = [];
+    private readonly LineBitmap bitmap;
+    private readonly Matrix3x2 toPixels;
+
+    /// <summary>The lines before this one are painted in full; this one as far as <see cref="paintedPoints"/>.</summary>
+    private int current;
+    private int paintedPoints;
+
+    /// <summary>Where the bitmap holds paint of lines from <see cref="current"/> on that has to go.</summary>
+    private SKRectI stale;
+
+    /// <summary>In points, which is what painting anew costs.</summary>
+    private int checkpointSpacing = LeastCheckpointSpacing;
+    private int pointsSinceCheckpoint;
+
+    /// <param name="bounds">The sheet's rectangle, y down.</param>
+    public LinePicture(SKRect bounds, float pixelsPerUnit)
+    {
+        (Bounds, PixelsPerUnit) = (bounds, pixelsPerUnit);
+        toPixels = Matrix3x2.CreateTranslation(-bounds.Left, bounds.Top)
+            * Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit);
+        bitmap = new(
+            (int)MathF.Ceiling(bounds.Width * pixelsPerUnit), (int)MathF.Ceiling(bounds.Height * pixelsPerUnit));
+    }
+
+    public SKRect Bounds { get; }
+
+    public float PixelsPerUnit { get; }
+
+    public bool Suits(float pixelsPerUnit) => MathF.Abs(pixelsPerUnit / PixelsPerUnit - 1) < ScaleTolerance;
+
+    /// <summary>A line has got more points, which lie under any later lines.</summary>
+    public void Grow(int index, ReadOnlySpan<Polyline> lines)
+    {
+        if (index < current)
+            Erase(index, lines);
+    }
+
+    /// <summary>A line is about to go or to lose points.</summary>
+    public void Erase(int index, ReadOnlySpan<Polyline> lines)
+    {
+        if (index > current)
+            return;
+
+        var end = paintedPoints > 0 ? current + 1 : current;
+        foreach (var line in lines[index..end])
+        {
+            if (PixelsOf(line) is { Width: > 0, Height: > 0 } area)
+                stale = stale.IsEmpty ? area : SKRectI.Union(stale, area);
+        }
+        (current, paintedPoints) = (index, 0);
+        while (checkpoints.Count > 0 && checkpoints[^1].Lines > index)
+            checkpoints.RemoveAt(checkpoints.Count - 1);
+        if (checkpoints.Count == 0)
+            checkpointSpacing = LeastCheckpointSpacing;
+
+        pointsSinceCheckpoint = 0;
+        foreach (var line in lines[LastCheckpoint.Lines..index])
+            pointsSinceCheckpoint += line.Points.Length;
+    }
+
+    /// <summary>The image stays the same object; its pixels change.</summary>
+    public SKImage CatchUp(ReadOnlySpan<Polyline> lines)
+    {
+        if (!stale.IsEmpty)
+        {
+            bitmap.Restore(stale, LastCheckpoint.Pixels);
+            foreach (var line in lines[LastCheckpoint.Lines..current])
+            {
+                if (PixelsOf(line).IntersectsWith(stale))
+                    Paint(line, 0, stale);
+            }
+            stale = default;
+        }
+
+        while (current < lines.Length)
+        {
+            var line = lines[current];
+            Paint(line, paintedPoints, bitmap.Area);
+            paintedPoints = line.Points.Length;
+            if (current == lines.Length - 1)
+                break;
+
+            (current, paintedPoints) = (current + 1, 0);
+            pointsSinceCheckpoint += line.Points.Length;
+            if (pointsSinceCheckpoint >= checkpointSpacing)
+                TakeCheckpoint();
+        }
+        return bitmap.Image;
+    }
+
+    public void Dispose() => bitmap.Dispose();
+
+    private Checkpoint LastCheckpoint => checkpoints.Count > 0 ? checkpoints[^1] : default;
+
+    private void Paint(Polyline line, int firstPoint, SKRectI clip)
+    {
+        if (firstPoint == 0)
+            bitmap.StartLine(line.Color, line.Width * PixelsPerUnit);
+
+        var points = line.Points;
+        for (var i = firstPoint; i < points.Length; i++)
+        {
+            var from = Vector2.Transform(points[Math.Max(i - 1, 0)], toPixels);
+            bitmap.PaintSegment(from, Vector2.Transform(points[i], toPixels), clip);
+        }
+    }
+
+    private SKRectI PixelsOf(Polyline line)
+    {
+        if (line.Points.IsEmpty)
+            return default;
+        var area = line.Extent;
+        area.Offset(-Bounds.Left, -Bounds.Top);
+        return bitmap.Around(SKMatrix.CreateScale(PixelsPerUnit, PixelsPerUnit).MapRect(area));
+    }
+
+    /// <summary>When there are too many, every other one goes, so that they stay evenly spread.</summary>
+    private void TakeCheckpoint()
+    {
+        checkpoints.Add(new(current, bitmap.Copy()));
+        pointsSinceCheckpoint = 0;
+        if (checkpoints.Count < MostCheckpoints)
+            return;
+
+        for (var i = checkpoints.Count - 2; i >= 0; i -= 2)
+            checkpoints.RemoveAt(i);
+        checkpointSpacing *= 2;
+    }
+
+    /// <summary>The bitmap with only the first so many lines. The default is the empty sheet.</summary>
+    private readonly record struct Checkpoint(int Lines, uint[]? Pixels);
+}

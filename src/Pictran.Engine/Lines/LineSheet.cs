@@ -1,0 +1,114 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Pictran.Engine;
+
+/// <summary>
+/// A transparent sheet of <see cref="Polyline"/>s, cut off at its rectangle. The lines are kept as one bitmap, so a
+/// frame costs the same however many there are, and a new point costs only its own segment.
+/// </summary>
+public sealed class LineSheet : Graphic
+{
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    private readonly List<Polyline> lines = [];
+    private LinePicture? picture;
+    private Vector2 lastScale;
+    private bool isScaling = true;
+    private bool isShownStretched;
+
+    /// <summary>Back to front.</summary>
+    public IReadOnlyList<Polyline> Lines => lines;
+
+    /// <summary>Starts a line, as yet without points, in front of all others.</summary>
+    public Polyline Add(Color32 color, float width)
+    {
+        lines.Add(new Polyline(this, color, width));
+        return lines[^1];
+    }
+
+    internal void Grow(Polyline line, SKRect added)
+    {
+        picture?.Grow(lines.LastIndexOf(line), CollectionsMarshal.AsSpan(lines));
+        SetDirty(added);
+    }
+
+    internal void Erase(Polyline line)
+    {
+        if (line.Points.IsEmpty)
+            return;
+        picture?.Erase(lines.LastIndexOf(line), CollectionsMarshal.AsSpan(lines));
+        SetDirty(line.Extent);
+    }
+
+    internal void Remove(Polyline line)
+    {
+        var index = lines.LastIndexOf(line);
+        picture?.Erase(index, CollectionsMarshal.AsSpan(lines));
+        if (!line.Points.IsEmpty)
+            SetDirty(line.Extent);
+        lines.RemoveAt(index);
+    }
+
+    protected internal override void Draw(in DrawContext context)
+    {
+        if (lines.Count == 0)
+            return;
+
+        if (context.IsCapture)
+        {
+            using var once = new LinePicture(context.Bounds, context.PixelsPerUnit);
+            Show(once, context);
+            return;
+        }
+
+        // While an animation scales the sheet, stretching one bitmap is good enough.
+        var wanted = context.IsAtRest || !isScaling ? context.PixelsPerUnit
+            : picture?.PixelsPerUnit ?? context.RestPixelsPerUnit;
+        if (picture is null || picture.Bounds != context.Bounds || !picture.Suits(wanted))
+        {
+            picture?.Dispose();
+            picture = new LinePicture(context.Bounds, wanted);
+        }
+        isShownStretched = !picture.Suits(context.PixelsPerUnit);
+        Show(picture, context);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var world = Transform.LocalToWorld;
+        var scale = new Vector2(float.Hypot(world.M11, world.M12), float.Hypot(world.M21, world.M22));
+        (isScaling, lastScale) = (scale != lastScale, scale);
+        if (isShownStretched && !isScaling)
+        {
+            isShownStretched = false;
+            SetDirty();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        picture?.Dispose();
+        picture = null;
+    }
+
+    private void Show(LinePicture shown, in DrawContext context)
+    {
+        var image = shown.CatchUp(CollectionsMarshal.AsSpan(lines));
+        var (canvas, matrix, paint) = (context.Canvas, context.Matrix, context.Paint(Color));
+        var isUpright = matrix is { SkewX: 0, SkewY: 0 };
+        canvas.ClipRect(context.Bounds, antialias: !isUpright);
+
+        if (isUpright && shown.Suits(matrix.ScaleX) && shown.Suits(matrix.ScaleY))
+        {
+            var corner = matrix.MapPoint(context.Bounds.Location);
+            canvas.ResetMatrix();
+            canvas.DrawImage(image, MathF.Round(corner.X), MathF.Round(corner.Y), SKSamplingOptions.Default, paint);
+            return;
+        }
+
+        canvas.Translate(context.Bounds.Location);
+        canvas.Scale(1 / shown.PixelsPerUnit);
+        canvas.DrawImage(image, 0, 0, Smooth, paint);
+    }
+}
