@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pictran.Evaluation;
 
 /// <summary>The colour distance of the image analysis, and keys for sorting colours.</summary>
@@ -8,6 +10,7 @@ public static class Config
     public static readonly int dot = 4;
 
     /// <summary>The squared distance in red, green and blue: a whole number, so exact on every device.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float ColorSa(in Color32 x, in Color32 y)
     {
         var (r, g, b) = (x.R - y.R, x.G - y.G, x.B - y.B);

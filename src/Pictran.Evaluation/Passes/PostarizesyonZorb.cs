@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pictran.Evaluation;
 
 /// <summary>Reduces pixels to a palette, in place. Of equally near colours the earliest wins.</summary>
@@ -77,7 +79,7 @@ public static class PostarizesyonZorb
         {
             if (colors[i].A < alphaLimit)
                 colors[i] = changeColor;
-            else
+            else if (colors[i].A != byte.MaxValue)
                 colors[i].A = byte.MaxValue;
         });
 
@@ -112,6 +114,8 @@ public static class PostarizesyonZorb
         });
     }
 
+    // Most of a run's time is spent here, and a run is over before the runtime would optimise it unasked.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color32 NearestBeyond(float limit, Color32[] palette, int count, Color32 target)
     {
         var (best, bestDistance) = (0, float.MaxValue);
