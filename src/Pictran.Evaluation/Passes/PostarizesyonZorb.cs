@@ -91,12 +91,17 @@ public static class PostarizesyonZorb
                 colors[i] = maskColor;
         });
 
+    // Most of a run's time goes into this and the search below, and a run is over before the runtime would optimise
+    // them unasked.
     private static Task Posterize(
         Color32[] colors, Color32[] palette, Color32[]? parents, Color32 back, int threadID, int threadMax)
     {
         // Pictures are mostly flat colour, so most pixels repeat the search before them.
         var (lastPixel, lastParent, found) = (back, back, back);
-        return Stride.Run(colors.Length, threadID, threadMax, i =>
+        return Stride.Run(colors.Length, threadID, threadMax, Replace);
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        void Replace(int i)
         {
             var pixel = colors[i];
             if (YorbColor.IsEqual(pixel, back))
@@ -111,10 +116,9 @@ public static class PostarizesyonZorb
                     : GetNearPaletteColorMinNumList(palette, palette.Length, pixel, parent);
             }
             colors[i] = found;
-        });
+        }
     }
 
-    // Most of a run's time is spent here, and a run is over before the runtime would optimise it unasked.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color32 NearestBeyond(float limit, Color32[] palette, int count, Color32 target)
     {

@@ -27,7 +27,7 @@ internal sealed partial class ScoringRun(Sprite mySprite, Sprite sampleSprite, P
         new(0.67f, "色差分取得(適正サイズ/2)(座標移動/2)", CompareHalfAligned),
         new(0.69f, "色差分計算", MeasureColorMatch),
         new(0.90f, "塗りポイント取得", MeasureAmountOfInk),
-        new(0.92f, "最終 メモリ解放", FreeMemory),
+        new(0.92f, "最終 メモリ解放", Finish),
     ];
 
     /// <summary>Null if the pictures cannot be scored; the progress then stays at the stage that found out.</summary>
@@ -51,10 +51,11 @@ internal sealed partial class ScoringRun(Sprite mySprite, Sprite sampleSprite, P
         return new(lenValue, drawValue, rgbySaValues, colorValue, shapeValue, shapeMaxIndex, shapeLineValue);
     }
 
-    private static async Task FreeMemory()
+    // The run's pictures are plain arrays, which the collector takes in its own time: forcing it would stall a frame.
+    // So the last stage only gives the bar time to fill.
+    private static async Task Finish()
     {
         await TempAwait();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
         await TempAwait();
     }
 
