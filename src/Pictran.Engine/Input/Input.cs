@@ -26,7 +26,9 @@ public static class Input
     /// <summary>Notches turned in this frame; positive away from the player.</summary>
     public static float Wheel { get; private set; }
 
-    /// <summary>While something has the focus, keys go to it alone.</summary>
+    /// <summary>
+    /// While something has the focus, keys go to it alone. An Escape at which it gives the focus up goes on to the game.
+    /// </summary>
     public static IKeyboardTarget? Focus { get; set; }
 
     public static bool WentDown(Key key) => Pressed.Contains(key);
@@ -129,12 +131,17 @@ public static class Input
         {
             if (Held.Remove(input.Key))
                 Released.Add(input.Key);
+            return true;
         }
-        else if (Focus is { } focus)
+
+        if (Focus is { } focus)
         {
             Faults.Guard(static job => job.focus.OnKeyboard(job.input), (focus, input));
+            if (input.Key != Key.Escape || Focus is not null)
+                return true;
         }
-        else if (input.Kind == InputKind.KeyDown)
+
+        if (input.Kind == InputKind.KeyDown)
         {
             if (!Pressed.Add(input.Key))
                 return false;

@@ -27,7 +27,7 @@ public sealed partial class TextField(Label label, Label? placeholder = null)
             if (value == text)
                 return;
             SetTextWithoutNotify(value);
-            ValueChanged?.Invoke(text);
+            NotifyChange();
         }
     }
 
@@ -171,7 +171,14 @@ public sealed partial class TextField(Label label, Label? placeholder = null)
 
         text = text[..start] + replacement + text[end..];
         MoveCaret(start + replacement.Length);
-        ValueChanged?.Invoke(text);
+        NotifyChange();
+    }
+
+    /// <summary>Each handler gets the text as the one before it left it.</summary>
+    private void NotifyChange()
+    {
+        foreach (var handler in Delegate.EnumerateInvocationList(ValueChanged))
+            handler(text);
     }
 
     private void Compose(string unconfirmed, int caretInside = 0)

@@ -1,7 +1,39 @@
 namespace Pictran.Game;
 
-// OUTLINE
-public sealed class InputWindow : Component
+/// <summary>Changes the player's name. Closing it is what saves, so it stays open while the name is too short.</summary>
+public sealed class InputWindow : EntryWindow
 {
-    public void Open() { }
+    public const int MinLength = 3;
+    public const int MaxLength = 14;
+
+    private static SaveDataOnCloud Progress => SaveDataOnCloud.inst;
+
+    public void Open()
+    {
+        inpt.SetTextWithoutNotify(Progress.PlayName.value);
+        OpenForTyping();
+    }
+
+    public override void BUTTON_Close()
+    {
+        AudioSound.Sound_System_Click();
+        var name = Characters.Cut(inpt.Text, MaxLength);
+        if (name.Length < MinLength)
+        {
+            Refuse(idInptBackImage);
+
+            // The back key takes a window off its stack before calling it.
+            AndroidEscapeFunc.RemoveEscapeFunc(Object);
+            AndroidEscapeFunc.AddEscapeFunc(Object, BUTTON_Close);
+            return;
+        }
+
+        if (name != Progress.PlayName.value)
+        {
+            Progress.PlayName.value = name;
+            Progress.DataSave(SaveInfoOne.DataSaveType.LUPD);
+            PlayFabMana.inst.SetUserName(name);
+        }
+        base.BUTTON_Close();
+    }
 }

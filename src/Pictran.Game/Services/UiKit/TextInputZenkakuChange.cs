@@ -40,7 +40,7 @@ public sealed class TextInputZenkakuChange : Component
 
     public void CC(string text) => inpt.SetTextWithoutNotify(GetHenkan(text));
 
-    protected override void OnStart() => inpt.ValueChanged += CC;
+    protected override void OnCreate() => inpt.ValueChanged += CC;
 
     private static Dictionary<char, char> Widened(string narrow) =>
         narrow.ToDictionary(letter => letter, letter => (char)(letter + WideOffset));
