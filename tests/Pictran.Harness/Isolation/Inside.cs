@@ -49,7 +49,8 @@ public static class Inside
                 return null;
         }
 
-        var hit = EventSystem.GraphicAt(ScreenPointOf(node, Anchor.Center));
+        var point = ScreenPointOf(node, Anchor.Center);
+        var hit = Screen.SafeArea.Contains(point) ? EventSystem.GraphicAt(point) : null;
         return hit?.Transform.IsAtOrBelow(node.Transform) == true ? PixelOf(node, Anchor.Center) : null;
     }
 

@@ -33,15 +33,18 @@ internal static class OverlaysLayout
             blackImageP = backdrop,
             titleBackImage = Widgets.TitleRibbon(Theme.Tomato),
             titleText = Widgets.TitleText("").At(Anchor.Top).Turned(1.5f),
-            mainText = Widgets.Text("Message", "").Wrapping().Fill(48, 92, 48, 96),
+            mainText = Widgets.Text("Message", "").Wrapping().Fill(48, 88, 48, 152),
             icoImage = Widgets.Icon("info", 72).At(Anchor.TopLeft, 70, -50),
-            buttonP = Template.Of(ConfirmButton).At(Anchor.Bottom, y: 14),
+            buttonP = Template.Of(ConfirmButton).At(Anchor.Bottom, y: 82),
             close = Widgets.CloseButton(),
         };
         window.close.OnClick(window.BUTTON_Close);
 
         body.With(
-            Widgets.Icon("mascot-1", 124).At(Anchor.BottomLeft, 92, 34).Turned(8),
+            Ui.Node("Footer", new Box { Color = Theme.PaleSun, Radius = 26 })
+                .Span(Anchor.BottomLeft, Anchor.BottomRight, new(18, 18), new(-18, 142)),
+            Widgets.Icon("mascot-1", 104).At(Anchor.BottomLeft, 96, 82).Turned(6),
+            Widgets.Icon("mascot-2", 104).At(Anchor.BottomRight, -96, 82).Turned(-6),
             window.titleBackImage,
             window.titleText,
             window.mainText,
