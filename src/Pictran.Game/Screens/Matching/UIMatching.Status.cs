@@ -1,0 +1,125 @@
+namespace Pictran.Game;
+
+public sealed partial class UIMatching
+{
+    private const float DotsPerSecond = 2.5f;
+
+    // The dots that are still to come are there but invisible, so that the centred text keeps its place.
+    private static readonly string[] Dots = [".<alpha=#00>..</color>", "..<alpha=#00>.</color>", "..."];
+
+    private readonly TextBuffer status = new(256);
+    private TextType textType;
+
+    /// <summary>The wait whose dots are running, and the unscaled time at which they started.</summary>
+    private Waiting tentenID = Waiting.None;
+    private float tenten1;
+
+    /// <summary>The label pops whenever this changes.</summary>
+    private enum TextType
+    {
+        None,
+        Searching,
+        Found,
+        Starting,
+    }
+
+    private enum Waiting
+    {
+        None = -1,
+        ForConnection = 1,
+        ForPlayers,
+        ForHost,
+    }
+
+    private void ShowConnecting()
+    {
+        WriteWait("接続中", Waiting.ForConnection);
+        mainText.SetCharBuffer_EveryChangeLen(status);
+    }
+
+    private void ShowStatus()
+    {
+        TextTypeChangeAnime(GameReadInfoMana.IsFriend ? WriteFriendStatus() : WriteRandomStatus());
+        mainText.SetCharBuffer_EveryChangeLen(status);
+    }
+
+    private TextType WriteFriendStatus()
+    {
+        if (IsEnding)
+        {
+            WriteNews("ゲームを開始します");
+            return TextType.Starting;
+        }
+        if (HasCompany)
+        {
+            WriteWait("開始待", Waiting.ForHost);
+            return TextType.Found;
+        }
+        WriteWait("検索中", Waiting.ForPlayers);
+        return TextType.Searching;
+    }
+
+    private TextType WriteRandomStatus()
+    {
+        if (!IsEnding && !HasCompany)
+        {
+            WriteWait("検索中", Waiting.ForPlayers);
+            AppendEstimate();
+            return TextType.Searching;
+        }
+
+        var secondsLeft = IsEnding ? endAimationTiemr : MathF.Max(GatheringSecondsLeft, 0);
+        var isStarting = IsEnding || secondsLeft < GameConst.MatchingEndAnimeTimer;
+        WriteNews(isStarting ? "ゲームを開始します" : "プレイヤーが見つかりました");
+        status.Append('\n').Append(secondsLeft, "0.0").Append(L.Main("秒"));
+        return isStarting ? TextType.Starting : TextType.Found;
+    }
+
+    private void WriteWait(string key, Waiting wait)
+    {
+        status.Clear().Append(L.Main(key));
+        if (GameReadInfoMana.Aikotoba.Length > 0)
+            status.Append('[').AppendLiteral(GameReadInfoMana.Aikotoba).Append(']');
+        status.Append(GetTenTen(wait));
+    }
+
+    /// <summary>Writes a sentence with an exclamation mark that rocks to and fro.</summary>
+    private void WriteNews(string key)
+    {
+        var degrees = (int)MathF.Floor(MathF.Sin(Time.UnscaledElapsed * 2.2f) * 8 - 1);
+        status.Clear()
+            .Append("<size=95%>").Append(L.Main(key)).Append("</size>")
+            .Append("<size=130%><voffset=-0.08em><rotate=").Append(degrees).Append('>')
+            .Append(L.Main("！")).Append("</rotate></voffset></size>");
+    }
+
+    private void AppendEstimate()
+    {
+        RoomServerCalc.GetMatchingTime(out var low, out var high);
+        if (low < 0)
+            return;
+
+        status.Append("\n<size=70%>").Append(L.Main("現在のマッチング時間")).Append(' ')
+            .Append(low, "0").Append(L.Main("秒")).Append('～')
+            .Append(high, "0").Append(L.Main("秒")).Append('！');
+    }
+
+    /// <summary>The running dots, which start again at one with every new kind of wait.</summary>
+    private string GetTenTen(Waiting id)
+    {
+        if (id != tentenID)
+            (tentenID, tenten1) = (id, Time.UnscaledElapsed);
+        return Dots[(int)((Time.UnscaledElapsed - tenten1) * DotsPerSecond) % Dots.Length];
+    }
+
+    private void TextTypeChangeAnime(TextType id)
+    {
+        if (id == textType)
+            return;
+
+        textType = id;
+        mainText.Transform.KillTweens();
+        mainText.Transform.SetScaleXY(0);
+        mainText.Transform.TweenScale(1, PopSeconds).WithEase(Ease.OutBounce);
+    }
+}
