@@ -62,6 +62,19 @@ public sealed partial class TextField(Label label, Label? placeholder = null)
         MoveCaret(text.Length);
     }
 
+    /// <summary>Gives the keyboard up. What is being composed is kept, since the player sees it in the field.</summary>
+    public void Blur()
+    {
+        if (!IsFocused)
+            return;
+
+        Input.Focus = null;
+        App.Platform.System.StopTextInput();
+        caretBar.Enabled = false;
+        if (IsComposing)
+            Insert(composition);
+    }
+
     void IPointerHandler.OnPointerDown(PointerEvent pointer)
     {
         Focus();
@@ -104,19 +117,6 @@ public sealed partial class TextField(Label label, Label? placeholder = null)
     {
         Compose("");
         Blur();
-    }
-
-    /// <summary>Gives the keyboard up. What is being composed is kept, since the player sees it in the field.</summary>
-    private void Blur()
-    {
-        if (!IsFocused)
-            return;
-
-        Input.Focus = null;
-        App.Platform.System.StopTextInput();
-        caretBar.Enabled = false;
-        if (IsComposing)
-            Insert(composition);
     }
 
     private bool IsPressedElsewhere()

@@ -102,7 +102,7 @@ public sealed class TextFieldTests : IDisposable
 
         AssertGivesUp(() => Press(Key.Escape));
         Send(new(InputKind.KeyUp) { Key = Key.Escape });
-        Assert.False(Input.WentUp(Key.Escape));
+        Assert.True(Input.WentUp(Key.Escape), "The same press is the game's back key.");
 
         AssertGivesUp(() =>
         {

@@ -26,9 +26,9 @@ internal static class TitleLayout
             _AikotobaWindow = AikotobaLayout.Build(backdrop),
             _InputWindow = InputLayout.Build(backdrop),
             _SettingWindow = SettingLayout.Build(backdrop),
-            _OtherAppWindow = OtherAppLayout.Build(backdrop),
+            _OtherAppWindow = AdvertLayout.OtherApp(backdrop),
             _RankingWindow = RankingLayout.Build(backdrop),
-            _NewAppWindow = NewAppLayout.Build(backdrop),
+            _NewAppWindow = AdvertLayout.NewApp(backdrop),
             _TitleAnimetionMana = new()
             {
                 animeTiming1ButtonW = quick,

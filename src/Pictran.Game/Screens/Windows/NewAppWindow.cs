@@ -1,7 +1,20 @@
 namespace Pictran.Game;
 
-// OUTLINE
-public sealed class NewAppWindow : Component
+/// <summary>Announces a new app, which the operator names in the title settings.</summary>
+public sealed class NewAppWindow : TitleWindow
 {
-    public void Open(string url) { }
+    private string url = "";
+
+    public void Open(string url)
+    {
+        this.url = url;
+        OpenBase(BUTTON_Close);
+    }
+
+    public void BUTTON_Open()
+    {
+        Object.SetActive(false);
+        WebLink.Open(url);
+        AudioSound.Sound_System_Click();
+    }
 }

@@ -11,6 +11,11 @@ public sealed record StoreSettings
 
     public string IosId { get; init; } = "";
 
+    /// <summary>The other app, which the title advertises.</summary>
+    public string OtherAppAndroidId { get; init; } = "";
+
+    public string OtherAppIosId { get; init; } = "";
+
     public string PrivacyPage { get; init; } = "";
 
     /// <summary>Makes these the values that every link is built from.</summary>
@@ -18,6 +23,7 @@ public sealed record StoreSettings
     {
         (ConstURL.AndroidStore, ConstURL._androidID) = (AndroidAddress.TrimEnd('/'), AndroidId);
         (ConstURL.IosStore, ConstURL._iosID) = (IosAddress.TrimEnd('/'), IosId);
+        (OtherAppWindow._androidID, OtherAppWindow._iosID) = (OtherAppAndroidId, OtherAppIosId);
         ConstURL.url_privacy = PrivacyPage;
     }
 }

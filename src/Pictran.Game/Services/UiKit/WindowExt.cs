@@ -22,6 +22,8 @@ public abstract class WindowExt : Component
 
     public virtual void OpenBaseNoAnimation(Action? escape)
     {
+        // A field that this window covers must not go on taking keys.
+        (Input.Focus as TextField)?.Blur();
         AndroidEscapeFunc.AddEscapeFunc(Object, escape);
         Object.SetActive(true);
     }
