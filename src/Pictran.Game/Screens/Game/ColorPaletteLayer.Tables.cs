@@ -9,7 +9,7 @@ public sealed partial class ColorPaletteLayer
     /// <summary>The number of rows. The last holds the shades of the picked colour.</summary>
     public const int ym = 8;
 
-    private const int ShadeRow = ym - 1;
+    public const int ShadeRow = ym - 1;
 
     private static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 

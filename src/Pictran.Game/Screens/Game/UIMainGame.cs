@@ -1,17 +1,155 @@
 namespace Pictran.Game;
 
-// OUTLINE
+/// <summary>The screen on which the match is drawn.</summary>
 public sealed class UIMainGame : Component
 {
+    public required MainGame_Top _Top;
+    public required MainGame_Bottom _Bottom;
+    public required MainGame_PopTool _PopTool;
+    public required StartObj _StartObj;
+
+    /// <summary>Hidden at every start, if the layout has them.</summary>
+    public ButtonW? endButtonW, closeButtonW;
+
+    /// <summary>What the capture hides while it takes the drawing.</summary>
     public Graphic[] _OffImageInGetSS = [];
 
+    private readonly TextBuffer buffer = new();
+
+    /// <summary>The seconds last shown, floored to tenths.</summary>
+    private float tempLeft = -1;
+
+    /// <summary>Set when the screen is first shown.</summary>
     public static UIMainGame inst { get; private set; } = null!;
 
-    public void UIStart() => Object.SetActive(true);
+    /// <summary>The unit of the time left.</summary>
+    public static string Byou { get; private set; } = "";
 
-    public void StartAnimationStart() { }
+    /// <summary>The input of the own drawing.</summary>
+    public static DrawLinesMouse Pen => MainGameSceneMediator.inst._MyDrawMana._DrawLinesMouse;
 
-    public bool IsEndAnimationStart() => true;
+    private static float DrawingSeconds => RoomCommon.GetFast<float>(RCID.GameMaxTime);
+
+    public void UIStart()
+    {
+        Byou = L.Main("秒");
+        _StartObj.Init();
+        Object.SetActive(true);
+
+        _Bottom.SetDontTuchLayout(true);
+        _Bottom.SetBackColor();
+        Pen.AllDelate();
+        ShowTime(DrawingSeconds);
+
+        UIStartAsync().Forget();
+        endButtonW?.Object.SetActive(false);
+        closeButtonW?.Object.SetActive(false);
+        AudioBGM.BGM_Game();
+    }
+
+    public void StartAnimationStart() => _StartObj.ON_Start();
+
+    public bool IsEndAnimationStart() => !_StartObj.Object.IsActive && _StartObj.IsStartMode();
+
+    public void OnGameStartAction() => _Bottom.SetDontTuchLayout(false);
+
+    public void OnGameEndAction()
+    {
+        _Bottom.SetDontTuchLayout(true);
+        _StartObj.ON_End();
+    }
+
+    public void SetColor(Color color)
+    {
+        Pen.SetNextColor(color);
+        _Bottom.SetColor(color);
+        foreach (var tools in _PopTool.GetPopToolA)
+            tools._WidthLayer.SetColor(color);
+    }
+
+    /// <param name="scale">The width, as a factor of <see cref="WidthLayer.DefaultWidth"/>.</param>
+    /// <param name="id">The width's button.</param>
+    public void SetWidth(float scale, int id)
+    {
+        Pen.SetNextWidth(WidthLayer.DefaultWidth * scale);
+        _Bottom.SetWidth(id);
+        foreach (var tools in _PopTool.GetPopToolA)
+            tools._WidthLayer.Follow(id);
+    }
+
+    public void SetEraser(bool ison) => _Bottom.SetEraser(ison);
+
+    public void OpenColorPalette()
+    {
+        if (_PopTool.GetPopTool is not { _ColorPaletteLayer: var palette } tools)
+            return;
+
+        Toggle(tools, palette, palette.Open);
+        palette.Follow(_Bottom._DrawToolLayer.tempColor);
+    }
+
+    public void OpenWidth()
+    {
+        if (_PopTool.GetPopTool is { _WidthLayer: var widths } tools)
+            Toggle(tools, widths, widths.Open);
+    }
 
     protected override void OnCreate() => inst = this;
+
+    protected override void OnStart()
+    {
+        var match = MainGameSceneMediator.inst._MatchMana;
+        match.OnGameStartAction += OnGameStartAction;
+        match.OnGameEndAction += OnGameEndAction;
+        SetColor(Color.Black);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!RoomCommon.Equal_RoomEventType(REventType.Game))
+            return;
+
+        var left = MathF.Floor(RoomServerCalc.GetNetLeftTime(DrawingSeconds, RCID.GameStartTimeStamp) * 10) / 10;
+        if (left != tempLeft)
+            ShowTime(left);
+        _Top.GetTop?.Feed();
+    }
+
+    // The match may be left in the middle of the countdown.
+    protected override void OnDisable() => _StartObj.Init();
+
+    private static void Toggle(MainGame_PopTool_Type tools, Component layer, Action open)
+    {
+        var wasOpen = layer.Object.IsActive;
+        tools.AllClose();
+        if (!wasOpen)
+            open();
+    }
+
+    private async Task UIStartAsync()
+    {
+        await Wait.NextFrame();
+        ShowSample(null);
+        await Wait.Until(() => _Top.GetTop is not null && SampleImageDataMana.tempSprite is not null);
+
+        SetColor(Color.Black);
+        foreach (var tools in _PopTool.GetPopToolA)
+            tools._ColorPaletteLayer.ReInit();
+        ShowSample(SampleImageDataMana.tempSprite);
+    }
+
+    private void ShowSample(Sprite? sample)
+    {
+        foreach (var layout in _Top.GetTopA)
+            layout.Init(sample);
+    }
+
+    /// <summary>The bar fills as the time runs out.</summary>
+    private void ShowTime(float left)
+    {
+        tempLeft = left;
+        var spent = left < DrawingSeconds ? 1 - left / DrawingSeconds : 0;
+        buffer.Clear().Append(MathF.Max(left, 0), "0.0").Append(Byou);
+        _Bottom.timeGaugeBarUI.Set(spent, buffer.Chars, 0, buffer.Length);
+    }
 }

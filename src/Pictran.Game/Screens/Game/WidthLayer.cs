@@ -1,7 +1,74 @@
 namespace Pictran.Game;
 
-// OUTLINE
+/// <summary>The pop-up row of line widths. The choice carries over from match to match.</summary>
 public sealed class WidthLayer : Component
 {
+    /// <summary>The base line width, in canvas units.</summary>
     public const float DefaultWidth = 22;
+
+    /// <summary>The button that stands for <see cref="DefaultWidth"/>.</summary>
+    public const int DefaultId = 3;
+
+    /// <summary>The factor of each width. The thinnest and the thickest are locked.</summary>
+    private static readonly float[] scaleVal = [0.3f, 0.48f, 0.78f, 1, 1.47f, 2.1f];
+
+    private static readonly float[] DotScales = [0.12f, 0.2f, 0.28f, 0.41f, 0.52f, 0.74f];
+
+    /// <summary>The first button, and the template of those to its right.</summary>
+    public required WidthLayer_BtnP btnP;
+
+    private readonly List<WidthLayer_BtnP> btnList = [];
+    private Color currentColor = Color.White;
+    private bool isInit;
+
+    public static int Count => scaleVal.Length;
+
+    public void Open()
+    {
+        Init();
+        foreach (var button in btnList)
+            button.SetColor(currentColor);
+        Object.SetActive(true);
+    }
+
+    public void Init()
+    {
+        if (isInit)
+            return;
+
+        isInit = true;
+        for (var id = 0; id < Count; id++)
+        {
+            var button = id == 0 ? btnP : btnP.Clone();
+            button.Named($"Width{id}").UiRect.PlusAnchoredPositionX(id * btnP.UiRect.Rect.Width);
+            button.Init(id, scaleVal[id], DotScales[id], this, isLock: id == 0 || id == Count - 1);
+            btnList.Add(button);
+        }
+        btnList[DefaultId].OnSelect();
+    }
+
+    /// <summary>Moves the mark to a width that was picked on another layer.</summary>
+    public void Follow(int id)
+    {
+        Init();
+        ClearMarks();
+        btnList[id].OnSelect();
+    }
+
+    public void SetWidth(float scale, int id)
+    {
+        ClearMarks();
+        UIMainGame.inst.SetWidth(scale, id);
+    }
+
+    /// <summary>The dots take the colour when the layer next opens.</summary>
+    public void SetColor(Color c) => currentColor = c;
+
+    public void BUTTON_Close()
+    {
+        Object.SetActive(false);
+        AudioSound.Sound_System_Click1();
+    }
+
+    private void ClearMarks() => btnList.ForEach(button => button.OffSelect());
 }
