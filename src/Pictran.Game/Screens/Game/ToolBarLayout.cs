@@ -1,0 +1,79 @@
+namespace Pictran.Game;
+
+internal static class ToolBarLayout
+{
+    public const float Height = 168;
+
+    private const float RowHeight = 104;
+    private const float RowY = Theme.Outline + RowHeight / 2;
+    private const float ToolSize = 86;
+    private const float ToolPitch = 100;
+    private const int Places = 7;
+
+    public static MainGame_Bottom Build()
+    {
+        var dot = Widgets.Plate("Dot", Color.Black).Sized(54);
+        var bar = new MainGame_Bottom
+        {
+            backImage = Widgets.Card("ToolBar", Theme.Paper).Sized(MainGameLayout.FrameSide, Height),
+            timeGaugeBarUI = Widgets.Gauge("Time", "stopwatch", Theme.Tomato, 694, 54).At(Anchor.Top, -2, -36),
+            currentColorIco = dot,
+            eraserIco = Widgets.Icon("eraser", 66).Named("EraserOn").Hidden(),
+            _DrawToolLayer = Tools(),
+            dontTuchLayoutRTF = Shutter(),
+        };
+        var pen = Widgets.Plate("Pen", DrawColorData.Paper, Theme.SmallRadius).Sized(ToolSize)
+            .With(Ui.Group("Tip", dot), bar.eraserIco);
+        bar.SetWidth(WidthLayer.DefaultId);
+
+        return bar.backImage.Object.Add(bar).With(
+            bar.timeGaugeBarUI,
+            bar._DrawToolLayer.With(Place(pen, 0)).At(Anchor.Bottom, y: RowY),
+            Ui.Node("Cover", new HitArea()).Sized(MainGameLayout.FrameSide, RowHeight).At(Anchor.Bottom, y: RowY)
+                .With(bar.dontTuchLayoutRTF));
+    }
+
+    private static DrawToolLayer Tools()
+    {
+        Graphic[] lines = [Line(9, y: 19), Line(14, y: 3), Line(20, y: -17)];
+        var width = Widgets.Pressable(Widgets.Disc("Width", Theme.Paper), null, null).Sized(ToolSize).With(lines);
+        var eraser = Tool("Eraser", "eraser");
+        var tools = new DrawToolLayer
+        {
+            widthLineImage = lines,
+            eraserButtonOutGradient = eraser.Object.Add(new Gradient(Theme.Sun, Theme.Tomato) { Enabled = false }),
+        };
+        ButtonW[] buttons =
+        [
+            Tool("Palette", "palette").OnClick(DrawToolLayer.BUTTON_ColorPalette),
+            width.OnClick(DrawToolLayer.BUTTON_Width),
+            eraser.OnClick(tools.BUTTON_Eraser),
+            Tool("Undo", "undo").OnClick(DrawToolLayer.BUTTON_Back),
+            Tool("Clear", "trash").OnClick(DrawToolLayer.BUTTON_Delete),
+            Tool("More", "plus").OnClick(DrawToolLayer.BUTTON_Plus),
+        ];
+        return Ui.Node("Tools", tools).With(
+            [.. buttons.Select((button, i) => Place(button.WithHitMargin((ToolPitch - ToolSize) / 2), i + 1))]);
+    }
+
+    private static ButtonW Tool(string name, string icon) => Widgets.RoundButton(name, icon, Theme.Paper, ToolSize);
+
+    private static Component Place(Component item, int place) =>
+        item.At(Anchor.Center, (place - (Places - 1) / 2f) * ToolPitch, 2);
+
+    private static Box Line(float thickness, float y) =>
+        Widgets.Plate("Line", Color.Black).Sized(48, thickness).At(Anchor.Center, y: y);
+
+    /// <summary>It rolls down into the bar's lower edge.</summary>
+    private static UiRect Shutter()
+    {
+        const float radius = Theme.CardRadius - Theme.Outline;
+        return Ui.Node("Shutter", new Box { Color = Theme.Dim, Radius = radius })
+            .Having(new Mask { Radius = radius })
+            .PivotAt(Anchor.Bottom)
+            .Sized(MainGameLayout.PaperSide, RowHeight)
+            .At(Anchor.Bottom)
+            .With(Widgets.Icon("lock", 72))
+            .UiRect;
+    }
+}
