@@ -10,7 +10,7 @@ internal static class MainGameLayout
     public const float FrameSide = PaperSide + 2 * Theme.Outline;
 
     private const float Height = 1334;
-    private const float Gap = 12;
+    private const float Gap = 10;
 
     // Heights above the screen's lower edge.
     private const float FrameBottom = Gap + ToolBarLayout.Height + Gap;
