@@ -6,12 +6,11 @@ internal static class UIScene
     public static IEnumerable<Component> Build()
     {
         var safeArea = Ui.Node("SafeArea", new SafeAreaUIAdjust()).Fill();
-        var drawingArea = Ui.Node("DrawingArea", new Box()); // OUTLINE: the drawing screen lays it out.
         var screens = new UIChangeScreenMana
         {
             _UITitle = TitleLayout.Build(),
             _UIMatching = MatchingLayout.Build(),
-            _UIMainGame = MainGameLayout.Build(safeArea, drawingArea),
+            _UIMainGame = MainGameLayout.Build(safeArea, out var drawingArea),
             _UIResultLoading = ResultLoadingLayout.Build(),
             _UIResult = ResultLayout.Build(safeArea),
         };

@@ -3,8 +3,6 @@ namespace Pictran.Game;
 /// <summary>The sample and the other players' panels as they are laid out for one shape of screen.</summary>
 public sealed class ScreensLayer : Component
 {
-    private const int NoPlayer = -1;
-
     public required SampleScreen sampleScreen;
     public required DrawScreenPlayer[] DrawScreenPlayers;
 
@@ -16,7 +14,7 @@ public sealed class ScreensLayer : Component
         var players = PhotonPlayerMana.GetGameAllPlayer;
         int[] others = [.. Enumerable.Range(0, players.Count).Where(index => !IsOwn(players[index]))];
         foreach (var (place, panel) in DrawScreenPlayers.Index())
-            panel.Init(place < others.Length ? others[place] : NoPlayer);
+            panel.Init(place < others.Length ? others[place] : DrawScreenPlayer.NoPlayer);
     }
 
     /// <summary>Hands every panel its player's strokes. The panel of one who has left keeps what it has.</summary>

@@ -26,7 +26,7 @@ public sealed class UIMainGame : Component
     public static string Byou { get; private set; } = "";
 
     /// <summary>The input of the own drawing.</summary>
-    public static DrawLinesMouse Pen => MainGameSceneMediator.inst._MyDrawMana._DrawLinesMouse;
+    public static DrawLinesMouse Pen => MainGameSceneMediator.inst._DrawLinesMouse;
 
     private static float DrawingSeconds => RoomCommon.GetFast<float>(RCID.GameMaxTime);
 
