@@ -10,6 +10,11 @@ public abstract class MeshGraphic : Graphic
     private SKRect pathBounds;
     private bool needsRebuild = true;
 
+    /// <summary>How far the outline reaches beyond the triangles. It lies behind them, so they must be opaque.</summary>
+    public float OutlineWidth { get; init; }
+
+    public Color OutlineColor { get; init; }
+
     /// <summary>Has the mesh rebuilt before it is next drawn.</summary>
     public void RequestRebuild()
     {
@@ -29,9 +34,13 @@ public abstract class MeshGraphic : Graphic
             path?.Dispose();
             (path, pathBounds, needsRebuild) = (mesh.ToPath(), bounds, false);
         }
-        return path!.Bounds;
+        return SKRect.Inflate(path!.Bounds, OutlineWidth, OutlineWidth);
     }
 
-    protected internal override void Draw(in DrawContext context) =>
+    protected internal override void Draw(in DrawContext context)
+    {
+        if (OutlineWidth > 0)
+            context.Canvas.DrawPath(path, context.Stroke(OutlineColor, 2 * OutlineWidth));
         context.Canvas.DrawPath(path, context.Paint(Color));
+    }
 }

@@ -1,0 +1,47 @@
+namespace Pictran.Game;
+
+/// <summary>The plate with the own total, rank and change of rating.</summary>
+public sealed class ResultPointLayout : Component
+{
+    private const float PopScale = 1.4f;
+    private const float PopSeconds = 0.6f;
+    private const float SwayRadiansPerSecond = 1.1f;
+    private const float SwayDegrees = 4;
+
+    public required RichTextLabelW rankText, rateText, pointText;
+
+    /// <summary>The rating's icon.</summary>
+    public required SceneObject icoObj;
+
+    public required Image rankImage;
+
+    /// <summary>By rank.</summary>
+    public required Sprite[] rankSprites;
+
+    public required ConfettiBurst confetti;
+
+    /// <summary>Unlike the own player, the row is still there while the curtain closes on a match that was left.</summary>
+    public static ResultInfo OwnRow => ResultInfoMana.InfoList.Single(row => row.my);
+
+    public void ReInit(float point)
+    {
+        var own = OwnRow;
+        rankText.Text = $"{own.rank + 1}{L.Main("位")}";
+        rankImage.Sprite = rankSprites.ElementAtOrDefault(own.rank);
+        pointText.Text = $"{point:0}<mspace=1.1em><voffset=0.05em><size=85%>{L.Main("点")}"
+            + "<size=108%><voffset=0em><mspace=0.55em><voffset=-0.05em><rotate=-5>!";
+        rateText.Text = $"{own.plusRate:+0;-0}";
+        rateText.Object.SetActive(!GameReadInfoMana.IsFriend);
+        icoObj.SetActive(!GameReadInfoMana.IsFriend);
+
+        Object.SetActive(true);
+        Transform.KillTweens(complete: true);
+        Transform.SetScaleXY(PopScale);
+        Transform.TweenScale(1, PopSeconds).WithEase(Ease.InOutBack);
+        if (own.rank == 0)
+            confetti.Play();
+    }
+
+    protected override void OnUpdate() =>
+        Transform.SetRoateZ((MathF.Sin(Time.Elapsed * SwayRadiansPerSecond) + 1) * SwayDegrees);
+}
