@@ -1,0 +1,56 @@
+namespace Pictran.Game;
+
+internal static partial class ResultLayout
+{
+    private const float GaugePitch = 64;
+    private const int ConfettiPieces = 36;
+
+    private static readonly Vector2 PlateSize = new(256, 176);
+
+    /// <summary>The drawing beside its chart, and below them the plate beside the gauges that add up to it.</summary>
+    private static UiRect Own(UIResult result, ConfettiBurst confetti)
+    {
+        // The plate lands on this and covers it.
+        var blank = Ui.Node("Blank", new Box { Color = Theme.Well, Radius = Theme.CardRadius }).Fill(22)
+            .With(Widgets.Icon("question", 80).Having(new TransfromYuraYuraAnimation { speed = 6, range = 2 }));
+        var own = result.myResultRTF.Sized(ResultPage.BlockWidth, 600).With(
+            result.DrawScreenPlayers[0].PivotAt(Anchor.TopLeft).At(Anchor.TopLeft, 16, -18),
+            result.ResultRadarCharts[0].At(Anchor.TopRight, -200, -200));
+        foreach (var (row, gauge) in result.resultBar.Index())
+            own.With(gauge.At(Anchor.BottomRight, -226, 174 - row * GaugePitch));
+        return own.With(
+            Ui.Group("Score", blank, result._ResultPointLayout, confetti)
+                .Sized(PlateSize.X, PlateSize.Y).At(Anchor.BottomLeft, 146, 108));
+    }
+
+    private static GaugeBarUI Gauge(string name, string icon, Color color) => Widgets.Gauge(name, icon, color, 416, 62);
+
+    private static ResultPointLayout Plate(ConfettiBurst confetti)
+    {
+        var rateIcon = Widgets.Icon("rating", 36).At(Anchor.Left, 22);
+        var plate = new ResultPointLayout
+        {
+            pointText = Widgets.Headline("Points", "", 76).Fill(14, 10, 14, 66),
+            rankText = Widgets.Text("Rank", "", 40).Fill(48, 0, 0, 0),
+            rankImage = Widgets.Icon("medal-1", 50).Named("Medal").At(Anchor.Left, 24),
+            rankSprites = [.. new[] { "medal-1", "medal-2", "medal-3", "flag" }.Select(Widgets.IconSprite)],
+            rateText = Widgets.Text("Rate", "", 30).Fill(40, 0, 0, 0),
+            icoObj = rateIcon.Object,
+            confetti = confetti,
+        };
+        return Ui.Node("Plate", plate).Fill().Hidden().With(
+            Widgets.Card("Face", Theme.Sun).Fill(),
+            plate.pointText,
+            Widgets.Plate("Strip", Theme.Paper).Sized(232, 58).At(Anchor.Bottom, y: 42).With(
+                Ui.Group("Place", plate.rankImage, plate.rankText).Sized(120, 54).At(Anchor.Left, 66),
+                Ui.Group("Rating", rateIcon, plate.rateText).Sized(100, 54).At(Anchor.Right, -58)));
+    }
+
+    private static ConfettiBurst Confetti()
+    {
+        Color[] colors = [Theme.Tomato, Theme.Sky, Theme.Leaf, Theme.Sun];
+        var pieces = Enumerable.Range(0, ConfettiPieces)
+            .Select(i => Widgets.Plate("Piece", colors[i % colors.Length], radius: 5).Sized(18 + i % 3 * 8, 18));
+        return Ui.Node("Confetti", new ConfettiBurst()).With([.. pieces]);
+    }
+}

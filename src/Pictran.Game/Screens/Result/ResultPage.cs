@@ -1,0 +1,75 @@
+namespace Pictran.Game;
+
+/// <summary>
+/// Stacks the result screen's blocks with even gaps. Sample and advice take a row of their own, or, once the own
+/// result has been scaled down for a wide screen, the room at its side.
+/// </summary>
+public sealed class ResultPage : Component
+{
+    public const float BlockWidth = 718;
+
+    private const float Margin = 16;
+
+    /// <summary>The width to which a wide screen is laid out; the page is then scaled up to fill it.</summary>
+    private const float WidePageWidth = 820;
+
+    private const float AdviserRoom = 112;
+
+    public required UiRect own, sample, advice, adviser, adviceText, rivals, footer;
+
+    /// <summary>The thumbnail's size, with its tag.</summary>
+    public required Vector2 sampleSize;
+
+    private (Vector2 Screen, float OwnScale) arrangedFor;
+
+    protected override void OnLateUpdate()
+    {
+        var shape = (Screen: ((UiRect)Transform.Parent!).Rect.Size, OwnScale: own.LocalScale.X);
+        if (shape == arrangedFor)
+            return;
+
+        arrangedFor = shape;
+        var isWide = shape.OwnScale < 1;
+        var width = isWide ? WidePageWidth : BlockWidth + 2 * Margin;
+        rivals.SetScaleXY((width - 2 * Margin) / BlockWidth);
+        footer.SetScaleXY(rivals.LocalScale.X);
+
+        var asideHeight = isWide ? 0 : sampleSize.Y;
+        var (filled, gaps) = (SizeOf(own).Y + asideHeight + SizeOf(rivals).Y + SizeOf(footer).Y, isWide ? 4 : 5);
+        var scale = MathF.Min(shape.Screen.X / width, shape.Screen.Y / (filled + gaps * Margin / 2));
+        this.Sized(width, shape.Screen.Y / scale).Scaled(scale);
+
+        var gap = (UiRect.Rect.Height - filled) / gaps;
+        var ownBottom = gap + SizeOf(own).Y;
+        Place(own, Margin, gap);
+        if (isWide)
+            ArrangeColumn(left: 2 * Margin + SizeOf(own).X, right: width - Margin, top: gap, ownBottom);
+        else
+            ArrangeRow(top: ownBottom + gap);
+        footer.PivotAt(Anchor.Bottom).At(Anchor.Bottom, y: gap);
+        rivals.PivotAt(Anchor.Bottom).At(Anchor.Bottom, y: 2 * gap + SizeOf(footer).Y);
+    }
+
+    private static Vector2 SizeOf(UiRect block) => block.SizeDelta * block.LocalScale.X;
+
+    private static void Place(UiRect block, float left, float top) =>
+        block.PivotAt(Anchor.TopLeft).At(Anchor.TopLeft, left, -top);
+
+    // In both, the sample's pivot makes it grow beside the own drawing's column and not off the screen.
+    private void ArrangeRow(float top)
+    {
+        sample.PivotAt(Anchor.BottomRight).At(Anchor.TopRight, -Margin - 4, -top - sampleSize.Y);
+        Place(advice.Sized(BlockWidth - sampleSize.X - Margin - 4, sampleSize.X), Margin, top + sampleSize.Y - sampleSize.X);
+        adviser.At(Anchor.Left, AdviserRoom / 2 + 10);
+        adviceText.Fill(AdviserRoom, 8, 12, 8);
+    }
+
+    private void ArrangeColumn(float left, float right, float top, float bottom)
+    {
+        var adviceTop = top + sampleSize.Y + Margin;
+        sample.PivotAt(Anchor.TopRight).At(Anchor.TopLeft, (left + right + sampleSize.X) / 2, -top - sampleSize.Y + sampleSize.X);
+        Place(advice.Sized(right - left, bottom - adviceTop), left, adviceTop);
+        adviser.At(Anchor.Top, y: -AdviserRoom / 2);
+        adviceText.Fill(8, AdviserRoom - 10, 8, 10);
+    }
+}
