@@ -3,8 +3,7 @@ namespace Pictran.Game;
 /// <summary>A screen that shows the finished drawings, the own one first, and the players' stamps on them.</summary>
 public abstract class GalleryScreen : Component
 {
-    protected const int Nobody = -1;
-
+    private const int Nobody = -1;
     private const float OwnStampScale = 0.75f;
     private const float OtherStampScale = 0.7f;
     private const float StampOffsetY = -60;
@@ -36,7 +35,7 @@ public abstract class GalleryScreen : Component
         var own = players.IndexOf(PhotonPlayerMana.MyPlayerOne);
         int[] seats = [own, .. Enumerable.Range(0, players.Count).Where(seat => seat != own)];
         foreach (var (i, panel) in DrawScreenPlayers.Index())
-            panel.Init(i < seats.Length ? seats[i] : Nobody);
+            panel.Init(i < seats.Length ? seats[i] : DrawScreenPlayer.NoPlayer);
     }
 
     protected void Show()

@@ -73,13 +73,16 @@ public sealed partial class UIResult
     private async Task OtherResultRadarChart(int index, PhotonPlayerOneExt player)
     {
         await Wait.Until(() => !IsRunning || player.GetResultPoints() is not null);
-        if (!IsRunning || player.GetResultPoints() is not { } points)
-            return;
+        if (IsRunning && player.GetResultPoints() is { } points)
+            RevealOther(index, points, player.GetTotalPoint());
+    }
 
+    private void RevealOther(int index, float[] points, float totalPoint)
+    {
         ResultRadarCharts[index].SetValAnime(points, ChartSeconds, RadarChartAnimeTimer, SecondsBetweenAxes);
         if (OtherPoints[index] is { } total)
         {
-            total.Text = $"{player.GetTotalPoint():0}{L.Main("点")}！";
+            total.Text = $"{totalPoint:0}{L.Main("点")}！";
             Vanish(total.Transform);
             total.Transform.TweenScale(1, GrowSeconds).WithEase(Ease.OutBack).WithDelay(RadarChartAnimeTimer);
         }
