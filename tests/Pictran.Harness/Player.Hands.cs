@@ -97,9 +97,26 @@ public sealed partial class Player
         float Fraction() => 0.15f + 0.7f * random.NextSingle();
     }
 
+    /// <summary>Queues a careful copy of the sample, and returns at once. It takes up to half a minute.</summary>
+    public void CopySample()
+    {
+        var file = Content.PathOf($"samples/{SampleImageDataMana.PathOf(SampleID)}.svg");
+        foreach (var (color, width, points) in new Copyist(new Sprite(file).Texture).Draw(strokes: 16, tries: 20))
+        {
+            TakeBrush(color, width);
+            BeginStroke(points.ConvertAll(point => point / Copyist.Side));
+        }
+    }
+
     private Condition IsSeated => Holds(
         "is in a room",
         static () => PhotonPlayerMana.MyPlayerOne is not null && RoomCommon.IsRoomFirstGameSetting());
+
+    private void TakeBrush(Color32 color, float width) => script.Enqueue(() => Do(() =>
+    {
+        MainGameSceneMediator.inst._DrawLinesMouse.SetNextColor(color);
+        MainGameSceneMediator.inst._DrawLinesMouse.SetNextWidth(width);
+    }));
 
     private void QueueOnPaper(InputKind kind, Vector2 point) => script.Enqueue(() => Do(() => Inside.Platform.Send(
         new(kind) { Position = Inside.PixelOf(UISceneMediator.inst.myDrawScapeImage.Object, point) })));

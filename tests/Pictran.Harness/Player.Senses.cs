@@ -15,6 +15,8 @@ public sealed partial class Player
             && UISceneMediator.inst._UIChangeScreenMana._UIMainGame is { IsRunning: true } screen
             && screen.IsEndAnimationStart());
 
+    public short SampleID => Ask(static () => RoomCommon.GetFast<short>(RCID.SampleID));
+
     /// <summary>The ranks of the last match by seat; 0 is the best.</summary>
     public int[] Ranks => Ask(static () => ResultInfoMana.InfoList.Select(row => row.rank).ToArray());
 

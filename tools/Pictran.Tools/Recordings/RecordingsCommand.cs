@@ -4,6 +4,7 @@ using Pictran.Core;
 using Pictran.Engine;
 using Pictran.Evaluation;
 using Pictran.Game;
+using Pictran.Harness;
 using SkiaSharp;
 
 namespace Pictran.Tools;
@@ -42,7 +43,8 @@ internal static class RecordingsCommand
             Rng.Seed(number);
             var side = SampleImageDataMana.Pixels;
             var sample = platform.Await(() => Content.LoadSpriteAsync($"samples/{plan.Sample}", side, side))!;
-            var strokes = Perform(new Copyist(sample.Texture).Draw(plan.Strokes), plan.Points, plan.Seconds);
+            var lines = new Copyist(sample.Texture).Draw(plan.Strokes, tries: 150);
+            var strokes = Perform(lines, plan.Points, plan.Seconds);
             var strokeText = DrawTimeSaveDraw.ToJson(strokes);
 
             var picture = Path.Combine(output.FullName, $"{number}.png");

@@ -1,20 +1,19 @@
 using System.Numerics;
 using Pictran.Engine;
 
-namespace Pictran.Tools;
+namespace Pictran.Harness;
 
 /// <summary>
 /// Copies a picture of flat colours with a given number of strokes. Each is the best of many tries, and a try keeps
 /// going in whichever direction mends the most of the copy.
 /// </summary>
-internal sealed class Copyist
+public sealed class Copyist
 {
     /// <summary>The side of the drawing area, in the units of brush widths.</summary>
     public const int Side = 720;
 
     private const int Cell = 4;
     private const int Cells = Side / Cell;
-    private const int Tries = 150;
     private const int Directions = 24;
     private const int MostSteps = 110;
     private const float Step = 20;
@@ -31,6 +30,7 @@ internal sealed class Copyist
 
     private readonly Color32[] wanted = new Color32[Cells * Cells];
     private readonly Color32[] copy = new Color32[Cells * Cells];
+    private readonly Random random = new(0);
 
     public Copyist(Texture sample)
     {
@@ -44,16 +44,19 @@ internal sealed class Copyist
         wanted = Array.ConvertAll(wanted, color => counts[color] >= FewestCellsOfAColor ? color : Blank);
     }
 
-    public List<Line> Draw(int strokes)
+    public List<Line> Draw(int strokes, int tries)
     {
         List<Line> lines = [];
         while (lines.Count < strokes)
         {
             var missing = Enumerable.Range(0, wanted.Length).Where(i => wanted[i] != Blank && copy[i] != wanted[i])
                 .ToArray();
+            if (missing.Length == 0)
+                break;
+
             var inHand = lines.LastOrDefault()?.Color;
-            var (line, covered, _) = Enumerable.Range(0, Tries)
-                .Select(_ => Try(missing[Rng.Range(0, missing.Length)], Brushes[Rng.Range(0, Brushes.Length)]))
+            var (line, covered, _) = Enumerable.Range(0, tries)
+                .Select(_ => Try(missing[random.Next(missing.Length)], Brushes[random.Next(Brushes.Length)]))
                 .MaxBy(attempt => attempt.Gain * (attempt.Line.Color == inHand ? SameColorBonus : 1));
             foreach (var cell in covered)
                 copy[cell] = line.Color;
