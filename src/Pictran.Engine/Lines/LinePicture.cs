@@ -30,20 +30,22 @@ internal sealed class LinePicture : IDisposable
     private int pointsSinceCheckpoint;
 
     /// <param name="bounds">The sheet's rectangle, y down.</param>
-    public LinePicture(SKRect bounds, float pixelsPerUnit)
+    public LinePicture(SKRect bounds, Vector2 pixelsPerUnit)
     {
         (Bounds, PixelsPerUnit) = (bounds, pixelsPerUnit);
         toPixels = Matrix3x2.CreateTranslation(-bounds.Left, bounds.Top)
-            * Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit);
+            * Matrix3x2.CreateScale(pixelsPerUnit.X, -pixelsPerUnit.Y);
         bitmap = new(
-            (int)MathF.Ceiling(bounds.Width * pixelsPerUnit), (int)MathF.Ceiling(bounds.Height * pixelsPerUnit));
+            (int)MathF.Ceiling(bounds.Width * pixelsPerUnit.X), (int)MathF.Ceiling(bounds.Height * pixelsPerUnit.Y));
     }
 
     public SKRect Bounds { get; }
 
-    public float PixelsPerUnit { get; }
+    public Vector2 PixelsPerUnit { get; }
 
-    public bool Suits(float pixelsPerUnit) => MathF.Abs(pixelsPerUnit / PixelsPerUnit - 1) < ScaleTolerance;
+    private Checkpoint LastCheckpoint => checkpoints.Count > 0 ? checkpoints[^1] : default;
+
+    public bool Suits(Vector2 pixelsPerUnit) => (pixelsPerUnit / PixelsPerUnit - Vector2.One).Length() < ScaleTolerance;
 
     /// <summary>A line has got more points, which lie under any later lines.</summary>
     public void Grow(int index, ReadOnlySpan<Polyline> lines)
@@ -107,12 +109,10 @@ internal sealed class LinePicture : IDisposable
 
     public void Dispose() => bitmap.Dispose();
 
-    private Checkpoint LastCheckpoint => checkpoints.Count > 0 ? checkpoints[^1] : default;
-
     private void Paint(Polyline line, int firstPoint, SKRectI clip)
     {
         if (firstPoint == 0)
-            bitmap.StartLine(line.Color, line.Width * PixelsPerUnit);
+            bitmap.StartLine(line.Color, line.Width * MathF.Min(PixelsPerUnit.X, PixelsPerUnit.Y));
 
         var points = line.Points;
         for (var i = firstPoint; i < points.Length; i++)
@@ -128,7 +128,7 @@ internal sealed class LinePicture : IDisposable
             return default;
         var area = line.Extent;
         area.Offset(-Bounds.Left, -Bounds.Top);
-        return bitmap.Around(SKMatrix.CreateScale(PixelsPerUnit, PixelsPerUnit).MapRect(area));
+        return bitmap.Around(SKMatrix.CreateScale(PixelsPerUnit.X, PixelsPerUnit.Y).MapRect(area));
     }
 
     /// <summary>When there are too many, every other one goes, so that they stay evenly spread.</summary>

@@ -55,29 +55,29 @@ public sealed class LineSheet : Graphic
         if (lines.Count == 0)
             return;
 
+        var matrix = context.Matrix;
+        var scale = ScaleOf(new(matrix.ScaleX, matrix.SkewY, matrix.SkewX, matrix.ScaleY, 0, 0));
         if (context.IsCapture)
         {
-            using var once = new LinePicture(context.Bounds, context.PixelsPerUnit);
+            using var once = new LinePicture(context.Bounds, scale);
             Show(once, context);
             return;
         }
 
         // While an animation scales the sheet, stretching one bitmap is good enough.
-        var wanted = context.IsAtRest || !isScaling ? context.PixelsPerUnit
-            : picture?.PixelsPerUnit ?? context.RestPixelsPerUnit;
+        var wanted = isScaling ? picture?.PixelsPerUnit ?? new(context.RestPixelsPerUnit) : scale;
         if (picture is null || picture.Bounds != context.Bounds || !picture.Suits(wanted))
         {
             picture?.Dispose();
             picture = new LinePicture(context.Bounds, wanted);
         }
-        isShownStretched = !picture.Suits(context.PixelsPerUnit);
+        isShownStretched = !picture.Suits(scale);
         Show(picture, context);
     }
 
     protected override void OnLateUpdate()
     {
-        var world = Transform.LocalToWorld;
-        var scale = new Vector2(float.Hypot(world.M11, world.M12), float.Hypot(world.M21, world.M22));
+        var scale = ScaleOf(Transform.LocalToWorld);
         (isScaling, lastScale) = (scale != lastScale, scale);
         if (isShownStretched && !isScaling)
         {
@@ -92,6 +92,8 @@ public sealed class LineSheet : Graphic
         picture = null;
     }
 
+    private static Vector2 ScaleOf(Matrix3x2 m) => new(float.Hypot(m.M11, m.M12), float.Hypot(m.M21, m.M22));
+
     private void Show(LinePicture shown, in DrawContext context)
     {
         var image = shown.CatchUp(CollectionsMarshal.AsSpan(lines));
@@ -99,7 +101,7 @@ public sealed class LineSheet : Graphic
         var isUpright = matrix is { SkewX: 0, SkewY: 0 };
         canvas.ClipRect(context.Bounds, antialias: !isUpright);
 
-        if (isUpright && shown.Suits(matrix.ScaleX) && shown.Suits(matrix.ScaleY))
+        if (isUpright && shown.Suits(new(matrix.ScaleX, matrix.ScaleY)))
         {
             var corner = matrix.MapPoint(context.Bounds.Location);
             canvas.ResetMatrix();
@@ -108,7 +110,7 @@ public sealed class LineSheet : Graphic
         }
 
         canvas.Translate(context.Bounds.Location);
-        canvas.Scale(1 / shown.PixelsPerUnit);
+        canvas.Scale(1 / shown.PixelsPerUnit.X, 1 / shown.PixelsPerUnit.Y);
         canvas.DrawImage(image, 0, 0, Smooth, paint);
     }
 }
