@@ -26,6 +26,14 @@ public sealed partial class Player
         TapAt(Ask(() => Inside.PlaceToTap(path))!.Value);
     }
 
+    /// <summary>Queues a click on the object where it is now, and returns at once.</summary>
+    public void BeginTap(string path)
+    {
+        var pixel = Ask(() => Inside.PixelOf(Inside.Find(path)!, Anchor.Center));
+        script.Enqueue(() => Send(new(InputKind.PointerDown) { Position = pixel }));
+        script.Enqueue(() => Send(new(InputKind.PointerUp) { Position = pixel }));
+    }
+
     /// <param name="pixel">In display pixels, y down.</param>
     public void TapAt(Vector2 pixel) => Perform(
         new(InputKind.PointerDown) { Position = pixel }, new(InputKind.PointerUp) { Position = pixel });

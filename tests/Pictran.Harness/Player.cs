@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pictran.Engine;
 using Pictran.Online.Accounts;
 using Pictran.Online.Rooms;
@@ -38,6 +39,8 @@ public sealed partial class Player : IDisposable
     public List<Exception> Faults { get; } = [];
 
     public List<string> LogLines { get; } = [];
+
+    public FrameCost LastFrame { get; private set; }
 
     /// <summary>
     /// Runs a lambda inside this game, where it sees this game's statics. What it captures and what it returns cross
@@ -90,7 +93,11 @@ public sealed partial class Player : IDisposable
     {
         if (script.TryDequeue(out var step))
             step();
+
+        var (start, bytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
         frame?.Invoke();
+        LastFrame = new(
+            Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
     }
 
     private object? Run(Delegate lambda)

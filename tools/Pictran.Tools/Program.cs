@@ -5,5 +5,6 @@ var root = new RootCommand("The project's own tools.");
 root.Add(ScoreCommand.Create());
 root.Add(SheetsCommand.Create());
 root.Add(RecordingsCommand.Create());
+root.Add(BenchCommand.Create());
 root.Add(LoadCommand.Create());
 return await root.Parse(args).InvokeAsync();

@@ -6,6 +6,9 @@ internal static class PlayerPanelLayout
     /// <summary>A narrower panel needs its whole plate for the name.</summary>
     private const float LeastWidthForMascot = 215;
 
+    /// <summary>In a narrower panel a long name is easier to read on two lines.</summary>
+    private const float LeastWidthForOneLine = 300;
+
     /// <summary>The height of a panel of this width.</summary>
     public static float HeightFor(float width) => width + PlateHeight(width) - Margin(width) / 3;
 
@@ -14,7 +17,7 @@ internal static class PlayerPanelLayout
     public static DrawScreenPlayer Build(string name, float width, string title = "")
     {
         var (margin, plateHeight) = (Margin(width), PlateHeight(width));
-        var side = width - 2 * margin;
+        var (side, radius) = (width - 2 * margin, margin * 1.5f);
 
         var paper = Ui.Node("Paper", new Box { Color = new DrawColorData().BackColor }).Fill();
         var none = Ui.Node("NoPlayer", new Box { Color = Theme.Well }).Fill()
@@ -24,17 +27,18 @@ internal static class PlayerPanelLayout
         var frame = Widgets.Plate("Frame", Color.Clear, radius: 4).Fill(1 - Theme.ThinOutline);
 
         var mascotSize = width < LeastWidthForMascot ? 0 : plateHeight * 0.72f;
-        var mascot = Widgets.Icon("mascot-4", mascotSize).Named("Mascot").At(Anchor.Left, 6 + mascotSize / 2);
-        var label = Widgets.Text("PlayerName", "", plateHeight * 0.42f).Fill(6 + mascotSize, 3, 6, 3).Wrapping();
-        label.MinFontSize = 10;
-        var plate = Widgets.Plate("NamePlate", Theme.SoftInk, margin).Sized(side + 4, plateHeight)
-            .At(Anchor.Bottom, y: margin + plateHeight / 2 - 2).With(mascot, label);
+        var mascot = Widgets.Icon("mascot-4", mascotSize).Named("Mascot").At(Anchor.Left, 10 + mascotSize / 2);
+        var label = Widgets.Text("PlayerName", "", plateHeight * 0.42f).Fill(10 + mascotSize, 5, 10, 6);
+        (label.MinFontSize, label.Wraps) = (10, width < LeastWidthForOneLine);
+        var plate = Widgets.Plate("NamePlate", Theme.SoftInk, radius).Sized(width, plateHeight)
+            .At(Anchor.Bottom, y: plateHeight / 2).With(mascot, label);
+        plate.OutlineWidth = Theme.Outline;
 
         var caption = Widgets.Text("Title", title, Theme.SmallText).Fill(10, 2, 10, 2);
         var tag = Widgets.Plate("Tag", Theme.Paper).Sized(120, 38).At(Anchor.TopLeft, 62, 4).Turned(4).With(caption);
         tag.Object.SetActive(title.Length > 0);
 
-        var card = Widgets.Card(name, Theme.Well, margin * 1.7f).Sized(width, HeightFor(width)).With(
+        var card = Widgets.Card(name, Theme.Well, radius).Sized(width, HeightFor(width)).With(
             Ui.Group("Drawing", paper, none, left, frame).Sized(side).At(Anchor.Top, y: -width / 2), plate, tag);
         return card.Object.Add(new DrawScreenPlayer
         {
