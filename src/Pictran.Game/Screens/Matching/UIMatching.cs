@@ -113,10 +113,9 @@ public sealed partial class UIMatching : Component
     {
         if (!RoomCommon.IsRoomFirstGameSetting())
         {
-            ShowConnecting();
-            uiTime += Time.Delta;
-            if (uiTime >= ConnectingPatienceSeconds && !GameReadInfoMana.IsFriend)
-                leaveButtonW.Object.SetActive(true);
+            // After leaving, the room is gone while the curtain is still closing; that is no new connection.
+            if (tempPlayerTimes == 0)
+                AwaitRoom();
             return;
         }
 
@@ -132,6 +131,14 @@ public sealed partial class UIMatching : Component
     {
         AudioSound.Sound_System_Click();
         return RoomCommon.IsRoomFirstGameSetting() ? PhotonPlayerMana.MyPlayerOne : null;
+    }
+
+    private void AwaitRoom()
+    {
+        ShowConnecting();
+        uiTime += Time.Delta;
+        if (uiTime >= ConnectingPatienceSeconds && !GameReadInfoMana.IsFriend)
+            leaveButtonW.Object.SetActive(true);
     }
 
     private void ShowButtons(int headCount)

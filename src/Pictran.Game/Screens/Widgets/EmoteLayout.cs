@@ -9,7 +9,7 @@ internal static class EmoteLayout
     private const float ButtonPitch = 128;
     private const float ButtonSize = 112;
 
-    /// <summary>Where a bar's stamps pop up. It fills its parent and belongs in front of the screen's contents.</summary>
+    /// <summary>Where a bar's stamps pop up. It fills its parent and belongs in front of everything.</summary>
     public static EmotePool Stamps() => Layer("Stamps", stampSize: 150);
 
     /// <summary>A bar whose buttons are named "Stamp0" to "Stamp4".</summary>

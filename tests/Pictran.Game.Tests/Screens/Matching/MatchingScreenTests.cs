@@ -13,13 +13,13 @@ public class MatchingScreenTests
 
         first.EnterRandomRoom();
         party.Run(1);
-        Assert.Matches(@"^検索中\.\.\.\n?現在のマッチング時間 [12]\d秒～[56]\d秒！$", Status(first));
+        Assert.Matches(@"^検索中\.\.\.\n現在のマッチング時間 [12]\d秒～[56]\d秒！$", Status(first));
         Assert.Equal(["Leave", "Item"], Buttons(first));
         Assert.Equal([0], TakenSeats(first));
 
         party[1].EnterRandomRoom();
         party.Run(1);
-        Assert.Matches(@"^プレイヤーが見つかりました！\n?2\d\.\d秒$", Status(first));
+        Assert.Matches(@"^プレイヤーが見つかりました！\n2\d\.\d秒$", Status(first));
         Assert.Equal(["Item"], Buttons(first));
         Assert.Equal([0, 1], TakenSeats(first));
 
@@ -101,6 +101,8 @@ public class MatchingScreenTests
         Assert.Equal([("2✓", "1"), ("2✓", "1"), ("2", "1✓")], party.Players.Select(Ballots));
 
         party[2].Tap("Matching/Leave");
+        party.Run(0.1f);
+        Assert.StartsWith("開始待", Status(party[2]));
         party.RunUntil(party[2].CanTap("Title/Friend"));
         party.Run(1);
         Assert.Equal(("2✓", ""), Ballots(party[0]));
@@ -164,7 +166,7 @@ public class MatchingScreenTests
     private static int[] TakenSeats(Player player) =>
         [.. Enumerable.Range(0, 4).Where(seat => player.Shows($"Matching/Seat{seat}"))];
 
-    private static (string Easy, string Hard) Ballots(Player player) => (Ballot(player, "Easy"), Ballot(player, "Hard"));
+    private static (string, string) Ballots(Player player) => (Ballot(player, "Easy"), Ballot(player, "Hard"));
 
     /// <summary>The count on the badge, and a tick for the own vote.</summary>
     private static string Ballot(Player player, string name) => player.Ask(() =>

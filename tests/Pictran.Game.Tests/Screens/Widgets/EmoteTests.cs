@@ -79,7 +79,7 @@ public class EmoteTests
     public void The_high_frame_rate_ends_with_the_last_pop_up_or_with_its_screen()
     {
         using var party = Gathered(players: 1);
-        var isFast = party[0].Holds("runs fast", () => App.TargetFrameRate == ScreenFPSMana.MaxFPS);
+        var isFast = IsFast(party[0]);
 
         Send(party[0], 1);
         party.Run(PopUpSeconds - 0.1f);
@@ -94,6 +94,28 @@ public class EmoteTests
         party[0].Do(() => Inside.First<UIChangeScreenMana>().StartMatching());
         Assert.Empty(Stamps(party[0]));
     }
+
+    [Fact]
+    public void A_like_keeps_the_frame_rate_high_after_an_earlier_stamp_has_gone()
+    {
+        using var party = Gathered(players: 1);
+
+        // Borrowing the scoring screen's layer saves playing a match.
+        party[0].Do(() => Inside.First<LikeEmote>().Transform.SetParent(Inside.Find("Matching")!.Transform));
+        Send(party[0], 1);
+        party.Run(1);
+        party[0].Do(() => Inside.First<LikeEmote>().CreateEmoteAnimation(Vector2.Zero));
+
+        party.Run(1);
+        Assert.Empty(Stamps(party[0]));
+        Assert.True(party[0].Shows("Likes/PopUp"));
+        Assert.True(IsFast(party[0]));
+        party.Run(1);
+        Assert.False(IsFast(party[0]));
+    }
+
+    private static Condition IsFast(Player player) =>
+        player.Holds("runs fast", () => App.TargetFrameRate == ScreenFPSMana.MaxFPS);
 
     private static Party Gathered(int players)
     {
@@ -119,7 +141,8 @@ public class EmoteTests
 
     private static float ShiftFromSeat(SceneObject popUp, int seat)
     {
-        Inside.Find($"Matching/Seat{seat}")!.Transform.TryWorldToLocal(popUp.Transform.Position.AsVector2(), out var at);
-        return at.X;
+        var icon = Inside.Find($"Matching/Seat{seat}")!.Transform;
+        icon.TryWorldToLocal(popUp.Transform.Position.AsVector2(), out var local);
+        return local.X;
     }
 }
