@@ -44,7 +44,7 @@ internal static class MainGameLayout
         var banner = new StartObj
         {
             backImage = Ui.Node("Backdrop", new Box { Color = Theme.Ink with { A = 0 } }).Fill(),
-            text = Widgets.Headline("Word", "", 200).Colored(Theme.Sun).Sized(520, 300)
+            text = Widgets.Headline("Word", "", 240).Colored(Theme.Sun).Sized(510, 360)
                 .At(Anchor.Center, y: FrameBottom + (FrameSide - Height) / 2),
         };
         return Ui.Node("Banner", banner).Fill().Hidden().With(banner.backImage, banner.text);

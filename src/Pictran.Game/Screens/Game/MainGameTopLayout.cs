@@ -14,51 +14,52 @@ internal static class MainGameTopLayout
         var top = new MainGame_Top
         {
             mainScreenRect = safeArea,
-            type1 = InARow("Wide", width: 930, panelWidth: 176),
-            type2 = AroundTheSample("Middle", width: 756),
-            type3 = AroundTheSample("Tall", width: MainGameLayout.FrameSide),
+            type1 = InARow("Wide"),
+            type2 = AroundTheSample("Middle", spread: 0.6f),
+            type3 = AroundTheSample("Tall", spread: 0),
         };
         return Ui.Node("Top", top).With(top.type1, top.type2, top.type3);
     }
 
-    private static ScreensLayer InARow(string name, float width, float panelWidth)
+    private static ScreensLayer InARow(string name)
     {
-        var pitch = panelWidth + Margin;
+        const float width = 930, panelWidth = 176, pitch = panelWidth + Margin;
         var panels = Panels(panelWidth);
         foreach (var (place, panel) in panels.Index())
             Pin(panel, Anchor.BottomRight, (place + 1 - panels.Length) * pitch);
 
-        var leave = Leave().At(Anchor.TopRight, -panelWidth / 2, -66);
-        return Layout(name, width, Anchor.BottomLeft, panels, leave);
+        var logo = Ui.Node("Logo", new Image { Sprite = Widgets.IconSprite("logo") })
+            .Sized(272, 153).At(Anchor.TopRight, -2 * pitch + Margin / 2, -80);
+        return Layout(name, Anchor.BottomLeft, panels).With(logo)
+            .Span(Anchor.Bottom, Anchor.Top, new(-width / 2, 0), new(width / 2, -Margin));
     }
 
-    private static ScreensLayer AroundTheSample(string name, float width)
+    /// <param name="spread">The share of the room beside the paper that the panels move out into.</param>
+    private static ScreensLayer AroundTheSample(string name, float spread)
     {
-        const float panelWidth = 145;
-        var panels = Panels(panelWidth);
+        var panels = Panels(width: 145);
         Pin(panels[0], Anchor.TopLeft);
         Pin(panels[1], Anchor.BottomLeft);
         Pin(panels[2], Anchor.BottomRight);
 
-        var leave = Leave().At(Anchor.TopRight, -panelWidth / 2, -66);
-        return Layout(name, width, Anchor.Bottom, panels, leave);
+        var half = MainGameLayout.FrameSide * (1 - spread) / 2;
+        return Layout(name, Anchor.Bottom, panels)
+            .Span(new(0.5f - spread / 2, 0), new(0.5f + spread / 2, 1), new(-half, 0), new(half, -Margin));
     }
 
-    private static ScreensLayer Layout(
-        string name, float width, Vector2 samplePlace, DrawScreenPlayer[] panels, ButtonW leave)
+    private static ScreensLayer Layout(string name, Vector2 samplePlace, DrawScreenPlayer[] panels)
     {
         var sample = Pin(SampleLayout.Build(SampleSide), samplePlace);
+        var leave = Widgets.CaptionedButton("Leave", "leave", L.Main("退出"), Theme.Paper, 88)
+            .At(Anchor.TopRight, -panels[^1].UiRect.SizeDelta.X / 2, -60)
+            .OnClick(MainGame_Top.BUTTON_Leave);
         return Ui.Node(name, new ScreensLayer { sampleScreen = sample, DrawScreenPlayers = panels })
-            .Span(Anchor.Bottom, Anchor.Top, new(-width / 2, 0), new(width / 2, -Margin))
             .Hidden()
             .With([sample, .. panels, leave]);
     }
 
     private static DrawScreenPlayer[] Panels(float width) =>
         [.. Enumerable.Range(1, GameConst.PlayerMax - 1).Select(n => PlayerPanelLayout.Build($"Rival{n}", width))];
-
-    private static ButtonW Leave() =>
-        Widgets.CaptionedButton("Leave", "leave", L.Main("退出"), Theme.Paper, 88).OnClick(MainGame_Top.BUTTON_Leave);
 
     /// <summary>Puts a point of the item on the same point of its parent.</summary>
     private static T Pin<T>(T item, Vector2 point, float x = 0)

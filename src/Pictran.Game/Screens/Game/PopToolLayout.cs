@@ -3,15 +3,18 @@ namespace Pictran.Game;
 /// <summary>The pop-up layers. They stand on the tool bar and cover some of the paper, but never the sample.</summary>
 internal static class PopToolLayout
 {
-    /// <summary>From a card's upper edge to its content; the title and the close button reach into it.</summary>
+    /// <summary>From a card's upper edge to its content; the badge and the close button reach into it.</summary>
     private const float HeaderHeight = 44;
+
+    /// <summary>From the lower edge of the paper's frame to that of a card.</summary>
+    private const float Lift = 18;
 
     private const float Padding = 20;
     private const float WidthCell = 108;
 
     public static MainGame_PopTool Build(SafeAreaUIAdjust safeArea)
     {
-        // With room beside the paper, the layers move out into it and leave more of the drawing in view.
+        // With room beside the paper, the palette moves out into it and leaves more of the drawing in view.
         var wide = Layers("Wide", Palette(type2: false, zoom: 1.2f), Anchor.BottomLeft, x: 16);
         var tall = Layers("Tall", Palette(type2: true, zoom: 1), Anchor.Bottom, x: 0);
         return Ui.Node("PopTools", new MainGame_PopTool { mainScreenRect = safeArea, type1 = wide, type2 = tall })
@@ -22,8 +25,8 @@ internal static class PopToolLayout
     {
         var layers = new MainGame_PopTool_Type
         {
-            _ColorPaletteLayer = palette.PivotAt(anchor).At(anchor, x, 10),
-            _WidthLayer = Widths().PivotAt(anchor).At(anchor, x, 10),
+            _ColorPaletteLayer = palette.PivotAt(anchor).At(anchor, x, Lift),
+            _WidthLayer = Widths().PivotAt(Anchor.Bottom).At(Anchor.Bottom, y: Lift),
         };
         return Ui.Node(name, layers).Fill().Hidden().With(layers._ColorPaletteLayer, layers._WidthLayer);
     }
@@ -38,7 +41,9 @@ internal static class PopToolLayout
 
         var swatch = Template.Of(() => Swatch(geometry.Cell)).At(Anchor.TopLeft, origin.X, origin.Y);
         var grid = Ui.Group("Grid", swatch).Sized(size.X, size.Y).Scaled(zoom).At(Anchor.Center, y: -12);
-        var circle = Widgets.Icon("pinwheel", size.X).Named("ColorCircle").Hidden();
+
+        // No colour can be picked from a circle, so this layer is empty and no button leads to it.
+        var circle = Ui.Group("ColorCircle").Hidden();
         var palette = new ColorPaletteLayer
         {
             btnP = swatch,
@@ -57,8 +62,8 @@ internal static class PopToolLayout
         var button = new ColorPaletteLayer_ColorBtnP
         {
             ico = Ui.Node("Swatch", new Box { Radius = 10, OutlineWidth = 2, OutlineColor = Theme.Shadow }).Fill(2),
-            select = Ring(7, Theme.Ink, radius: 12).Fill(-1)
-                .With(Ring(4, Color.White, radius: 6).Fill(6), Widgets.Icon("check", 40)),
+            select = Ring("Selected", 7, Theme.Ink, radius: 12).Fill(-1)
+                .With(Ring("Lining", 4, Color.White, radius: 6).Fill(6), Widgets.Icon("check", 40)),
 
             // Made taller about this point, a shade's hit area ends just where the row above it begins.
             haniExt = Ui.Node("range", new InvisibleGraphicButtonExt()).PivotAt(new(0.5f, 0.75f)).Fill(-1),
@@ -80,7 +85,7 @@ internal static class PopToolLayout
         {
             ico = Widgets.Plate("Dot", Color.White).Sized(96),
             select = Widgets.Plate("Selected", Theme.Sun, Theme.SmallRadius).Fill(3)
-                .With(Widgets.Icon("check", 38).At(Anchor.TopRight, -18, -18)),
+                .With(Widgets.Icon("check", 34).At(Anchor.TopRight, -22, -20)),
             loc = Ui.Node("Locked", new Box { Color = Theme.Well with { A = 0.6f }, Radius = Theme.SmallRadius })
                 .Fill(5).With(Widgets.Icon("lock", 42).At(Anchor.BottomRight, -20, 22)),
             haniExt = Ui.Node("range", new InvisibleGraphicButtonExt()).Fill(0, -Padding, 0, -Padding),
@@ -103,6 +108,6 @@ internal static class PopToolLayout
             .Object.Add(layer);
     }
 
-    private static Box Ring(float width, Color color, float radius) =>
-        Ui.Node("Selected", new Box { Color = Color.Clear, Radius = radius, OutlineWidth = width, OutlineColor = color });
+    private static Box Ring(string name, float width, Color color, float radius) =>
+        Ui.Node(name, new Box { Color = Color.Clear, Radius = radius, OutlineWidth = width, OutlineColor = color });
 }

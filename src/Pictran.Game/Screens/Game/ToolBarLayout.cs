@@ -16,7 +16,7 @@ internal static class ToolBarLayout
         var bar = new MainGame_Bottom
         {
             backImage = Widgets.Card("ToolBar", Theme.Paper).Sized(MainGameLayout.FrameSide, Height),
-            timeGaugeBarUI = Widgets.Gauge("Time", "stopwatch", Theme.Tomato, 694, 54).At(Anchor.Top, -2, -36),
+            timeGaugeBarUI = TimeGauge().At(Anchor.Top, -2, -35),
             currentColorIco = dot,
             eraserIco = Widgets.Icon("eraser", 66).Named("EraserOn").Hidden(),
             _DrawToolLayer = Tools(),
@@ -59,21 +59,34 @@ internal static class ToolBarLayout
     private static ButtonW Tool(string name, string icon) => Widgets.RoundButton(name, icon, Theme.Paper, ToolSize);
 
     private static Component Place(Component item, int place) =>
-        item.At(Anchor.Center, (place - (Places - 1) / 2f) * ToolPitch, 2);
+        item.At(Anchor.Center, (place - (Places - 1) / 2f) * ToolPitch, 1);
 
     private static Box Line(float thickness, float y) =>
         Widgets.Plate("Line", Color.Black).Sized(48, thickness).At(Anchor.Center, y: y);
 
+    /// <summary>The seconds are read at a glance, so they are larger and plainer than a gauge's usual value.</summary>
+    private static GaugeBarUI TimeGauge()
+    {
+        var gauge = Widgets.Gauge("Time", "stopwatch", Theme.Tomato, 700, 56);
+        var seconds = gauge.progressLabel.Colored(Theme.Ink).Fill(400, 0, 22, 2);
+        (seconds.FontSize, seconds.OutlineWidth) = (Theme.BodyText, 0);
+        return gauge;
+    }
+
     /// <summary>It rolls down into the bar's lower edge.</summary>
     private static UiRect Shutter()
     {
-        const float radius = Theme.CardRadius - Theme.Outline;
-        return Ui.Node("Shutter", new Box { Color = Theme.Dim, Radius = radius })
-            .Having(new Mask { Radius = radius })
-            .PivotAt(Anchor.Bottom)
-            .Sized(MainGameLayout.PaperSide, RowHeight)
-            .At(Anchor.Bottom)
-            .With(Widgets.Icon("lock", 72))
-            .UiRect;
+        const float radius = Theme.CardRadius - 2 * Theme.Outline;
+        int[] seatPlaces = [1, 2, 4, 5];
+        var stripes = Widgets.Stripes(period: 90, speed: 1).Fill();
+        stripes.sen.Alpha = 0.4f;
+        var face = Ui.Node("Face", new Mask { Radius = radius - Theme.ThinOutline }).Fill(Theme.ThinOutline).With(
+        [
+            stripes,
+            Widgets.Icon("lock", 68),
+            .. seatPlaces.Select((place, seat) => Place(Widgets.Icon($"mascot-{seat}", 78), place)),
+        ]);
+        return Widgets.Plate("Shutter", Theme.Sun, radius).PivotAt(Anchor.Bottom)
+            .Sized(MainGameLayout.PaperSide - 8, RowHeight - 8).At(Anchor.Bottom, y: 5).With(face).UiRect;
     }
 }
