@@ -8,6 +8,12 @@ public sealed partial class Player
     /// <inheritdoc cref="Inside.Texts"/>
     public string[] Texts => Ask(static () => Inside.Texts);
 
+    /// <inheritdoc cref="RecordingPhone.Calls"/>
+    public string[] PhoneCalls => Ask(static () => Inside.Phone.Calls.ToArray());
+
+    /// <summary>The account that the game last logged in to; empty before that.</summary>
+    public string AccountId => Ask(static () => PlayFabMana.PlayFabId);
+
     /// <summary>The countdown is over and the time is not up.</summary>
     public Condition IsDrawing => Holds(
         "may draw",

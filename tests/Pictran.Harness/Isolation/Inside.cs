@@ -11,6 +11,8 @@ public static class Inside
 {
     public static HeadlessPlatform Platform { get; private set; } = null!;
 
+    public static RecordingPhone Phone { get; } = new();
+
     /// <summary>Set this before the game starts to give it other settings or services.</summary>
     public static Func<GameHost, GameHost> AdjustHost { get; set; } = host => host;
 
@@ -72,7 +74,8 @@ public static class Inside
     internal static void StartGame(RoomClient rooms, AccountClient accounts)
     {
         App.Start(Platform);
-        PictranGame.Start(AdjustHost(new() { Settings = PictranGame.Settings, Rooms = rooms, Accounts = accounts }));
+        var host = new GameHost { Settings = PictranGame.Settings, Rooms = rooms, Accounts = accounts };
+        PictranGame.Start(AdjustHost(Phone.Serve(host)));
     }
 
     private static Vector2 ScreenPointOf(SceneObject node, Vector2 fraction)

@@ -12,6 +12,9 @@ public sealed partial class UITitle
 
     private int sceneStartTimes;
 
+    /// <summary>This entry came before the login, so the account has dropped its requests.</summary>
+    private bool isWaitingForLogin;
+
     /// <summary>Whether the last match took the rating up to or across the threshold.</summary>
     public static bool ReviwPopFromRate(int t) =>
         t - ReviewReach < GameReadInfoMana.StartRate && GameReadInfoMana.StartRate < t
@@ -37,8 +40,9 @@ public sealed partial class UITitle
         Tween.Delay(NewAppDelay, AnnounceNewApp).Unscaled();
     }
 
-    private static void TalkToAccount()
+    private void TalkToAccount()
     {
+        isWaitingForLogin = !PlayFabMana.IsLogin();
         var account = PlayFabMana.inst;
         account.SetToukei();
         account.SetData(PlayFabGameMana.DataEventID.TitleStart);

@@ -62,6 +62,9 @@ public sealed partial class UITitle : Component
 
     protected override void OnUpdate()
     {
+        if (isWaitingForLogin && PlayFabMana.IsLogin())
+            TalkToAccount();
+
         ti += Time.Delta;
         if (ti <= RefreshSeconds)
             return;

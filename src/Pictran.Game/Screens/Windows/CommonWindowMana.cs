@@ -59,7 +59,7 @@ public sealed class CommonWindowMana : Component
         static void GoToStore()
         {
             AppSystemDataInit.CheckVerUpd();
-            SnsMana.OpenReview();
+            WebLink.Open(ConstURL.url_Android);
         }
     }
 

@@ -32,13 +32,19 @@ public sealed partial class PlayFabMana
 
     public void RestartLoop() => ShowLastingMessage(L.Main("再起動"), RestartLoop);
 
+    private static bool IsAtTitle() =>
+        StaticSceneInitMana.IsLoadCompStart
+        && UISceneMediator.inst._UIChangeScreenMana._UITitle.IsRunning
+        && !CommonWindowMana.IsSeniOpen();
+
     private static void ShowLastingMessage(string text, Action showAgain) =>
         Faults.Guard(() => CommonWindowMana.StartCommonTitleMesageNoButton("", text, showAgain));
 
     private async Task ChangeAccount(string uuid)
     {
-        // A quick login ends long before there is a window to show the message in.
-        await Wait.Until(() => StaticSceneInitMana.IsLoadCompStart);
+        // A quick login ends before there is a window for the message; a late one may end in a match, which would
+        // close the message and then play on without saving.
+        await Wait.Until(IsAtTitle);
         LoadingLoop();
         await Wait.Seconds(ChangeDelaySeconds);
         Login(() => Files.LoadAllFiles(OnRestored, GiveUpChange), uuid, GiveUpChange);
