@@ -16,7 +16,7 @@ public sealed partial class PlayFabGameMana : PlayFabGameExt
 
     public static void Add(Dictionary<string, string> map, string id, string val) => map.Add(id, val);
 
-    public override void DataInit() => PlayFabMana.inst.SetData(DataEventID.Init);
+    public override void DataInit() => RequestDeviceFacts().Forget();
 
     public override int GetBackUpFlag() => unchecked((int)(long)YorbTime.GetNowTime());
 
@@ -75,6 +75,13 @@ public sealed partial class PlayFabGameMana : PlayFabGameExt
         await Wait.Until(() => PlayFabMana.inst is not null && SaveDataOnCloud.inst?.IsLoadComp() == true);
         await Wait.NextFrame();
         PlayFabMana.inst.InitAndLogin(Progress, new PlayFabGameMana());
+    }
+
+    private static async Task RequestDeviceFacts()
+    {
+        // A quick login ends before start-up has recorded this build and chosen the language.
+        await Wait.Until(() => StaticInstInit.IsInitComp);
+        PlayFabMana.inst.SetData(DataEventID.Init);
     }
 
     private static void AddCounters(Dictionary<string, string> map)
