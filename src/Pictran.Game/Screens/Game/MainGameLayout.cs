@@ -4,7 +4,7 @@ namespace Pictran.Game;
 internal static class MainGameLayout
 {
     /// <summary>The same for every player, so that a line width means the same to all.</summary>
-    public const float PaperSide = 720;
+    public const float PaperSide = MyDrawScape.Side;
 
     /// <summary>The width of the paper with its frame, which the other pieces line up with.</summary>
     public const float FrameSide = PaperSide + 2 * Theme.Outline;

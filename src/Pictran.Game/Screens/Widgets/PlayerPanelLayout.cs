@@ -19,7 +19,7 @@ internal static class PlayerPanelLayout
         var (margin, plateHeight) = (Margin(width), PlateHeight(width));
         var (side, radius) = (width - 2 * margin, margin * 1.5f);
 
-        var paper = Ui.Node("Paper", new Box { Color = new DrawColorData().BackColor }).Fill();
+        var paper = Ui.Node("Paper", new Box { Color = DrawColorData.Paper }).Fill();
         var none = Ui.Node("NoPlayer", new Box { Color = Theme.Well }).Fill()
             .With(Widgets.Icon("no-player", side * 0.56f));
         var left = Ui.Node("Disconnected", new Box { Color = Theme.Ink with { A = 0.25f } }).Fill().Hidden().With(
