@@ -18,9 +18,6 @@ public sealed class PhotonPlayerOneMultiRPC : Component
 
     public void SendLikeEmote(int likedPlayerID) => photonView?.Call("ReceiveLikeEmote", likedPlayerID);
 
-    private static void ReceiveLikeEmote(int likedPlayerID)
-    {
-        if (UISceneMediator.inst._UIChangeScreenMana._UIResultLoading is { IsRunning: true } scoring)
-            scoring.LikeEmote(likedPlayerID);
-    }
+    private static void ReceiveLikeEmote(int likedPlayerID) =>
+        UISceneMediator.inst._UIChangeScreenMana._UIResultLoading.LikeEmote(likedPlayerID);
 }
