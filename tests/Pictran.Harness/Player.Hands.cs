@@ -35,13 +35,19 @@ public sealed partial class Player
     }
 
     /// <param name="pixel">In display pixels, y down.</param>
-    public void TapAt(Vector2 pixel) => Perform(
-        new(InputKind.PointerDown) { Position = pixel }, new(InputKind.PointerUp) { Position = pixel });
+    public void TapAt(Vector2 pixel) => Finish(() => BeginTap(pixel));
 
-    public void Press(Key key) => Perform(new(InputKind.KeyDown) { Key = key }, new(InputKind.KeyUp) { Key = key });
+    /// <summary>Queues a click, and returns at once.</summary>
+    public void BeginTap(Vector2 pixel) =>
+        Queue(new(InputKind.PointerDown) { Position = pixel }, new(InputKind.PointerUp) { Position = pixel });
+
+    public void Press(Key key) => Finish(() => BeginPress(key));
+
+    /// <summary>Queues a key's press and release, and returns at once.</summary>
+    public void BeginPress(Key key) => Queue(new(InputKind.KeyDown) { Key = key }, new(InputKind.KeyUp) { Key = key });
 
     /// <summary>Types into whatever has the focus.</summary>
-    public void Type(string text) => Perform(new InputEvent(InputKind.Text) { Text = text });
+    public void Type(string text) => Finish(() => Queue(new InputEvent(InputKind.Text) { Text = text }));
 
     /// <summary>Replaces the text of a field.</summary>
     public void Fill(string fieldPath, string text)
@@ -73,10 +79,16 @@ public sealed partial class Player
 
     public void EnterFriendRoom(string word)
     {
+        AskForFriendRoom(word);
+        party.RunUntil(IsSeated);
+    }
+
+    /// <summary>Gives the pass-word, without waiting for the room.</summary>
+    public void AskForFriendRoom(string word)
+    {
         Tap("Title/Friend");
         Fill("Aikotoba/Field", word);
         Tap("Aikotoba/Play");
-        party.RunUntil(IsSeated);
     }
 
     /// <summary>Queues one stroke, a point a frame, and returns at once.</summary>
@@ -89,11 +101,7 @@ public sealed partial class Player
     }
 
     /// <inheritdoc cref="BeginStroke"/>
-    public void Stroke(params IReadOnlyList<Vector2> points)
-    {
-        BeginStroke(points);
-        party.RunUntil(IsIdle);
-    }
+    public void Stroke(params IReadOnlyList<Vector2> points) => Finish(() => BeginStroke(points));
 
     /// <summary>Queues a few aimless zigzags, and returns at once.</summary>
     public void Scribble()
@@ -129,10 +137,15 @@ public sealed partial class Player
     private void QueueOnPaper(InputKind kind, Vector2 point) => script.Enqueue(() => Do(() => Inside.Platform.Send(
         new(kind) { Position = Inside.PixelOf(UISceneMediator.inst.myDrawScapeImage.Object, point) })));
 
-    private void Perform(params InputEvent[] inputs)
+    private void Queue(params InputEvent[] inputs)
     {
         foreach (var input in inputs)
             script.Enqueue(() => Send(input));
+    }
+
+    private void Finish(Action begin)
+    {
+        begin();
         party.RunUntil(IsIdle);
     }
 }

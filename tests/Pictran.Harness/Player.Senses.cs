@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pictran.Game;
 
 namespace Pictran.Harness;
@@ -23,6 +24,19 @@ public sealed partial class Player
 
     public short SampleID => Ask(static () => RoomCommon.GetFast<short>(RCID.SampleID));
 
+    public Condition HasStarted => Holds("has started", static () => StaticSceneInitMana.IsLoadCompStart);
+
+    /// <summary>No curtain is about to change the screen.</summary>
+    public Condition IsAtRest =>
+        Holds("is at rest", static () => StaticSceneInitMana.IsLoadCompStart && !CommonWindowMana.IsSeniOpen());
+
+    /// <summary>In pixels. See also <see cref="Resize"/>.</summary>
+    public Vector2 WindowSize
+    {
+        get => Ask(static () => new Vector2(Inside.Platform.Display.Size.Width, Inside.Platform.Display.Size.Height));
+        set => Do(() => Inside.Platform.Display.Size = new((int)value.X, (int)value.Y));
+    }
+
     /// <summary>The ranks of the last match by seat; 0 is the best.</summary>
     public int[] Ranks => Ask(static () => ResultInfoMana.InfoList.Select(row => row.rank).ToArray());
 
@@ -44,7 +58,7 @@ public sealed partial class Player
     /// <summary>Resizes the window and lets the layout follow.</summary>
     public void Resize(int width, int height)
     {
-        Do(() => Inside.Platform.Display.Size = new(width, height));
+        WindowSize = new(width, height);
         party.Run(0.2f);
     }
 }

@@ -6,5 +6,7 @@ root.Add(ScoreCommand.Create());
 root.Add(SheetsCommand.Create());
 root.Add(RecordingsCommand.Create());
 root.Add(BenchCommand.Create());
+root.Add(ScreensCommand.Create());
+root.Add(SoakCommand.Create());
 root.Add(LoadCommand.Create());
 return await root.Parse(args).InvokeAsync();

@@ -1,0 +1,191 @@
+using Pictran.Engine;
+using Pictran.Game;
+using Pictran.Harness;
+
+namespace Pictran.Tools;
+
+/// <summary>The first player's way through the whole game, with a picture at every stop.</summary>
+internal sealed class ScreenTour(DirectoryInfo output) : IDisposable
+{
+    private const int DrawingSeconds = 70;
+
+    private static readonly string[] Names = ["Momo", "そらまめ", "Leaf_and_Ink", "おえかきだいすきマン"];
+    private static readonly (int Width, int Height) Usual = (540, 960);
+    private static readonly (int Width, int Height)[] OtherShapes = [(600, 900), (720, 960)];
+
+    private readonly Party party = new(seed: 7);
+    private int stops;
+
+    private Player Me => party[0];
+
+    public void Run()
+    {
+        output.Create();
+        StartUp();
+        TitleWindows();
+        Gathering();
+        Drawing();
+        Scoring();
+        Leaderboard();
+        Messages();
+    }
+
+    public void Dispose() => party.Dispose();
+
+    private void StartUp()
+    {
+        party.SetDrawingTime(DrawingSeconds);
+        party.Accounts.Seed(accounts: 60);
+        foreach (var _ in Names)
+            party.Join();
+        Save("loader", after: 1);
+
+        foreach (var (player, name) in party.Players.Zip(Names))
+        {
+            player.Tap("Title/Name");
+            player.Fill("NameWindow/Field", name);
+            if (player == Me)
+                Save("name-window");
+            player.Tap("NameWindow/OK");
+        }
+        SaveInEveryShape("title");
+    }
+
+    private void TitleWindows()
+    {
+        Visit("Title/Settings", "settings-window");
+        Visit("Title/OtherApp", "other-app-window");
+
+        Me.Do(static () => Inside.First<NewAppWindow>().Open("https://example.org/"));
+        SaveAndClose("new-app-window");
+
+        Me.Tap("Title/Friend");
+        Me.Fill("Aikotoba/Field", "ひみつ 123");
+        Save("password-window");
+        Visit("Aikotoba/Help", "password-help");
+        Me.Tap("Aikotoba/Play");
+        party.RunUntil(Me.CanTap("Matching/Hard"));
+        party[1].EnterFriendRoom("ひみつ 123");
+        Save("matching-friends", after: 3);
+        party[1].Tap("Matching/Leave");
+        Me.Tap("Matching/Leave");
+    }
+
+    private void Gathering()
+    {
+        Me.Tap("Title/Quick");
+        Save("curtain", after: 0.4f);
+        Save("matching-alone", after: 4);
+        Visit("Matching/Item", "item-window");
+
+        party[1].EnterRandomRoom();
+        party[2].EnterRandomRoom();
+        Me.Tap("Matching/Easy");
+        party[1].Tap("Matching/Easy");
+        party[2].Tap("Matching/Hard");
+        party[1].Tap("Matching/Stamp0");
+        SaveInEveryShape("matching");
+        party[3].EnterRandomRoom();
+        Save("matching-full");
+    }
+
+    private void Drawing()
+    {
+        party.RunUntil(Me.Shows("Game"));
+        Save("countdown", after: 1.3f);
+        party.RunUntilAll(player => player.IsDrawing);
+        Me.CopySample();
+        party[1].CopySample();
+        party[2].Scribble();
+        party.Run(8);
+        party[3].CopySample();
+        party.RunUntil(Me.IsIdle);
+        SaveInEveryShape("game");
+
+        foreach (var tool in (string[])["Palette", "Width"])
+        {
+            Me.Tap($"Tools/{tool}");
+            SaveInEveryShape(tool.ToLowerInvariant());
+            Me.Tap($"Tools/{tool}");
+        }
+        Visit("Tools/Clear", "clear-window");
+        Visit("Tools/More", "tools-window");
+
+        party.RunUntil(Me.ShowsText("終了！"));
+        Save("finish");
+    }
+
+    private void Scoring()
+    {
+        party[1].Tap("Scoring/Like1");
+        party[2].Tap("Scoring/Like1");
+        Me.Tap("Scoring/Like1");
+        SaveInEveryShape("scoring");
+
+        party.RunUntil(Me.CanTap("Result/Leave"));
+        party.Run(4);
+        SaveInEveryShape("result");
+        Me.Tap("Result/SampleSize");
+        Save("result-sample");
+        Me.Tap("Result/Leave");
+    }
+
+    private void Leaderboard()
+    {
+        party.Run(35);
+        Me.Tap("Title/Ranking");
+        Save("input-block");
+        party.RunUntil(!Me.Shows("InputBlock"));
+        SaveAndClose("ranking-window");
+    }
+
+    private void Messages()
+    {
+        Me.Press(Key.Escape);
+        SaveAndClose("quit-window");
+        Me.Do(static () => CommonWindowMana.VerUpdWindow(AppSystemDataInit.AppVerInt + 1, batu: 1));
+        SaveAndClose("update-window");
+
+        party.Network.StopServer();
+        Me.Tap("Title/Quick");
+        party.RunUntil(Me.Shows("MessageWindow"));
+        SaveAndClose("error-window");
+    }
+
+    private void Visit(string button, string name)
+    {
+        Me.Tap(button);
+        SaveAndClose(name);
+    }
+
+    /// <summary>Waits long enough for a message to type itself out.</summary>
+    private void SaveAndClose(string name)
+    {
+        Save(name, after: 4);
+        Me.Press(Key.Escape);
+    }
+
+    private void Save(string name, float after = 0.6f)
+    {
+        party.Run(after);
+        SavePicture($"{++stops:00}-{name}");
+    }
+
+    private void SaveInEveryShape(string name)
+    {
+        Save(name);
+        foreach (var (width, height) in OtherShapes)
+        {
+            Me.Resize(width, height);
+            SavePicture($"{stops:00}-{name}-{width}x{height}");
+        }
+        Me.Resize(Usual.Width, Usual.Height);
+    }
+
+    private void SavePicture(string name)
+    {
+        var path = Path.Combine(output.FullName, name + ".png");
+        Me.SaveScreenshot(path);
+        Console.WriteLine(path);
+    }
+}
