@@ -3,7 +3,7 @@ using static SDL.SDL3;
 
 namespace Pictran.Desktop;
 
-/// <summary>Copies the text and opens the picture in the system's viewer, for the player to post them anywhere.</summary>
+/// <summary>Copies the text and opens the picture in the system's viewer, for the player to post them.</summary>
 internal sealed class ClipboardShareSheet : IShareSheet
 {
     public void Share(string text, string link, string imagePath)

@@ -27,7 +27,8 @@ public sealed class PlayFabLoginMana(AccountClient client)
         if (PlayFabMana.Switches.isDisabalePlaFab)
             return;
 
-        (this.SuccessFunc, this.siteiUUID, this.titleId, this.failedFunc) = (SuccessFunc, siteiUUID, titleId, failedFunc);
+        (this.siteiUUID, this.titleId) = (siteiUUID, titleId);
+        (this.SuccessFunc, this.failedFunc) = (SuccessFunc, failedFunc);
         client.Login(IsOwnAccount ? Ids.GetUID() : siteiUUID, OnSuccess, OnError);
     }
 

@@ -37,7 +37,8 @@ public sealed partial class PlayFabMana
 
     /// <summary>Gets the rows around the player's own. Before the login neither action ever runs.</summary>
     public void GetMyAroundRanking(
-        string toukeiID, int getTimes, Action<LeaderboardPlayerOne[]> resultAction, Action<AccountError>? errorAction) =>
+        string toukeiID, int getTimes,
+        Action<LeaderboardPlayerOne[]> resultAction, Action<AccountError>? errorAction) =>
         _PlayFabOtherMana?.GetMyAroundRanking(toukeiID, getTimes, resultAction, errorAction);
 
     /// <summary>Gets the server's clock in whole seconds since 1970. Before the login it fails at once.</summary>

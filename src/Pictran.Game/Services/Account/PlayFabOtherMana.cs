@@ -85,7 +85,8 @@ public sealed class PlayFabOtherMana
         client.GetServerTime(time => resultAction(time.UtcDateTime), _ => failedAction?.Invoke());
 
     public void GetMyAroundRanking(
-        string toukeiID, int getTimes, Action<LeaderboardPlayerOne[]> resultAction, Action<AccountError>? errorAction) =>
+        string toukeiID, int getTimes,
+        Action<LeaderboardPlayerOne[]> resultAction, Action<AccountError>? errorAction) =>
         client.GetLeaderboardAroundPlayer(
             toukeiID,
             Math.Min(getTimes, AccountLimits.LeaderboardRows),

@@ -20,5 +20,6 @@ public static class SystemData
 
     public static string GetOSInfo() => $"Android:{GetAndroidAPI()}";
 
-    public static string GetDeviceName() => App.Platform.System.DeviceName is { Length: > 0 } name ? name : UnknownDevice;
+    public static string GetDeviceName() =>
+        App.Platform.System.DeviceName is { Length: > 0 } name ? name : UnknownDevice;
 }
