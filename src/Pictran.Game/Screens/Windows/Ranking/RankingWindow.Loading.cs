@@ -25,27 +25,31 @@ public sealed partial class RankingWindow
         await Wait.Frames(SettleFrames);
         await Wait.Seconds(1);
 
-        using var answered = new CancellationTokenSource();
-        load.isOpenLoad = true;
-        PlayFabMana.inst.GetMyAroundRanking(
-            GetOnID(),
-            RowsAsked,
-            rows => Answer(() => RankingOpen2(load, rows).Forget()),
-            _ => Answer(() => Fail(load, ErrorInfoPop.NetError1)));
+        using var timeOut = new CancellationTokenSource();
+        var isOpenLoad = true;
+        PlayFabMana.inst.GetMyAroundRanking(GetOnID(), RowsAsked, OnRows, _ => OnFailure(ErrorInfoPop.NetError1));
+        await Wait.Seconds(AnswerSeconds, timeOut.Token);
+        OnFailure(ErrorInfoPop.NetError2);
 
-        await Wait.Seconds(AnswerSeconds, answered.Token);
-        if (load.isOpenLoad)
+        // Rows are welcome even after the time-out, but one failure is reported only once.
+        void OnRows(LeaderboardPlayerOne[] rows)
         {
-            load.isOpenLoad = false;
-            Fail(load, ErrorInfoPop.NetError2);
+            StopWaiting();
+            RankingOpen2(load, rows).Forget();
         }
 
-        void Answer(Action then)
+        void OnFailure(Action<string> showError)
         {
-            if (load.isOpenLoad)
-                answered.Cancel();
-            load.isOpenLoad = false;
-            then();
+            if (isOpenLoad)
+                Fail(load, showError);
+            StopWaiting();
+        }
+
+        void StopWaiting()
+        {
+            if (isOpenLoad)
+                timeOut.Cancel();
+            isOpenLoad = false;
         }
     }
 
@@ -93,9 +97,6 @@ public sealed partial class RankingWindow
 
     private sealed class Load
     {
-        /// <summary>The answer is awaited.</summary>
-        public bool isOpenLoad;
-
         /// <summary>The input-block layer is open on this load's behalf.</summary>
         public bool isBlocking = true;
     }

@@ -1,0 +1,161 @@
+using Pictran.Harness;
+
+namespace Pictran.Game.Tests;
+
+public sealed class EntryWindowTests : IDisposable
+{
+    private readonly Party party = Party.AtTitle();
+
+    private Player Me => party[0];
+
+    private string FieldText => Me.Ask(static () => Inside.Find("Field")!.Get<TextField>()!.Text);
+
+    private string SavedName => Me.Ask(static () => SaveDataOnCloud.inst.PlayName.value);
+
+    private Condition FieldIsCalm => Me.Holds("has a level field without red", static () =>
+    {
+        var (frame, sheet) = (Inside.Find("Frame")!.Get<Box>()!, Inside.Find("Sheet")!.Get<Box>()!);
+        return MathF.Abs(frame.Transform.LocalEulerAngles.Z) < 0.001f
+            && sheet.Color == Color.White && (frame.Color == Theme.Sky || frame.Color == Theme.Sun);
+    });
+
+    public void Dispose() => party.Dispose();
+
+    [Fact]
+    public void A_name_composed_in_an_IME_reaches_the_title_the_account_and_the_next_run()
+    {
+        Me.Tap("Title/Name");
+        Me.Fill("NameWindow/Field", "Ａ１ｶﾞ");
+        Me.Send(new(InputKind.Composition) { Text = "ねこ" });
+        Me.Press(Key.Enter);
+        Assert.True(Me.ShowsText("A1ガねこ"));
+        Assert.True(Me.Shows("NameWindow"), "This Enter belongs to the IME.");
+
+        Me.Type("猫");
+        Me.Press(Key.Enter);
+        party.Run(0.2f);
+
+        Assert.False(Me.Shows("NameWindow"));
+        Assert.Contains("A1ガ猫", Me.Texts);
+        Assert.Single(party.Accounts.Operator.Find("A1ガ猫"));
+        Me.Restart();
+        party.RunUntil(Me.ShowsText("A1ガ猫"), limitSeconds: 20);
+    }
+
+    [Fact]
+    public void A_name_is_cut_between_characters_shown_literally_and_sent_only_when_it_changes()
+    {
+        (string Typed, string Saved)[] cases =
+        [
+            ("abc", "abc"),
+            ("123456789012345", "12345678901234"),
+            ("1234567890123😀", "1234567890123"),
+            ("<size=300>Big", "<size=300>Big"),
+        ];
+        foreach (var (typed, saved) in cases)
+        {
+            Rename(typed);
+            Assert.Equal(saved, SavedName);
+            Assert.Contains(saved, Me.Texts);
+        }
+
+        party.Run(5);
+        Me.AccountLink.Requests.Clear();
+        Rename(SavedName);
+        Assert.Empty(Me.AccountLink.Requests);
+
+        void Rename(string name)
+        {
+            Me.Tap("Title/Name");
+            Me.Fill("NameWindow/Field", name);
+            Me.Tap("NameWindow/OK");
+            party.Run(0.2f);
+        }
+    }
+
+    [Fact]
+    public void A_short_name_is_refused_however_often_and_by_whatever_means_the_window_is_closed()
+    {
+        var before = SavedName;
+        Me.Tap("Title/Name");
+        Me.Fill("NameWindow/Field", "ab");
+
+        Me.Tap("NameWindow/Close");
+        Me.Press(Key.Escape);
+        party.Run(0.1f);
+        Me.Press(Key.Escape);
+        Assert.False(FieldIsCalm);
+        party.Run(2.1f);
+
+        Assert.True(FieldIsCalm);
+        Assert.False(Me.Shows("MessageWindow"));
+        Assert.Equal(before, SavedName);
+
+        Me.Type("c");
+        Me.Press(Key.Escape);
+        Assert.False(Me.Shows("NameWindow"));
+        Assert.Equal("abc", SavedName);
+    }
+
+    [Fact]
+    public void A_pass_word_comes_out_alike_on_every_keyboard()
+    {
+        (string Typed, string Word)[] cases =
+        [
+            ("ab cd", "ab\0cd"),
+            ("ａｂ\u3000ｃｄ", "ab\0cd"),
+            ("123456789012", "1234567890"),
+            ("123456789😀", "123456789"),
+            ("ｶﾞｷﾞｸﾞｹﾞｺﾞｻﾞｼﾞ", "ガギグゲゴザジ"),
+            ("<size=9>a", "<size=9>a"),
+        ];
+        Me.Tap("Title/Friend");
+        foreach (var (typed, word) in cases)
+        {
+            Me.Fill("Aikotoba/Field", typed);
+            Assert.Equal(word, FieldText);
+            Assert.Contains(word.Replace('\0', ' '), Me.Texts);
+        }
+    }
+
+    [Fact]
+    public void An_empty_pass_word_is_refused_and_a_used_one_is_offered_in_the_next_run()
+    {
+        Me.Tap("Title/Friend");
+        Me.Tap("Aikotoba/Play");
+        party.Run(0.1f);
+        Me.Press(Key.Enter);
+        Assert.False(FieldIsCalm);
+        party.Run(2.1f);
+        Assert.True(FieldIsCalm);
+
+        Me.Type("ねこ いぬ");
+        Me.Press(Key.Enter);
+        party.RunUntil(Me.Shows("Matching"), limitSeconds: 5);
+
+        Me.Restart();
+        Me.Tap("Title/Friend");
+        Assert.Equal("ねこ\0いぬ", FieldText);
+    }
+
+    [Fact]
+    public void Each_Escape_closes_one_window_and_the_pass_word_waits_under_its_help()
+    {
+        Me.Tap("Title/Friend");
+        Me.Type("ab");
+        Me.Tap("Aikotoba/Help");
+        party.Run(5);
+        Assert.True(Me.ShowsText("2人～4人まで対戦できます"));
+        Me.Type("x");
+
+        Me.Press(Key.Escape);
+        Assert.False(Me.Shows("MessageWindow"));
+        Me.Type("c");
+        Me.Press(Key.Escape);
+        Assert.False(Me.Shows("Aikotoba"));
+        Assert.False(Me.Shows("MessageWindow"));
+
+        Me.Tap("Title/Friend");
+        Assert.Equal("abc", FieldText);
+    }
+}
