@@ -27,7 +27,7 @@ public static class Input
     public static float Wheel { get; private set; }
 
     /// <summary>
-    /// While something has the focus, keys go to it alone. An Escape at which it gives the focus up goes on to the game.
+    /// While something has the focus, keys go to it alone. An Escape that ends the focus also reaches the game.
     /// </summary>
     public static IKeyboardTarget? Focus { get; set; }
 

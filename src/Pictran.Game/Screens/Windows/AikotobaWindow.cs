@@ -5,6 +5,8 @@ public sealed class AikotobaWindow : EntryWindow
 {
     public const int MaxLength = 10;
 
+    private const float HelpTextSize = 28;
+
     public required RichTextLabelW titleText;
 
     private Action<string>? nextFunc;
@@ -49,7 +51,8 @@ public sealed class AikotobaWindow : EntryWindow
         AudioSound.Sound_System_Click();
         var help = "<align=center>\n" + L.Main("共通の合言葉を指定することで\nフレンド対戦ができます")
             + "<size=40%>\n\n" + "</size>" + L.Main("2人～4人まで対戦できます");
-        CommonWindowMana.StartCommonTitleMesageButtonClose(L.Main("フレンド対戦"), help, inpt.Focus).OP_SetWH(660, 420);
+        var window = CommonWindowMana.StartCommonTitleMesageButtonClose(L.Main("フレンド対戦"), help, inpt.Focus);
+        window.OP_SetWH(660, 420).mainText.FontSize = HelpTextSize;
     }
 
     protected override void OnDisable()

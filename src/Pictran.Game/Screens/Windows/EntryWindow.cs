@@ -28,7 +28,8 @@ public abstract class EntryWindow : TitleWindow
         idInptBackImage.Transform.KillTweens(complete: true);
         flashed.KillTweens(complete: true);
 
-        idInptBackImage.Transform.DOShakeRotation(duration: 1, strength: 10, vibrato: 10, randomness: 90, fadeOut: true);
+        idInptBackImage.Transform.DOShakeRotation(
+            duration: 1, strength: 10, vibrato: 10, randomness: 90, fadeOut: true);
         var calm = flashed.Color;
         flashed.Color = ConstColor.c10505;
         flashed.TweenColor(calm, FlashSeconds);

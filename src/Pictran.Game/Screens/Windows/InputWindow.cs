@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-/// <summary>Changes the player's name. Closing it is what saves, so it stays open while the name is too short.</summary>
+/// <summary>Changes the player's name. Closing saves it, so the window stays open while it is too short.</summary>
 public sealed class InputWindow : EntryWindow
 {
     public const int MinLength = 3;

@@ -6,7 +6,7 @@ internal static class SettingLayout
     {
         var window = new SettingWindow
         {
-            windowRTF = Widgets.WindowCard(640, 590).UiRect,
+            windowRTF = Widgets.WindowCard(640, 610).UiRect,
             blackImageP = backdrop,
             bgmButtonW = LevelButton("Music"),
             soundButtonW = LevelButton("Sound"),
@@ -21,8 +21,9 @@ internal static class SettingLayout
             Theme.Leaf,
             Row("music", "音楽", Theme.PaleSky, window.bgmButtonW.OnClick(window.BUTTON_BGM)).At(Anchor.Top, y: -176),
             Row("bolt", "効果音", Theme.PaleSun, window.soundButtonW.OnClick(window.BUTTON_Sound)).At(Anchor.Top, y: -366),
-            Widgets.Icon("mascot-2", 124).At(Anchor.BottomLeft, 96, 56).Turned(8),
-            window.verText.At(Anchor.Bottom, y: 72));
+            Widgets.Icon("mascot-0", 104).At(Anchor.Bottom, -216, 82).Turned(6),
+            Widgets.Icon("mascot-2", 104).At(Anchor.Bottom, 216, 82).Turned(-6),
+            window.verText.At(Anchor.Bottom, y: 80));
     }
 
     private static ButtonW LevelButton(string name) => Widgets.RoundButton(name, "sound-loud", Theme.Paper, 124);

@@ -3,19 +3,19 @@ namespace Pictran.Game;
 internal static class RankingLayout
 {
     private const float RowHeight = 92;
-    private const float TabWidth = 316;
-    private const float TabX = 166;
+    private const float TabWidth = 324;
+    private const float TabX = 171;
 
     public static RankingWindow Build(Graphic backdrop)
     {
         var scroll = new RankingWindowScroll
         {
-            scroller = Ui.Node("List", new ScrollList()),
+            scroller = Ui.Node("List", new ScrollList()).Having(new Mask { Radius = Theme.SmallRadius }),
             cellViewPrefab = Template.Of(Row),
         };
         var window = new RankingWindow
         {
-            windowRTF = Widgets.WindowCard(710, 1160).At(Anchor.Center, y: -16).UiRect,
+            windowRTF = Widgets.WindowCard(710, 1204).At(Anchor.Center, y: -40).UiRect,
             blackImageP = backdrop,
             _RankingWindowScroll = scroll,
             titleText = Widgets.TitleText(""),
@@ -23,16 +23,18 @@ internal static class RankingLayout
             winButtonW = Tab("Wins", "trophy", "勝利数", Theme.Tomato, 88).At(Anchor.Top, TabX, -116),
             allButtonW = Tab("AllTime", "infinity", "全体", Theme.Sky, 76).At(Anchor.Top, -TabX, -214),
             monthButtonW = Tab("Month", "calendar", "今月", Theme.Sky, 76).At(Anchor.Top, TabX, -214),
-            emptyText = Widgets.Text("Reason", "").Colored(Theme.SoftInk).Sized(580, 110).At(Anchor.Center, y: -110),
+            emptyText = Widgets.Text("Reason", "").Colored(Theme.SoftInk).Sized(580, 110).At(Anchor.Center, y: -36),
         };
 
         ButtonW[] tabs = [window.rateButtonW, window.winButtonW, window.allButtonW, window.monthButtonW];
         foreach (var (id, tab) in tabs.Index())
             tab.OnClick(() => window.BUTTON_TopButtons(id));
 
+        // The disc of the input-block layer hides the podium while a table loads.
+        var podium = Widgets.Icon("podium", 200).At(Anchor.Center, y: 164);
         var table = Widgets.Plate("Table", Theme.Well, Theme.SmallRadius).Fill(22, 278, 22, 30).With(
             scroll.scroller.Fill(Theme.ThinOutline).With(scroll.cellViewPrefab),
-            Ui.Group("Empty", Widgets.Icon("podium", 220).At(Anchor.Center, y: 80), window.emptyText));
+            Ui.Group("Empty", podium, window.emptyText));
         return window.Framing("RankingWindow", window.titleText, Theme.Sun, [.. tabs, table]).Having(scroll);
     }
 
@@ -60,9 +62,9 @@ internal static class RankingLayout
             plate = Widgets.Plate("Plate", Theme.Paper, Theme.SmallRadius).Fill(0, 5, 0, 5),
             medal = Widgets.Icon("medal-1", 70).At(Anchor.Left, 52),
             medals = [Widgets.IconSprite("medal-1"), Widgets.IconSprite("medal-2"), Widgets.IconSprite("medal-3")],
-            rankText = Widgets.Text("Rank", "").Sized(84, 60).At(Anchor.Left, 52),
+            rankText = Widgets.Text("Rank", "").Sized(78, 60).At(Anchor.Left, 52),
             youObj = you.Object,
-            nameText = Widgets.Text("PlayerName", "", 30).Aligned(Anchor.Left).Fill(146, 0, 124, 0),
+            nameText = Widgets.Text("PlayerName", "", 30).Aligned(Anchor.Left).Fill(146, 0, 130, 0),
             valueText = Widgets.Text("Value", "", 36).Aligned(Anchor.Right).Sized(96, 60).At(Anchor.Right, -68),
         };
         return Ui.Node("Row", row).Sized(640, RowHeight).At(Anchor.Top).Hidden()
