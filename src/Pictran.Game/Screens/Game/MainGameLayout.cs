@@ -47,6 +47,9 @@ internal static class MainGameLayout
             text = Widgets.Headline("Word", "", 240).Colored(Theme.Sun).Sized(510, 360)
                 .At(Anchor.Center, y: FrameBottom + (FrameSide - Height) / 2),
         };
+
+        // Words shrink to about half the size of the numbers, and the outline must suit both.
+        banner.text.OutlineWidth = 12;
         return Ui.Node("Banner", banner).Fill().Hidden().With(banner.backImage, banner.text);
     }
 }

@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-/// <summary>A choice on a pop-up layer. It is picked by any touch, so a finger can slide from one to the next.</summary>
+/// <summary>A choice on a pop-up layer. Any touch picks it, so a finger can slide from one to the next.</summary>
 public abstract class PickButton : Component, IPointerHandler
 {
     private const float PressedScale = 0.925f;
