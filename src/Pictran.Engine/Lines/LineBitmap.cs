@@ -18,7 +18,7 @@ internal sealed class LineBitmap : IDisposable
     /// <summary>Premultiplied, in the display's byte order. Rows are padded to whole vectors.</summary>
     private readonly uint[] pixels;
 
-    /// <summary>The current line's cover on top of <see cref="noCover"/>; anything lower is from an older line.</summary>
+    /// <summary>The current line's cover above <see cref="noCover"/>; anything lower is an older line's.</summary>
     private readonly int[] covers;
 
     private int noCover;

@@ -18,7 +18,7 @@ internal sealed class LinePicture : IDisposable
     private readonly LineBitmap bitmap;
     private readonly Matrix3x2 toPixels;
 
-    /// <summary>The lines before this one are painted in full; this one as far as <see cref="paintedPoints"/>.</summary>
+    /// <summary>Earlier lines are painted in full, and this one as far as <see cref="paintedPoints"/>.</summary>
     private int current;
     private int paintedPoints;
 
@@ -42,6 +42,9 @@ internal sealed class LinePicture : IDisposable
     public SKRect Bounds { get; }
 
     public Vector2 PixelsPerUnit { get; }
+
+    /// <summary>A picture that will never change needs no checkpoints.</summary>
+    public bool IsShownOnce { get; init; }
 
     private Checkpoint LastCheckpoint => checkpoints.Count > 0 ? checkpoints[^1] : default;
 
@@ -101,7 +104,7 @@ internal sealed class LinePicture : IDisposable
 
             (current, paintedPoints) = (current + 1, 0);
             pointsSinceCheckpoint += line.Points.Length;
-            if (pointsSinceCheckpoint >= checkpointSpacing)
+            if (pointsSinceCheckpoint >= checkpointSpacing && !IsShownOnce)
                 TakeCheckpoint();
         }
         return bitmap.Image;

@@ -59,7 +59,7 @@ public sealed class LineSheet : Graphic
         var scale = ScaleOf(new(matrix.ScaleX, matrix.SkewY, matrix.SkewX, matrix.ScaleY, 0, 0));
         if (context.IsCapture)
         {
-            using var once = new LinePicture(context.Bounds, scale);
+            using var once = new LinePicture(context.Bounds, scale) { IsShownOnce = true };
             Show(once, context);
             return;
         }

@@ -12,7 +12,8 @@ public sealed class Polyline
     private readonly List<Vector2> points = [];
     private readonly LineSheet sheet;
 
-    internal Polyline(LineSheet sheet, Color32 color, float width) => (this.sheet, Color, Width) = (sheet, color, width);
+    internal Polyline(LineSheet sheet, Color32 color, float width) =>
+        (this.sheet, Color, Width) = (sheet, color, width);
 
     public Color32 Color { get; }
 

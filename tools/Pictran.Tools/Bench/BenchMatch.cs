@@ -5,7 +5,7 @@ using Pictran.Harness;
 
 namespace Pictran.Tools;
 
-/// <summary>Four whole games that all do the same at once. The first one is shown, and its frames are measured.</summary>
+/// <summary>Four whole games that all do the same at once. The first one is shown and measured.</summary>
 sealed class BenchMatch : IDisposable
 {
     const float FrameSeconds = 1f / ScreenFPSMana.MaxFPS;
@@ -92,7 +92,8 @@ sealed class BenchMatch : IDisposable
         return party[0].LastFrame;
     }
 
-    IEnumerable<FrameCost> Frames(float seconds) => Enumerable.Range(0, (int)(seconds / FrameSeconds)).Select(_ => Frame());
+    IEnumerable<FrameCost> Frames(float seconds) =>
+        Enumerable.Range(0, (int)(seconds / FrameSeconds)).Select(_ => Frame());
 
     void QueueUndo()
     {
@@ -128,6 +129,6 @@ sealed class BenchMatch : IDisposable
             .Select(node => node.Get<DrawScreenPlayer>())
             .Sum(panel => panel?.Lines.Count ?? 0));
         if (StrokeCount != strokes || inPanels != strokes * (party.Players.Count - 1))
-            throw new InvalidOperationException($"Not {strokes} strokes each, but {StrokeCount} and {inPanels} in panels.");
+            throw new InvalidOperationException($"Not {strokes} strokes each: {StrokeCount}, {inPanels} in panels.");
     }
 }

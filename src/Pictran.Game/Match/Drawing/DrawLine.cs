@@ -18,7 +18,7 @@ public sealed class DrawLine
 
     public float Width { get; }
 
-    /// <summary>In the parent's own units, which no resize, turn or scale changes. Shown by the next draw call.</summary>
+    /// <summary>In the parent's own units, which no resize changes. Shown by the next draw call.</summary>
     public List<Vector2> points2 { get; } = [];
 
     /// <param name="parentScale">How many units of <paramref name="lineWidth"/> make one of the parent's.</param>

@@ -28,7 +28,7 @@ internal static class PlayerPanelLayout
 
         var mascotSize = width < LeastWidthForMascot ? 0 : plateHeight * 0.72f;
         var mascot = Widgets.Icon("mascot-4", mascotSize).Named("Mascot").At(Anchor.Left, 10 + mascotSize / 2);
-        var label = Widgets.Text("PlayerName", "", plateHeight * 0.42f).Fill(10 + mascotSize, 5, 10, 6);
+        var label = Widgets.Text("PlayerName", "", plateHeight * 0.42f).Fill(10 + mascotSize, 8, 10, 5);
         (label.MinFontSize, label.Wraps) = (10, width < LeastWidthForOneLine);
         var plate = Widgets.Plate("NamePlate", Theme.SoftInk, radius).Sized(width, plateHeight)
             .At(Anchor.Bottom, y: plateHeight / 2).With(mascot, label);

@@ -38,7 +38,8 @@ public sealed class PlayerPanelTests
         void AssertShown(int strokes)
         {
             party.Run(0.5f);
-            var (drawn, shown) = (painter.Ask(static () => Ends(UIMainGame.Pen.Lines, MyDrawScape.Side)), InPanel(watcher));
+            var drawn = painter.Ask(static () => Ends(UIMainGame.Pen.Lines, MyDrawScape.Side));
+            var shown = InPanel(watcher);
             Assert.Equal((strokes, strokes), (drawn.Length, shown.Length));
             Assert.All(drawn.Zip(shown, Vector3.Distance), distance => Assert.InRange(distance, 0, 0.002f));
         }
