@@ -5,7 +5,7 @@ internal static partial class ResultLayout
     private const float GaugePitch = 64;
     private const int ConfettiPieces = 36;
 
-    private static readonly Vector2 PlateSize = new(256, 176);
+    private static readonly Vector2 PlateSize = new(256, 168);
 
     /// <summary>The drawing beside its chart, and below them the plate beside the gauges that add up to it.</summary>
     private static UiRect Own(UIResult result, ConfettiBurst confetti)
@@ -20,21 +20,22 @@ internal static partial class ResultLayout
             own.With(gauge.At(Anchor.BottomRight, -226, 174 - row * GaugePitch));
         return own.With(
             Ui.Group("Score", blank, result._ResultPointLayout, confetti)
-                .Sized(PlateSize.X, PlateSize.Y).At(Anchor.BottomLeft, 146, 108));
+                .Sized(PlateSize.X, PlateSize.Y).At(Anchor.BottomLeft, 146, 106));
     }
 
     private static GaugeBarUI Gauge(string name, string icon, Color color) => Widgets.Gauge(name, icon, color, 416, 62);
 
     private static ResultPointLayout Plate(ConfettiBurst confetti)
     {
-        var rateIcon = Widgets.Icon("rating", 36).At(Anchor.Left, 22);
+        var rateIcon = Widgets.Icon("rating", 34).At(Anchor.Left, 18);
         var plate = new ResultPointLayout
         {
-            pointText = Widgets.Headline("Points", "", 76).Fill(14, 10, 14, 66),
-            rankText = Widgets.Text("Rank", "", 40).Fill(48, 0, 0, 0),
-            rankImage = Widgets.Icon("medal-1", 50).Named("Medal").At(Anchor.Left, 24),
+            pointText = Widgets.Headline("Points", "", 72).Fill(20, 10, 20, 66),
+            rankText = Widgets.Text("Rank", "", 36).Fill(44, 0, 0, 0),
+            rankRTF = Ui.Group("Place").Sized(110, 54),
+            rankImage = Widgets.Icon("medal-1", 46).Named("Medal").At(Anchor.Left, 22),
             rankSprites = [.. new[] { "medal-1", "medal-2", "medal-3", "flag" }.Select(Widgets.IconSprite)],
-            rateText = Widgets.Text("Rate", "", 30).Fill(40, 0, 0, 0),
+            rateText = Widgets.Text("Rate", "", 30).Fill(36, 0, 0, 0),
             icoObj = rateIcon.Object,
             confetti = confetti,
         };
@@ -42,8 +43,8 @@ internal static partial class ResultLayout
             Widgets.Card("Face", Theme.Sun).Fill(),
             plate.pointText,
             Widgets.Plate("Strip", Theme.Paper).Sized(232, 58).At(Anchor.Bottom, y: 42).With(
-                Ui.Group("Place", plate.rankImage, plate.rankText).Sized(120, 54).At(Anchor.Left, 66),
-                Ui.Group("Rating", rateIcon, plate.rateText).Sized(100, 54).At(Anchor.Right, -58)));
+                plate.rankRTF.With(plate.rankImage, plate.rankText),
+                Ui.Group("Rating", rateIcon, plate.rateText).Sized(96, 54).At(Anchor.Right, -56)));
     }
 
     private static ConfettiBurst Confetti()

@@ -3,9 +3,10 @@ namespace Pictran.Game;
 /// <summary>The blocks of the result screen; <see cref="ResultPage"/> places them.</summary>
 internal static partial class ResultLayout
 {
-    private const float RivalWidth = 232;
-    private const float TrayHeight = 104;
-    private const float SampleSide = 152;
+    private const float RivalWidth = 228;
+    private const float TrayHeight = 100;
+    private const float SampleSide = 144;
+    private const float ButtonSize = 100;
 
     public static UIResult Build(SafeAreaUIAdjust mainScreenRect)
     {
@@ -14,14 +15,15 @@ internal static partial class ResultLayout
         var rivals = Enumerable.Range(1, GameConst.PlayerMax - 1);
         var result = Ui.Node("Result", new UIResult
         {
-            emote = EmoteLayout.Bar(stamps).Scaled(0.68f),
+            emote = EmoteLayout.Bar(stamps).Scaled(0.7f),
             DrawScreenPlayers =
             [
                 PlayerPanelLayout.Build("Panel0", 306, L.Main("あなた")),
                 .. rivals.Select(i => PlayerPanelLayout.Build($"Panel{i}", RivalWidth)),
             ],
-            ResultRadarCharts = [Chart(0, diameter: 216), .. rivals.Select(i => Chart(i, diameter: 80))],
-            OtherPoints = [null, .. rivals.Select(i => Widgets.Text($"Total{i}", "", 36))],
+            ResultRadarCharts = [Chart(0, diameter: 208), .. rivals.Select(i => Chart(i, diameter: 76))],
+            OtherPoints = [null, .. rivals.Select(i => Widgets.Text($"Total{i}", "", 34))],
+            otherTrays = [null, .. rivals.Select(_ => Widgets.Card("Tray", Theme.Paper, 22))],
             _ResultPointLayout = Plate(confetti),
             _SampleScreen = SampleLayout.Build(SampleSide),
             resultBar =
@@ -31,8 +33,8 @@ internal static partial class ResultLayout
                 Gauge("OtherPoints", "axis-likes", Theme.Leaf),
             ],
             adviceText = Widgets.Text("Text", "", 26).Wrapping(),
-            shareButton = Widgets.CaptionedButton("Share", "share", L.Main("シェア"), Theme.Sky, 92),
-            closeButton = Widgets.CaptionedButton("Leave", "home", L.Main("退出"), Theme.Tomato, 92),
+            shareButton = Widgets.RoundButton("Share", "share", Theme.Sky, ButtonSize),
+            closeButton = Widgets.RoundButton("Leave", "home", Theme.Tomato, ButtonSize),
             mainScreenRect = mainScreenRect.rtf,
             myResultRTF = Widgets.Card("Own", Theme.Paper).UiRect,
         });
@@ -50,7 +52,7 @@ internal static partial class ResultLayout
             rivals = Ui.Group("Rivals", [.. rivals.Select(i => Rival(result, i))])
                 .Sized(ResultPage.BlockWidth, PlayerPanelLayout.HeightFor(RivalWidth) + TrayHeight),
             footer = Footer(result),
-            sampleSize = new(SampleSide, SampleSide + SampleLayout.TagOverhang),
+            sampleSide = SampleSide,
         };
         Ui.Node("Page", page).With(page.advice, page.rivals, page.footer, page.own, page.sample);
         return result.Fill().Hidden().With(page, stamps);
@@ -62,11 +64,11 @@ internal static partial class ResultLayout
     /// <summary>Another player's panel, with chart and total on a tray that peeps out from under it.</summary>
     private static UiRect Rival(UIResult result, int index)
     {
-        var tray = Widgets.Card("Tray", Theme.Paper, 22).Sized(RivalWidth - 12, 2 * TrayHeight)
+        var tray = result.otherTrays[index]!.Sized(RivalWidth - 12, 2 * TrayHeight)
             .At(Anchor.Bottom, y: TrayHeight)
             .With(
-                result.ResultRadarCharts[index].At(Anchor.BottomLeft, 52, TrayHeight / 2),
-                result.OtherPoints[index]!.Sized(122, 60).At(Anchor.BottomRight, -66, TrayHeight / 2));
+                result.ResultRadarCharts[index].At(Anchor.BottomLeft, 50, TrayHeight / 2),
+                result.OtherPoints[index]!.Sized(120, 60).At(Anchor.BottomRight, -63, TrayHeight / 2));
         var left = (index - 1) * (ResultPage.BlockWidth - RivalWidth) / 2;
         return Ui.Group($"Rival{index}", tray, result.DrawScreenPlayers[index].PivotAt(Anchor.Top).At(Anchor.Top))
             .Span(Anchor.BottomLeft, Anchor.TopLeft, new(left, 0), new(left + RivalWidth, 0));
@@ -77,8 +79,8 @@ internal static partial class ResultLayout
     {
         const float Small = SampleScreenBaseScaleChangeButton.Small;
         var toggle = new SampleScreenBaseScaleChangeButton();
-        var lens = Widgets.Plate("Lens", Theme.Paper).Sized(46).At(Anchor.BottomRight, -10, 12)
-            .With(Widgets.Icon("magnifier", 32));
+        var lens = Widgets.Plate("Lens", Theme.Paper).Sized(42).At(Anchor.BottomRight, -19, 19)
+            .With(Widgets.Icon("magnifier", 28));
         return Ui.Node("SampleSize", new ButtonW { animationRTF = sample.UiRect }).Having(toggle)
             .Sized(SampleSide / Small).Scaled(Small).With(sample.Scaled(1 / Small).With(lens))
             .OnClick(toggle.BUTTON_ChangeScake);
@@ -87,6 +89,6 @@ internal static partial class ResultLayout
     private static UiRect Footer(UIResult result) => Ui.Group(
         "Footer",
         result.emote,
-        result.shareButton.At(Anchor.Left, 58, 16),
-        result.closeButton.At(Anchor.Right, -58, 16)).Sized(ResultPage.BlockWidth, 124);
+        result.shareButton.At(Anchor.Left, ButtonSize / 2),
+        result.closeButton.At(Anchor.Right, -ButtonSize / 2)).Sized(ResultPage.BlockWidth, ButtonSize);
 }

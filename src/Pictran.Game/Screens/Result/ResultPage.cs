@@ -15,10 +15,13 @@ public sealed class ResultPage : Component
 
     private const float AdviserRoom = 112;
 
+    /// <summary>What the sample's tag needs beyond the gap above it.</summary>
+    private const float TagRoom = 22;
+
     public required UiRect own, sample, advice, adviser, adviceText, rivals, footer;
 
-    /// <summary>The thumbnail's size, with its tag.</summary>
-    public required Vector2 sampleSize;
+    /// <summary>The side of the sample's thumbnail.</summary>
+    public required float sampleSide;
 
     private (Vector2 Screen, float OwnScale) arrangedFor;
 
@@ -32,11 +35,11 @@ public sealed class ResultPage : Component
         var isWide = shape.OwnScale < 1;
         var width = isWide ? WidePageWidth : BlockWidth + 2 * Margin;
         rivals.SetScaleXY((width - 2 * Margin) / BlockWidth);
-        footer.SetScaleXY(rivals.LocalScale.X);
+        footer.SetSizeW(width - 2 * Margin);
 
-        var asideHeight = isWide ? 0 : sampleSize.Y;
-        var (filled, gaps) = (SizeOf(own).Y + asideHeight + SizeOf(rivals).Y + SizeOf(footer).Y, isWide ? 4 : 5);
-        var scale = MathF.Min(shape.Screen.X / width, shape.Screen.Y / (filled + gaps * Margin / 2));
+        var rowHeight = isWide ? 0 : sampleSide + TagRoom;
+        var (filled, gaps) = (SizeOf(own).Y + rowHeight + SizeOf(rivals).Y + SizeOf(footer).Y, isWide ? 4 : 5);
+        var scale = MathF.Min(shape.Screen.X / width, shape.Screen.Y / (filled + gaps * Margin));
         this.Sized(width, shape.Screen.Y / scale).Scaled(scale);
 
         var gap = (UiRect.Rect.Height - filled) / gaps;
@@ -45,7 +48,7 @@ public sealed class ResultPage : Component
         if (isWide)
             ArrangeColumn(left: 2 * Margin + SizeOf(own).X, right: width - Margin, top: gap, ownBottom);
         else
-            ArrangeRow(top: ownBottom + gap);
+            ArrangeRow(top: ownBottom + gap + TagRoom);
         footer.PivotAt(Anchor.Bottom).At(Anchor.Bottom, y: gap);
         rivals.PivotAt(Anchor.Bottom).At(Anchor.Bottom, y: 2 * gap + SizeOf(footer).Y);
     }
@@ -55,21 +58,23 @@ public sealed class ResultPage : Component
     private static void Place(UiRect block, float left, float top) =>
         block.PivotAt(Anchor.TopLeft).At(Anchor.TopLeft, left, -top);
 
-    // In both, the sample's pivot makes it grow beside the own drawing's column and not off the screen.
+    // In both arrangements the sample's pivot lets it grow without leaving the screen or hiding the own drawing.
     private void ArrangeRow(float top)
     {
-        sample.PivotAt(Anchor.BottomRight).At(Anchor.TopRight, -Margin - 4, -top - sampleSize.Y);
-        Place(advice.Sized(BlockWidth - sampleSize.X - Margin - 4, sampleSize.X), Margin, top + sampleSize.Y - sampleSize.X);
+        sample.PivotAt(Anchor.BottomRight).At(Anchor.TopRight, -Margin, -top - sampleSide);
+        Place(advice.Sized(BlockWidth - sampleSide - Margin, sampleSide), Margin, top);
         adviser.At(Anchor.Left, AdviserRoom / 2 + 10);
         adviceText.Fill(AdviserRoom, 8, 12, 8);
     }
 
     private void ArrangeColumn(float left, float right, float top, float bottom)
     {
-        var adviceTop = top + sampleSize.Y + Margin;
-        sample.PivotAt(Anchor.TopRight).At(Anchor.TopLeft, (left + right + sampleSize.X) / 2, -top - sampleSize.Y + sampleSize.X);
+        var tagTop = new Vector2(1, 1 + SampleLayout.TagOverhang / sampleSide);
+        sample.PivotAt(tagTop).At(Anchor.TopLeft, (left + right + sampleSide) / 2, -top);
+
+        var adviceTop = top + SampleLayout.TagOverhang + sampleSide + Margin;
         Place(advice.Sized(right - left, bottom - adviceTop), left, adviceTop);
-        adviser.At(Anchor.Top, y: -AdviserRoom / 2);
-        adviceText.Fill(8, AdviserRoom - 10, 8, 10);
+        adviser.At(Anchor.Top, y: -AdviserRoom / 2 - 4);
+        adviceText.Fill(10, AdviserRoom - 10, 10, 10);
     }
 }

@@ -13,6 +13,9 @@ public sealed class ResultPointLayout : Component
     /// <summary>The rating's icon.</summary>
     public required SceneObject icoObj;
 
+    /// <summary>The rank with its medal, whose pivot moves it aside when the rating is shown.</summary>
+    public required UiRect rankRTF;
+
     public required Image rankImage;
 
     /// <summary>By rank.</summary>
@@ -20,7 +23,7 @@ public sealed class ResultPointLayout : Component
 
     public required ConfettiBurst confetti;
 
-    /// <summary>Unlike the own player, the row is still there while the curtain closes on a match that was left.</summary>
+    /// <summary>Unlike the own player, the row is still there once the match has been left.</summary>
     public static ResultInfo OwnRow => ResultInfoMana.InfoList.Single(row => row.my);
 
     public void ReInit(float point)
@@ -33,6 +36,7 @@ public sealed class ResultPointLayout : Component
         rateText.Text = $"{own.plusRate:+0;-0}";
         rateText.Object.SetActive(!GameReadInfoMana.IsFriend);
         icoObj.SetActive(!GameReadInfoMana.IsFriend);
+        rankRTF.Pivot = GameReadInfoMana.IsFriend ? Anchor.Center : Anchor.Right;
 
         Object.SetActive(true);
         Transform.KillTweens(complete: true);

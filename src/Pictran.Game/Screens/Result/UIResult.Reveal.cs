@@ -56,8 +56,10 @@ public sealed partial class UIResult
         RadarChartAnimeTimer = OtherChartsAt;
         foreach (var (index, chart) in ResultRadarCharts.Index())
         {
+            var seat = DrawScreenPlayers[index].GetAllPlayerIndex();
+            otherTrays[index]?.Object.SetActive(seat >= 0);
             chart.Init(Array.ConvertAll(AxisNames, name => index == 0 ? L.Main(name) : ""));
-            chart.raderChart.Color = PlayerColorData.GetMainColor(DrawScreenPlayers[index].GetAllPlayerIndex());
+            chart.raderChart.Color = PlayerColorData.GetMainColor(seat);
             OtherPoints[index]?.Text = "";
         }
 

@@ -19,6 +19,9 @@ public sealed partial class UIResult : GalleryScreen
     /// <summary>The other players' totals, by panel; null where a panel has none.</summary>
     public required RichTextLabelW?[] OtherPoints;
 
+    /// <summary>What holds each of those with its chart; an empty seat shows none.</summary>
+    public required Graphic?[] otherTrays;
+
     public required SampleScreen _SampleScreen;
 
     /// <summary>Colour; shape, position and size; the rest.</summary>

@@ -9,12 +9,12 @@ internal static class ResultLoadingLayout
     public static UIResultLoading Build()
     {
         var stamps = EmoteLayout.Stamps();
+        var places = Enumerable.Range(0, GameConst.PlayerMax);
         var screen = Ui.Node("Scoring", new UIResultLoading
         {
             emote = EmoteLayout.Bar(stamps).At(Anchor.Bottom, y: 88),
-            DrawScreenPlayers =
-                [.. Enumerable.Range(0, GameConst.PlayerMax).Select(i => PlayerPanelLayout.Build($"Panel{i}", PanelWidth))],
-            likeButtonWs = [null, .. Enumerable.Range(1, GameConst.PlayerMax - 1).Select(LikeButton)],
+            DrawScreenPlayers = [.. places.Select(i => PlayerPanelLayout.Build($"Panel{i}", PanelWidth))],
+            likeButtonWs = [null, .. places.Skip(1).Select(LikeButton)],
             progressBar = Widgets.Gauge("Progress", "magnifier", Theme.Leaf, 690, 104).At(Anchor.Top, y: -80),
             _LikeEmote = EmoteLayout.Likes(),
         });
@@ -27,19 +27,20 @@ internal static class ResultLoadingLayout
         return screen.Fill().Hidden().With(screen.progressBar, screen.emote, screen._LikeEmote, stamps);
     }
 
-    /// <summary>A place in the grid of two by two, whose gaps take up some of the screen's spare room.</summary>
+    /// <summary>A place in the grid of two by two, whose rows part as the screen grows taller.</summary>
     private static UiRect Easel(int index, DrawScreenPlayer panel, Component foot)
     {
         var side = new Vector2(index % 2 == 0 ? -1 : 1, index < 2 ? 1 : -1);
-        return Ui.Group($"Easel{index}", panel.PivotAt(Anchor.Top).At(Anchor.Top), foot.At(Anchor.Bottom, y: LikeHeight / 2))
+        return Ui.Group($"Easel{index}")
+            .With(panel.PivotAt(Anchor.Top).At(Anchor.Top), foot.At(Anchor.Bottom, y: LikeHeight / 2))
             .Sized(PanelWidth, PlayerPanelLayout.HeightFor(PanelWidth) + 12 + LikeHeight)
-            .At(Anchor.Center + side * 0.12f, side.X * 90, side.Y * 92 + 12);
+            .At(new(0.5f, 0.5f + side.Y * 0.12f), side.X * 180, side.Y * 92 + 10);
     }
 
     // The face does the shrinking of a press, so that letting go cannot bring back a button that has left.
     private static ButtonW LikeButton(int index)
     {
-        var heart = Widgets.Icon("heart", 54).At(Anchor.Left, 48);
+        var heart = Widgets.Icon("heart", 58).At(Anchor.Left, 52);
         var caption = Widgets.Text("Caption", L.Main("イイネ"), 34).Fill(90, 8, 24, 8);
         var face = Widgets.Disc("Face", Theme.Paper).Fill().With(caption, heart);
         var button = new ButtonW { buttonIcoImage = heart, buttonText = caption, animationRTF = face.UiRect };

@@ -10,16 +10,16 @@ public static partial class Widgets
     {
         var (trackLeft, trackInset, rim) = (height * 0.3f, height * 0.09f, Theme.Outline - 1);
         var (textLeft, textRight, valueWidth) = (height * 1.14f, height * 0.32f, height * 1.9f);
-        var textSize = MathF.Max(height * 0.42f, Theme.SmallText);
+        var textSize = MathF.Max(height * 0.44f, Theme.SmallText);
 
         var gauge = new GaugeBarUI
         {
             ico = Icon(icon, height * 0.68f),
             mainBar = Ui.Node("Bar", new Box { Color = color }).PivotAt(Anchor.Left)
                 .Fill(height * 0.56f, 0, 0, 0),
-            mainLabel = Headline("Caption", "", textSize).Aligned(Anchor.Left)
+            mainLabel = Writing("Caption").Aligned(Anchor.Left)
                 .Fill(textLeft, 0, textRight + valueWidth, 0),
-            progressLabel = Headline("Value", "", textSize).Aligned(Anchor.Right)
+            progressLabel = Writing("Value").Aligned(Anchor.Right)
                 .Fill(width - textRight - valueWidth, 0, textRight, 0),
         };
         var hollow = Ui.Node("Hollow", new Mask { Radius = height / 2 - trackInset - rim }).Fill(rim);
@@ -28,5 +28,8 @@ public static partial class Widgets
             Disc("Badge", Theme.Paper).Sized(height).At(Anchor.Left, height / 2).With(gauge.ico),
             gauge.mainLabel,
             gauge.progressLabel);
+
+        RichTextLabelW Writing(string part) =>
+            textSize < Theme.BodyText ? Text(part, "", textSize) : Headline(part, "", textSize);
     }
 }
