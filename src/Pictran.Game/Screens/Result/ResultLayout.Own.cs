@@ -3,7 +3,7 @@ namespace Pictran.Game;
 internal static partial class ResultLayout
 {
     private const float GaugePitch = 64;
-    private const int ConfettiPieces = 36;
+    private const int ConfettiPieces = 48;
 
     private static readonly Vector2 PlateSize = new(256, 168);
 
@@ -52,6 +52,6 @@ internal static partial class ResultLayout
         Color[] colors = [Theme.Tomato, Theme.Sky, Theme.Leaf, Theme.Sun];
         var pieces = Enumerable.Range(0, ConfettiPieces)
             .Select(i => Widgets.Plate("Piece", colors[i % colors.Length], radius: 5).Sized(18 + i % 3 * 8, 18));
-        return Ui.Node("Confetti", new ConfettiBurst()).With([.. pieces]);
+        return Ui.Node("Confetti", new ConfettiBurst { ground = new(-150, -260, 740, 260) }).With([.. pieces]);
     }
 }

@@ -5,16 +5,17 @@ public sealed class ConfettiBurst : Component
 {
     private const float Seconds = 1.8f;
 
-    // In canvas units.
-    private const float Spread = 420;
+    /// <summary>The height of the highest throw, in canvas units.</summary>
     private const float Rise = 420;
-    private const float Fall = 260;
+
+    /// <summary>Where the pieces come down, in local units.</summary>
+    public required Rect ground;
 
     public void Play()
     {
         foreach (var piece in Transform.Children)
         {
-            var landing = new Vector3(Rng.Range(-Spread, Spread), Rng.Range(-Fall, 0), 0);
+            var landing = new Vector3(ground.PointAt(new(Rng.Value, Rng.Value)), 0);
             piece.KillTweens();
             (piece.LocalPosition, piece.LocalScale, piece.LocalEulerAngles) = (default, Vector3.One, default);
             piece.TweenLocalJump(landing, Rng.Range(Rise / 3, Rise), jumps: 1, Seconds);

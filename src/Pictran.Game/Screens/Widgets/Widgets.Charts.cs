@@ -4,7 +4,7 @@ public static partial class Widgets
 {
     private const int RadarRings = 4;
 
-    /// <summary>A radar chart on a target of rings. Its labels lie outside its square, and may have two lines.</summary>
+    /// <summary>A radar chart on a target of rings. Its labels, of up to two lines, lie outside its square.</summary>
     public static ResultRadarChart RadarChart(string name, int axes, float diameter, float textSize)
     {
         var chart = new ResultRadarChart
