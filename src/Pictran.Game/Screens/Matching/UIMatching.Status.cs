@@ -2,11 +2,6 @@ namespace Pictran.Game;
 
 public sealed partial class UIMatching
 {
-    private const float DotsPerSecond = 2.5f;
-
-    // The dots that are still to come are there but invisible, so that the centred text keeps its place.
-    private static readonly string[] Dots = [".<alpha=#00>..</color>", "..<alpha=#00>.</color>", "..."];
-
     private readonly TextBuffer status = new(256);
     private TextType textType;
 
@@ -109,7 +104,7 @@ public sealed partial class UIMatching
     {
         if (id != tentenID)
             (tentenID, tenten1) = (id, Time.UnscaledElapsed);
-        return Dots[(int)((Time.UnscaledElapsed - tenten1) * DotsPerSecond) % Dots.Length];
+        return WaitingDots.After(Time.UnscaledElapsed - tenten1);
     }
 
     private void TextTypeChangeAnime(TextType id)

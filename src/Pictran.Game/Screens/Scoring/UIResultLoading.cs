@@ -11,10 +11,6 @@ public sealed partial class UIResultLoading : GalleryScreen
 
     private const float FullBarSeconds = 0.8f;
     private const float ErrorSeconds = 2;
-    private const float DotsPerSecond = 2.5f;
-
-    // Hidden dots keep their room, so that the text does not move.
-    private static readonly string[] DotPhases = [".<alpha=#00>..</color>", "..<alpha=#00>.</color>", "..."];
 
     /// <summary>By panel; null where a panel has none.</summary>
     public required ButtonW?[] likeButtonWs;
@@ -39,7 +35,7 @@ public sealed partial class UIResultLoading : GalleryScreen
     /// <summary>The match may go on to the result. Stays set until <see cref="UIStartParentReInit"/>.</summary>
     public static bool IsNext { get; private set; }
 
-    private static string Dots => DotPhases[(int)(Time.UnscaledElapsed * DotsPerSecond) % DotPhases.Length];
+    private static string Dots => WaitingDots.After(Time.UnscaledElapsed);
 
     /// <summary>Forgets the last match; call before waiting for <see cref="IsNext"/>.</summary>
     public void UIStartParentReInit()

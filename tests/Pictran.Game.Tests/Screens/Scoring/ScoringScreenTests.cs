@@ -83,7 +83,7 @@ public class ScoringScreenTests
             unlucky.Do(() => PointMana.UseColors(new(), _ => throw new InvalidOperationException()));
         party.RunUntil(unlucky.Shows("Scoring"));
 
-        // The run that this replaces goes on to its end, and must not pass for the new one.
+        // The run that this replaces is still going, and must not keep the new one from starting.
         if (!byException)
             unlucky.Do(() => Inside.First<UIChangeScreenMana>().StartResultLoading(null, null));
 
