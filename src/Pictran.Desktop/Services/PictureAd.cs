@@ -3,7 +3,7 @@ using Pictran.Game;
 namespace Pictran.Desktop;
 
 /// <summary>A picture over the whole window, until its close button or the back key is pressed.</summary>
-internal sealed class PictureAd(Sprite picture) : IInterstitialAd, IKeyboardTarget
+internal sealed class PictureAd(Sprite picture) : IInterstitialAd
 {
     private SceneObject? view;
 
@@ -26,23 +26,15 @@ internal sealed class PictureAd(Sprite picture) : IInterstitialAd, IKeyboardTarg
             return;
 
         view = Scenes.Persistent.Add(Layout().Object);
-        Input.Focus = this;
+        AndroidEscapeFunc.AddEscapeFunc(view, Close);
         Opened?.Invoke();
     }
 
     public void Destroy()
     {
-        if (Input.Focus == this)
-            Input.Focus = null;
         view?.Destroy();
         picture.Texture.Destroy();
         picture.Destroy();
-    }
-
-    public void OnKeyboard(InputEvent input)
-    {
-        if (input is { Kind: InputKind.KeyDown, Key: Key.Escape })
-            Close();
     }
 
     private void Close()

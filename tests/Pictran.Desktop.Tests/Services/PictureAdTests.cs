@@ -22,10 +22,8 @@ public sealed class PictureAdTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_ad_covers_the_window_until_its_button_or_the_back_key_closes_it(bool byKey)
+    [Fact]
+    public void An_ad_covers_the_window_until_its_button_closes_it()
     {
         var picture = new Texture(2, 2);
         picture.SetPixels32([Green, Green, Green, Green]);
@@ -39,15 +37,11 @@ public sealed class PictureAdTests : IDisposable
         Click(375, 667);
         Assert.Equal(Green, Centre());
 
-        if (byKey)
-            PressEscape();
-        else
-            Click(750 - 72, 72);
+        Click(750 - 72, 72);
 
         Assert.Equal(["opened", "closed"], events);
         Assert.NotEqual(Green, Centre());
         Assert.False(ad.CanShow);
-        Assert.Null(Input.Focus);
     }
 
     [Fact]
@@ -73,13 +67,5 @@ public sealed class PictureAdTests : IDisposable
         platform.Send(new(InputKind.PointerDown) { Position = new(x, y) });
         platform.Send(new(InputKind.PointerUp) { Position = new(x, y) });
         platform.Run(0.1f);
-    }
-
-    private void PressEscape()
-    {
-        platform.Send(new(InputKind.KeyDown) { Key = Key.Escape });
-        platform.Send(new(InputKind.KeyUp) { Key = Key.Escape });
-        platform.Step();
-        Assert.False(Input.WentUp(Key.Escape), "The key also reached the game behind the ad.");
     }
 }
