@@ -29,7 +29,10 @@ public static class Inside
     public static SceneObject? Find(string path)
     {
         var names = path.Split('/');
-        return Scenes.AllObjects.LastOrDefault(node => node.Name == names[^1] && IsVisible(node) && LiesBelow(node, names));
+        return Scenes.Loaded.Append(Scenes.Persistent)
+            .SelectMany(scene => scene.Roots)
+            .Select(root => FindBelow(root, names))
+            .LastOrDefault(found => found is not null);
     }
 
     /// <summary>The first component of that type, whether shown or not.</summary>
@@ -55,6 +58,11 @@ public static class Inside
         var hit = Screen.SafeArea.Contains(point) ? EventSystem.GraphicAt(point) : null;
         return hit?.Transform.IsAtOrBelow(node.Transform) == true ? PixelOf(node, Anchor.Center) : null;
     }
+
+    /// <summary>The path of what a press at a display pixel would hit; empty if nothing.</summary>
+    public static string PathAt(Vector2 pixel) =>
+        Matrix3x2.Invert(Screen.ToDisplay, out var toScreen)
+        && EventSystem.GraphicAt(Vector2.Transform(pixel, toScreen)) is { } hit ? hit.Object.ToString() : "";
 
     /// <returns>What runs one frame.</returns>
     internal static Action Start(
@@ -82,6 +90,21 @@ public static class Inside
     {
         var rect = (UiRect)node.Transform;
         return rect.LocalToScreen(rect.Rect.PointAt(fraction));
+    }
+
+    // Conditions ask every frame, so the many hidden objects are not even visited.
+    private static SceneObject? FindBelow(SceneObject node, string[] names)
+    {
+        if (!IsVisible(node))
+            return null;
+
+        var children = node.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (FindBelow(children[i].Object, names) is { } found)
+                return found;
+        }
+        return node.Name == names[^1] && LiesBelow(node, names) ? node : null;
     }
 
     private static bool IsVisible(SceneObject node) =>

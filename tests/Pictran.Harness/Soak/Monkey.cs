@@ -40,11 +40,12 @@ internal sealed class Monkey(Player player, Random random, float frameSeconds)
         else if (time > startsAfter && Sometimes(1) && player.CanTap("Matching/Start"))
             TapAnyOf("Matching/Start");
         else
-            Fidget();
+            Fidget(mayWalkOut: false);
     }
 
     /// <summary>One frame of aimless input.</summary>
-    public void Fidget()
+    /// <param name="mayWalkOut">If it always might, hardly any match would be played to its end.</param>
+    public void Fidget(bool mayWalkOut)
     {
         RestartIfQuit();
         if (!player.IsIdle || !Sometimes(0.25f) || !player.HasStarted)
@@ -55,11 +56,10 @@ internal sealed class Monkey(Player player, Random random, float frameSeconds)
             case < 7:
                 player.BeginStroke([.. Enumerable.Range(0, random.Next(1, 12)).Select(_ => Point() * 1.1f)]);
                 break;
-            case < 12:
-                TapAnyOf(random.GetItems(Buttons, 4));
-                break;
             case < 16:
-                player.BeginTap(Point() * player.WindowSize);
+                var pixel = random.Next(2) == 0 ? PlaceOfAny(random.GetItems(Buttons, 4)) : Point() * player.WindowSize;
+                if (pixel is { } place && (mayWalkOut || !WouldWalkOut(place)))
+                    player.BeginTap(place);
                 break;
             case < 18:
                 player.BeginPress(Keys[random.Next(Keys.Length)]);
@@ -101,14 +101,17 @@ internal sealed class Monkey(Player player, Random random, float frameSeconds)
 
     private void TapAnyOf(params string[] paths)
     {
-        foreach (var path in paths)
-        {
-            if (player.Ask(() => Inside.PlaceToTap(path)) is { } pixel)
-            {
-                player.BeginTap(pixel);
-                return;
-            }
-        }
+        if (PlaceOfAny(paths) is { } pixel)
+            player.BeginTap(pixel);
+    }
+
+    private Vector2? PlaceOfAny(string[] paths) =>
+        player.Ask(() => paths.Select(Inside.PlaceToTap).FirstOrDefault(place => place is not null));
+
+    private bool WouldWalkOut(Vector2 pixel)
+    {
+        var path = player.Ask(() => Inside.PathAt(pixel));
+        return path.Contains("/Leave") || (path.Contains("/OK") && player.ShowsText("アプリを終了しますか"));
     }
 
     private bool Sometimes(float meanSeconds) => random.NextSingle() < frameSeconds / meanSeconds;

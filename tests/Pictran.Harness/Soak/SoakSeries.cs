@@ -108,7 +108,7 @@ public sealed class SoakSeries(int seed)
     {
         for (var frames = random.Next(600); frames > 0; frames--)
         {
-            monkeys.ForEach(monkey => monkey.Fidget());
+            monkeys.ForEach(monkey => monkey.Fidget(mayWalkOut: true));
             party.Step();
         }
     }

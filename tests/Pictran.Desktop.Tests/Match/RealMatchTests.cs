@@ -1,0 +1,75 @@
+using Microsoft.Extensions.DependencyInjection;
+using Pictran.Server;
+using Pictran.Server.Accounts;
+
+namespace Pictran.Desktop.Tests;
+
+public sealed class RealMatchTests
+{
+    private static readonly TimeSpan RestOfTheMatch = TimeSpan.FromMinutes(3);
+
+    [LinuxFact]
+    public async Task Two_windows_play_a_whole_match_over_a_real_server()
+    {
+        var places = new Rehearsal();
+        using var desktop = new VirtualDesktop();
+        var serverData = Directory.CreateDirectory(Path.Combine(desktop.Home, "server")).FullName;
+        File.WriteAllText(
+            Path.Combine(serverData, TitleData.FileName), """{ "GameSetting": { "PlayTime1": 50, "PlayTime2": 50 } }""");
+        await using var server = ServerHost.Build(new() { DataFolder = serverData, Urls = ServerOptions.AnyFreePort });
+        await server.StartAsync();
+
+        desktop.Play("--players", "2", "--size", "540x960", "--server", server.Address().AbsoluteUri);
+        var windows = desktop.WaitForWindows(2);
+        var (host, guest) = (windows[0], windows[1]);
+        foreach (var window in windows)
+        {
+            Click(window, places.Friend);
+            WaitFor(window, places.Play);
+            window.Type("あいことば");
+            Click(window, places.Play);
+            Click(window, places.Easy);
+        }
+        Click(host, places.Start);
+
+        // The guest scrawls across the middle of the paper; the host draws nothing.
+        WaitFor(guest, places.Paper);
+        var (x, y) = (places.Paper.X, places.Paper.Y);
+        Eventually.True(() =>
+        {
+            guest.Drag((x - 150, y), (x, y), (x + 150, y), (x, y - 150), (x, y + 150));
+            return !places.Paper.IsShownIn(guest);
+        });
+        WaitFor(host, places.RivalsDot);
+
+        var accounts = server.Services.GetRequiredService<AccountOperator>();
+        Eventually.True(() => Ranks().Length == 2, RestOfTheMatch);
+        Assert.Equal([0, 1], Ranks());
+
+        foreach (var window in windows)
+        {
+            Click(window, places.Leave);
+            WaitFor(window, places.Friend);
+        }
+
+        int[] Ranks() =>
+        [
+            .. accounts.Find("")
+                .SelectMany(account => accounts.Describe(account.AccountId).Events)
+                .Where(reported => reported.Name.EndsWith("FriendGameEnd", StringComparison.Ordinal))
+                .Select(reported => reported.Body["Rank"])
+                .Order(),
+        ];
+    }
+
+    private static void WaitFor(XWindow window, Landmark place) =>
+        Eventually.True(() => place.IsShownIn(window), what: place.ToString());
+
+    /// <summary>Clicks once the button has stopped moving and the curtain has gone.</summary>
+    private static void Click(XWindow window, Landmark button)
+    {
+        WaitFor(window, button);
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        window.Click(button.X, button.Y);
+    }
+}

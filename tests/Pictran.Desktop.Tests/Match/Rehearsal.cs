@@ -1,0 +1,66 @@
+using Pictran.Game;
+using Pictran.Harness;
+
+namespace Pictran.Desktop.Tests;
+
+/// <summary>Plays a match without windows to learn where things are, so that the real one needs no coordinates.</summary>
+internal sealed class Rehearsal
+{
+    /// <summary>A point of a button that neither its icon nor its caption covers.</summary>
+    private static readonly Vector2 BareFace = new(0.5f, 0.11f);
+
+    public Rehearsal()
+    {
+        using var party = Party.AtTitle(players: 2);
+        var host = party[0];
+
+        Friend = Press("Title/Friend");
+        host.Fill("Aikotoba/Field", "word");
+        Play = Press("Aikotoba/Play");
+        Easy = Press("Matching/Easy");
+        party[1].EnterFriendRoom("word");
+        Start = Press("Matching/Start");
+
+        party.RunUntilAll(player => player.IsDrawing);
+        party[1].Stroke(new Vector2(0.5f));
+        party.Run(1);
+        Paper = Look(host.Ask(() => Inside.PixelOf(Inside.Find("DrawingArea")!, Anchor.Center)));
+        RivalsDot = Look(host.Ask(() =>
+            Inside.PixelOf(UIMainGame.inst._Top.GetTop!.DrawScreenPlayers[0].drawSpaceRTF.Object, Anchor.Center)));
+        Leave = Press("Result/Leave");
+
+        Landmark Press(string path)
+        {
+            party.RunUntil(host.CanTap(path));
+            var face = BareFace;
+            var landmark = Look(host.Ask(() => Inside.PixelOf(Inside.Find(path)!, face)));
+            host.Tap(path);
+            return landmark;
+        }
+
+        Landmark Look(Vector2 pixel)
+        {
+            var (x, y) = ((int)pixel.X, (int)pixel.Y);
+            Color color = host.Ask(() => Inside.Platform.Display.Screenshot() is var shot
+                ? shot.GetPixel(x, shot.Height - 1 - y)
+                : default);
+            return new(x, y, color.ToSkia());
+        }
+    }
+
+    public Landmark Friend { get; }
+
+    public Landmark Play { get; }
+
+    public Landmark Easy { get; }
+
+    public Landmark Start { get; }
+
+    /// <summary>The middle of the own drawing area, once the countdown no longer dims it.</summary>
+    public Landmark Paper { get; }
+
+    /// <summary>The middle of the other player's panel, once they have put ink in the middle of their paper.</summary>
+    public Landmark RivalsDot { get; }
+
+    public Landmark Leave { get; }
+}
