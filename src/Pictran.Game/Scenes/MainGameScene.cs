@@ -9,7 +9,7 @@ internal static class MainGameScene
         PointMana.UseColors(colors, ColorPaletteLayer.GetPointScoringColorList);
 
         var camera = StaticMainCameraMana.inst.cameraCmponent;
-        var outline = World.Node("DrawingArea", new SpriteRenderer { Sprite = new(new Texture(1, 1)) });
+        var outline = World.Node("AreaOutline", new SpriteRenderer { Sprite = new(new Texture(1, 1)) });
         var area = outline.Object.Add(new MyDrawScape { sr = outline });
         var hub = new MyDrawMana { _MyDrawScape = area };
         var input = new DrawLinesMouse { _MyDrawMana = hub, _MyDrawScape = area };

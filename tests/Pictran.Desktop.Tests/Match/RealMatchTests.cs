@@ -57,7 +57,7 @@ public sealed class RealMatchTests
             .. accounts.Find("")
                 .SelectMany(account => accounts.Describe(account.AccountId).Events)
                 .Where(reported => reported.Name.EndsWith("FriendGameEnd", StringComparison.Ordinal))
-                .Select(reported => reported.Body["Rank"])
+                .Select(reported => reported.Body["MyRank"])
                 .Order(),
         ];
     }

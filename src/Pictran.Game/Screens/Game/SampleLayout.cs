@@ -12,7 +12,7 @@ internal static class SampleLayout
         var sample = new SampleScreen
         {
             image = Ui.Node("Picture", new Image()).Fill(Theme.Outline),
-            titleText = Widgets.Text("Title", "", 26).Fill(46, 2, 10, 2),
+            titleText = Widgets.Text("Heading", "", 26).Fill(46, 2, 10, 2),
         };
         var tag = Widgets.Plate("Tag", Theme.Sun).Sized(150, 42).At(Anchor.Top, y: TagOverhang - 21)
             .With(Widgets.Icon("picture", 32).At(Anchor.Left, 30), sample.titleText);

@@ -34,7 +34,7 @@ internal static class PlayerPanelLayout
             .At(Anchor.Bottom, y: plateHeight / 2).With(mascot, label);
         plate.OutlineWidth = Theme.Outline;
 
-        var caption = Widgets.Text("Title", title, Theme.SmallText).Fill(10, 2, 10, 2);
+        var caption = Widgets.Text("Heading", title, Theme.SmallText).Fill(10, 2, 10, 2);
         var tag = Widgets.Plate("Tag", Theme.Paper).Sized(120, 38).At(Anchor.TopLeft, 62, 4).Turned(4).With(caption);
         tag.Object.SetActive(title.Length > 0);
 

@@ -14,7 +14,7 @@ public static partial class Widgets
     public static Box TitleRibbon(Color color) => Disc("Ribbon", color).Sized(400, 88).At(Anchor.Top).Turned(1.5f);
 
     /// <summary>The text that goes on a <see cref="TitleRibbon"/>, as its child or as its next sibling.</summary>
-    public static RichTextLabelW TitleText(string title) => Headline("Title", title, 40).Sized(350, 70);
+    public static RichTextLabelW TitleText(string title) => Headline("Heading", title, 40).Sized(350, 70);
 
     /// <summary>The cross on a window's upper right corner.</summary>
     public static ButtonW CloseButton() =>
