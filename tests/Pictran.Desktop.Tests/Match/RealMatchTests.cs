@@ -32,13 +32,13 @@ public sealed class RealMatchTests
         }
         Click(host, places.Start);
 
-        // The guest scrawls across the middle of the paper; the host draws nothing.
+        // The guest draws across the middle of the paper as soon as the countdown lets it; the host draws nothing.
         WaitFor(guest, places.Paper);
         var (x, y) = (places.Paper.X, places.Paper.Y);
         Eventually.True(() =>
         {
-            guest.Drag((x - 150, y), (x, y), (x + 150, y), (x, y - 150), (x, y + 150));
-            return !places.Paper.IsShownIn(guest);
+            guest.Drag((x - 150, y), (x + 150, y));
+            return guest.PixelAt(x, y) == places.RivalsDot.Color;
         });
         WaitFor(host, places.RivalsDot);
 

@@ -56,7 +56,7 @@ internal sealed class Rehearsal
 
     public Landmark Start { get; }
 
-    /// <summary>The middle of the own drawing area, once the countdown no longer dims it.</summary>
+    /// <summary>The middle of the own drawing area, while it is blank.</summary>
     public Landmark Paper { get; }
 
     /// <summary>The middle of the other player's panel, once they have put ink in the middle of their paper.</summary>
