@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
+using Pictran.Server.Rooms;
 
 namespace Pictran.Harness;
 
@@ -11,13 +12,16 @@ public sealed partial class Party : IDisposable
     public Party(int seed = 1)
     {
         Seed = seed;
-        Network = new(Clock);
+        Network = new(Clock, RoomOptions);
         Accounts = new(Clock);
     }
 
     public int Seed { get; }
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 1, 15, 3, 0, 0, TimeSpan.Zero));
+
+    /// <summary>The room service's settings, which it follows from moment to moment.</summary>
+    public RoomOptions RoomOptions { get; } = new();
 
     public MemoryNetwork Network { get; }
 

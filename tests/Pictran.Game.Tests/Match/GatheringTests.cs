@@ -70,6 +70,25 @@ public sealed class GatheringTests
     }
 
     [Fact]
+    public void A_player_who_goes_just_as_the_game_starts_has_a_seat_on_a_slow_client_too()
+    {
+        using var party = Party.AtTitle(players: 3);
+        foreach (var player in party.Players)
+            player.EnterFriendRoom("zorb");
+        party[2].Line.Delay = TimeSpan.FromSeconds(1);
+        party[0].Tap("Matching/Start");
+        party.RunUntil(party[2].SeesRoomClosed);
+        party[2].Line.Delay = TimeSpan.Zero;
+        party.RunUntil(party[0].SeesCurtain);
+
+        party[1].Quit();
+        party.RunUntil(party[2].IsDrawing);
+
+        Assert.All([party[0], party[2]], player => Assert.Equal([1, 2, 3], player.Rows.Select(row => row.ID)));
+        Assert.Equal(2, party[2].Ask(static () => PhotonPlayerMana.MyPlayerOne!.createOrderNum));
+    }
+
+    [Fact]
     public void A_connection_that_fails_or_is_called_off_leaves_the_way_to_the_next_match_free()
     {
         using var party = Party.AtTitle();
@@ -81,6 +100,12 @@ public sealed class GatheringTests
         party.AssertEndsOnTitle(player, "インターネットに接続してください");
 
         party.Network.StartServer();
+        party.RoomOptions.MaxPlayers = 0;
+        player.Tap("Title/Quick");
+        party.RunUntil(player.Shows("Matching"));
+        party.AssertEndsOnTitle(player, "サーバーが満員です");
+
+        party.RoomOptions.MaxPlayers = 1;
         player.Tap("Title/Quick");
         party.RunUntil(player.Shows("Matching"));
         player.LeaveNow();

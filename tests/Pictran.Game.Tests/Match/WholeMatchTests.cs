@@ -125,6 +125,9 @@ public sealed class WholeMatchTests
         Assert.Equal([2, 2], party[0].Ranks[1..3]);
         Assert.All(rows, row => Assert.Equal(row.ID > 100, row.Total > 50));
         Assert.Equal(100 + rows[2].Change, party[1].Rating);
+        var rates = (int[])party[0].Rooms.Room!.Properties[RCID.AIRate]!;
+        Assert.All(rates, rate => Assert.InRange(rate, 95, 150));
+        Assert.Equal(rates[1], party[1].Ask(static () => ResultInfoMana.GetInfo(102)!.baseRate));
     }
 
     private static (int ID, float Total, int Rank, int Change)[] AgreedRows(Party party)

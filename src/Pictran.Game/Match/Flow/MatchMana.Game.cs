@@ -21,11 +21,10 @@ public sealed partial class MatchMana
         return Rng.Value < 0.5f ? seconds - DrawingTimeCut : seconds;
     }
 
-    /// <summary>Seats the players and agrees on the drawing time.</summary>
+    /// <summary>Agrees on the drawing time and seats the players.</summary>
     private static async Task FixGame(MatchManaTool match, short sampleID)
     {
         PhotonPlayerMana.inst.CreateAI();
-        PhotonPlayerMana.inst.MatchEndInit();
 
         var table = RoomCommon.GetDict();
         RoomCommon.Set(table, RCID.RoomEventType, REventType.GameStart);
@@ -35,6 +34,7 @@ public sealed partial class MatchMana
         await match.Expect(() => RoomCommon.Contains(RCID.GameMaxTime));
         ReadDrawingTime(match);
 
+        PhotonPlayerMana.inst.MatchEndInit();
         if (PhotonPlayerMana.GetPlayerRoomAllTimes() < FewestPlayers)
             throw match.Abort(MatchError.Alone);
     }

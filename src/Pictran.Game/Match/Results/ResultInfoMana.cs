@@ -3,10 +3,6 @@ namespace Pictran.Game;
 /// <summary>The match's result. Every client works it out alike from the published totals; nothing is sent.</summary>
 public static class ResultInfoMana
 {
-    // The players of the rows. One who has left stays here, so that a published total counts on every client,
-    // however soon after publishing it the player left.
-    private static readonly List<PhotonPlayerOneExt> Players = [];
-
     /// <summary>In seat order.</summary>
     public static List<ResultInfo> InfoList { get; } = [];
 
@@ -14,10 +10,8 @@ public static class ResultInfoMana
 
     public static void GameStart()
     {
-        Players.Clear();
-        Players.AddRange(PhotonPlayerMana.GetGameAllPlayer.OfType<PhotonPlayerOneExt>());
         InfoList.Clear();
-        InfoList.AddRange(Players.Select(player => new ResultInfo
+        InfoList.AddRange(PhotonPlayerMana.Seated.Select(player => new ResultInfo
         {
             my = player == PhotonPlayerMana.MyPlayerOne,
             playerID = player.multPlayerID,
@@ -28,9 +22,9 @@ public static class ResultInfoMana
 
     public static void GameEnd()
     {
-        foreach (var (row, player) in InfoList.Zip(Players))
+        // A published total counts even if its player has left since, which some clients may not know yet.
+        foreach (var (row, player) in InfoList.Zip(PhotonPlayerMana.Seated))
             row.totalPoint = player.GetTotalPoint();
-        Players.Clear();
 
         foreach (var row in InfoList)
             row.rank = InfoList.Count(other => other.totalPoint > row.totalPoint);

@@ -1,8 +1,17 @@
+using Pictran.Online.Rooms;
+
 namespace Pictran.Game;
 
 public sealed partial class PhotonPlayerMana
 {
-    /// <summary>From game start on, the players by seat. One who leaves becomes null, and no seat moves.</summary>
+    // Who was there when the drawing time was agreed. That moment falls between the same two departures on every
+    // client, however much sooner or later each of them starts its game.
+    private static readonly List<PhotonPlayerOneExt> Starters = [];
+
+    /// <summary>From game start on, the players by seat, those who have left included.</summary>
+    public static IReadOnlyList<PhotonPlayerOneExt> Seated { get; private set; } = [];
+
+    /// <summary>As <see cref="Seated"/>, but a player who has left is null.</summary>
     public static List<PhotonPlayerOneExt?> GameAllPlayer { get; } = [];
 
     /// <summary><see cref="GameAllPlayer"/> has been fixed.</summary>
@@ -24,7 +33,7 @@ public sealed partial class PhotonPlayerMana
     {
         var announced = RoomAIPlayer.Count > 0 ? [] : PreMakeAI.Take(Capacity - RoomAllPlayer.Count);
         var toCome = announced.Select((stamp, aiNum) => (PhotonPlayerOneAi.FirstID + aiNum, stamp));
-        return SeatOrder([.. Arrivals(), .. toCome]).IndexOf(id);
+        return SeatOrder([.. Arrivals(RoomAllPlayer), .. toCome]).IndexOf(id);
     }
 
     /// <summary>
@@ -40,13 +49,31 @@ public sealed partial class PhotonPlayerMana
     /// <summary>Ends the gathering by giving every player a seat.</summary>
     public void MatchEndInit()
     {
+        var players = RoomAllPlayer.Union(Starters).Take(GameConst.PlayerMax).ToList();
+        Seated = SeatOrder([.. Arrivals(players)]).ConvertAll(id => Find(players, id)!);
         GameAllPlayer.Clear();
-        GameAllPlayer.AddRange(SeatOrder([.. Arrivals()]).Select(GetPlayer));
-        for (var seat = 0; seat < GameAllPlayer.Count; seat++)
-            GameAllPlayer[seat]?.MatchEndInit(seat);
+        foreach (var (seat, player) in Seated.Index())
+        {
+            player.MatchEndInit(seat);
+            GameAllPlayer.Add(player.IsDestroyed ? null : player);
+        }
         IsMatchEndInit = true;
     }
 
-    private static IEnumerable<(int, int)> Arrivals() =>
-        RoomAllPlayer.Select(player => (player.multPlayerID, player.createServerTimestamp));
+    private static IEnumerable<(int, int)> Arrivals(List<PhotonPlayerOneExt> players) =>
+        players.Select(player => (player.multPlayerID, player.createServerTimestamp));
+
+    private static void NoteStarters(PropertyTable changes)
+    {
+        if (Starters.Count == 0 && changes.ContainsKey(RCID.GameMaxTime))
+            Starters.AddRange(RoomAllPlayer);
+    }
+
+    private static void ClearSeats()
+    {
+        Starters.Clear();
+        Seated = [];
+        GameAllPlayer.Clear();
+        IsMatchEndInit = false;
+    }
 }

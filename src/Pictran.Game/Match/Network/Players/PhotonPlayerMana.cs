@@ -96,8 +96,7 @@ public sealed partial class PhotonPlayerMana : Component
         RoomMultPlayer.Clear();
         RoomAIPlayer.Clear();
         RoomAllPlayer.Clear();
-        GameAllPlayer.Clear();
-        IsMatchEndInit = false;
+        ClearSeats();
     }
 
     protected override void OnCreate()
@@ -106,6 +105,7 @@ public sealed partial class PhotonPlayerMana : Component
         Net.Client.ObjectCreated += OnObjectCreated;
         Net.Client.ObjectRemoved += OnObjectRemoved;
         Net.Client.PlayerPropertiesChanged += OnPlayerPropertiesUpdate;
+        Net.Client.RoomPropertiesChanged += NoteStarters;
     }
 
     protected override void OnDestroy()
@@ -113,6 +113,7 @@ public sealed partial class PhotonPlayerMana : Component
         Net.Client.ObjectCreated -= OnObjectCreated;
         Net.Client.ObjectRemoved -= OnObjectRemoved;
         Net.Client.PlayerPropertiesChanged -= OnPlayerPropertiesUpdate;
+        Net.Client.RoomPropertiesChanged -= NoteStarters;
     }
 
     private static void OnObjectRemoved(NetworkObject view) => GetMultPlayer(view.Owner.ActorNumber)?.Object.Destroy();
