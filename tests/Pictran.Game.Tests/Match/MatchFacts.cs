@@ -23,7 +23,7 @@ internal static class MatchFacts
         public Condition SeesRoomClosed =>
             player.Holds("sees the room closed", static () => LoginManager.IsRoomClose());
 
-        /// <summary>The strokes that this game knows of the player in a seat, oldest first, each as its bytes.</summary>
+        /// <summary>The strokes that this game knows of a seat, oldest first, each as its bytes.</summary>
         public string[] StrokesOf(int seat) => player.Ask(() =>
         {
             var drawer = PhotonPlayerMana.GameAllPlayer[seat]!;
