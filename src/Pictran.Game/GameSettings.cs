@@ -6,7 +6,7 @@ namespace Pictran.Game;
 /// <summary>The settings file that ships beside the program. Not a record, so that it never prints its password.</summary>
 public sealed partial class GameSettings
 {
-    private static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web)
+    static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web)
     {
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,

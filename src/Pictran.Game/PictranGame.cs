@@ -3,8 +3,8 @@ namespace Pictran.Game;
 /// <summary>The game's entry point.</summary>
 public static class PictranGame
 {
-    private static GameHost? host;
-    private static GameSettings? shipped;
+    static GameHost? host;
+    static GameSettings? shipped;
 
     public static GameHost Host => host ?? throw new InvalidOperationException("The game has not started.");
 

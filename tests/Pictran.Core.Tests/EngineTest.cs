@@ -35,5 +35,5 @@ public abstract class EngineTest : IDisposable
             Platform.Step(0.25f);
     }
 
-    private void Record(LogLevel level, string line) => Logged.Add(line);
+    void Record(LogLevel level, string line) => Logged.Add(line);
 }

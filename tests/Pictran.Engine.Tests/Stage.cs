@@ -1,7 +1,7 @@
 namespace Pictran.Engine.Tests;
 
 /// <summary>A running engine with one canvas, on a display where a canvas unit is one pixel.</summary>
-internal sealed class Stage : IDisposable
+sealed class Stage : IDisposable
 {
     public Stage()
     {

@@ -65,10 +65,10 @@ public abstract class EvaluationTest : IDisposable
     protected PointManaStructClass? Score(Sprite? drawing, Sprite? sample, ProgressTime? progress = null) =>
         Platform.Await(() => PointMana.SetPoint(drawing, sample, progress ?? new()));
 
-    private static string Text<T>(PixelGrid<T> grid, Func<T, char> name) =>
+    static string Text<T>(PixelGrid<T> grid, Func<T, char> name) =>
         string.Join('/', grid.colors.Select(name).Chunk(grid.w).Reverse().Select(row => new string(row)));
 
-    private void Record(LogLevel level, string text)
+    void Record(LogLevel level, string text)
     {
         if (level == LogLevel.Error)
             Errors.Add(text);

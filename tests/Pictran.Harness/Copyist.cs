@@ -12,25 +12,25 @@ public sealed class Copyist
     /// <summary>The side of the drawing area, in the units of brush widths.</summary>
     public const int Side = 720;
 
-    private const int Cell = 4;
-    private const int Cells = Side / Cell;
-    private const int Directions = 24;
-    private const int MostSteps = 110;
-    private const float Step = 20;
+    const int Cell = 4;
+    const int Cells = Side / Cell;
+    const int Directions = 24;
+    const int MostSteps = 110;
+    const float Step = 20;
 
     // People turn gently, and stay with the colour in hand.
-    private const float TurnCost = 4;
-    private const float SameColorBonus = 1.4f;
+    const float TurnCost = 4;
+    const float SameColorBonus = 1.4f;
 
     // Blends along the sample's edges are rarer than this, and are left blank.
-    private const int FewestCellsOfAColor = 30;
+    const int FewestCellsOfAColor = 30;
 
-    private static readonly float[] Brushes = [10.56f, 17.16f, 22, 32.34f];
-    private static readonly Color32 Blank = default;
+    static readonly float[] Brushes = [10.56f, 17.16f, 22, 32.34f];
+    static readonly Color32 Blank = default;
 
-    private readonly Color32[] wanted = new Color32[Cells * Cells];
-    private readonly Color32[] copy = new Color32[Cells * Cells];
-    private readonly Random random = new(0);
+    readonly Color32[] wanted = new Color32[Cells * Cells];
+    readonly Color32[] copy = new Color32[Cells * Cells];
+    readonly Random random = new(0);
 
     public Copyist(Texture sample)
     {
@@ -65,9 +65,9 @@ public sealed class Copyist
         return lines;
     }
 
-    private static Vector2 Center(int cell) => new Vector2(cell % Cells + 0.5f, cell / Cells + 0.5f) * Cell;
+    static Vector2 Center(int cell) => new Vector2(cell % Cells + 0.5f, cell / Cells + 0.5f) * Cell;
 
-    private static IEnumerable<int> CellsUnder(Vector2 from, Vector2 to, float width)
+    static IEnumerable<int> CellsUnder(Vector2 from, Vector2 to, float width)
     {
         var low = Vector2.Max((Vector2.Min(from, to) - new Vector2(width / 2)) / Cell, Vector2.Zero);
         var high = Vector2.Min((Vector2.Max(from, to) + new Vector2(width / 2)) / Cell, new(Cells - 1));
@@ -83,7 +83,7 @@ public sealed class Copyist
         }
     }
 
-    private (Line Line, HashSet<int> Covered, int Gain) Try(int start, float width)
+    (Line Line, HashSet<int> Covered, int Gain) Try(int start, float width)
     {
         var line = new Line(wanted[start], width, [Center(start)]);
         var covered = CellsUnder(line.Points[0], line.Points[0], width).ToHashSet();

@@ -7,7 +7,7 @@ namespace Pictran.Harness;
 /// <summary>A server and some whole games in one process, on one clock that moves only when frames are run.</summary>
 public sealed partial class Party : IDisposable
 {
-    private readonly List<Player> players = [];
+    readonly List<Player> players = [];
 
     public Party(int seed = 1)
     {

@@ -7,10 +7,10 @@ namespace Pictran.Harness;
 // What a player can do. Unless a method says otherwise, it runs the party's frames until it is done.
 public sealed partial class Player
 {
-    private const float Patience = 30;
+    const float Patience = 30;
 
     /// <summary>One step is taken before each frame, so that several players can act at once.</summary>
-    private readonly Queue<Action> script = [];
+    readonly Queue<Action> script = [];
 
     public Condition IsIdle => new($"{this} is idle", () => script.Count == 0);
 
@@ -124,26 +124,26 @@ public sealed partial class Player
         }
     }
 
-    private Condition IsSeated => Holds(
+    Condition IsSeated => Holds(
         "is in a room",
         static () => PhotonPlayerMana.MyPlayerOne is not null && RoomCommon.IsRoomFirstGameSetting());
 
-    private void TakeBrush(Color32 color, float width) => script.Enqueue(() => Do(() =>
+    void TakeBrush(Color32 color, float width) => script.Enqueue(() => Do(() =>
     {
         MainGameSceneMediator.inst._DrawLinesMouse.SetNextColor(color);
         MainGameSceneMediator.inst._DrawLinesMouse.SetNextWidth(width);
     }));
 
-    private void QueueOnPaper(InputKind kind, Vector2 point) => script.Enqueue(() => Do(() => Inside.Platform.Send(
+    void QueueOnPaper(InputKind kind, Vector2 point) => script.Enqueue(() => Do(() => Inside.Platform.Send(
         new(kind) { Position = Inside.PixelOf(UISceneMediator.inst.myDrawScapeImage.Object, point) })));
 
-    private void Queue(params InputEvent[] inputs)
+    void Queue(params InputEvent[] inputs)
     {
         foreach (var input in inputs)
             script.Enqueue(() => Send(input));
     }
 
-    private void Finish(Action begin)
+    void Finish(Action begin)
     {
         begin();
         party.RunUntil(IsIdle);

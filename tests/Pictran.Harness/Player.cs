@@ -8,12 +8,12 @@ namespace Pictran.Harness;
 /// <summary>One whole game of a <see cref="Party"/>, on a device of its own.</summary>
 public sealed partial class Player : IDisposable
 {
-    private readonly Party party;
-    private readonly Action? beforeStart;
-    private GameContext game = null!;
-    private Action? frame;
-    private AccountClient accounts = null!;
-    private int starts;
+    readonly Party party;
+    readonly Action? beforeStart;
+    GameContext game = null!;
+    Action? frame;
+    AccountClient accounts = null!;
+    int starts;
 
     internal Player(Party party, int number, Action? beforeStart)
     {
@@ -100,7 +100,7 @@ public sealed partial class Player : IDisposable
             Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes);
     }
 
-    private object? Run(Delegate lambda)
+    object? Run(Delegate lambda)
     {
         // Tasks that the lambda starts must resume on the game's loop, not on the test's.
         var outer = SynchronizationContext.Current;

@@ -5,7 +5,7 @@ namespace Pictran.Core;
 public sealed class PoolSimpleComponent<T>(T objP)
     where T : Component
 {
-    private readonly List<T> list = [];
+    readonly List<T> list = [];
 
     public int Count => list.Count;
 

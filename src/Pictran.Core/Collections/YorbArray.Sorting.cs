@@ -33,7 +33,7 @@ public static partial class YorbArray
         Array.Copy(work, fromLeft, array, target, leftCount - fromLeft);
     }
 
-    private static void Sort<T>(T[] array, Func<int, T[]> scratchOf)
+    static void Sort<T>(T[] array, Func<int, T[]> scratchOf)
         where T : INumber<T>
     {
         if (array.Length < 2)

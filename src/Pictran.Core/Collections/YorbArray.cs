@@ -101,7 +101,7 @@ public static partial class YorbArray
 
     public static void ArrayRemoveLast<T>(ref T[] array) => array = array[..^1];
 
-    private static T Best<T>(IReadOnlyList<T> values, Func<T, T, bool> isBetter)
+    static T Best<T>(IReadOnlyList<T> values, Func<T, T, bool> isBetter)
         where T : INumber<T>
     {
         var best = values.Count == 0 ? T.Zero : values[0];

@@ -3,8 +3,8 @@ namespace Pictran.Core;
 /// <summary>Random picks. All but the two Thread members draw from <see cref="Rng"/>, on the main thread.</summary>
 public static class YorbRandom
 {
-    private static readonly Random cRandom = new(Environment.TickCount);
-    private static readonly Lock Gate = new();
+    static readonly Random cRandom = new(Environment.TickCount);
+    static readonly Lock Gate = new();
 
     /// <summary>A value from 0 to 1; may be read on any thread.</summary>
     public static float ThreadValue

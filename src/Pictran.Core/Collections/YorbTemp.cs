@@ -20,9 +20,9 @@ public static class YorbTemp
     public static Vector3 v3Temp;
     public static Vector3 v3MoveTypeTemp;
 
-    private static readonly Dictionary<float, TimedWait> WaitForSecondsDict = [];
-    private static readonly Dictionary<int, float[]> FloatADict = [];
-    private static readonly Dictionary<int, int[]> IntADict = [];
+    static readonly Dictionary<float, TimedWait> WaitForSecondsDict = [];
+    static readonly Dictionary<int, float[]> FloatADict = [];
+    static readonly Dictionary<int, int[]> IntADict = [];
 
     public static TimedWait GetWaitForSeconds(float time) =>
         WaitForSecondsDict.TryGetValue(time, out var wait) ? wait : WaitForSecondsDict[time] = new(time);
@@ -33,7 +33,7 @@ public static class YorbTemp
     /// <inheritdoc cref="GetFloatA"/>
     public static int[] GetIntA(int t) => Zeroed(IntADict, t);
 
-    private static T[] Zeroed<T>(Dictionary<int, T[]> arrays, int length)
+    static T[] Zeroed<T>(Dictionary<int, T[]> arrays, int length)
     {
         if (!arrays.TryGetValue(length, out var array))
             return arrays[length] = new T[length];

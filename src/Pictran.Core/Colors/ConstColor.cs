@@ -59,5 +59,5 @@ public static class ConstColor
 
     public static string Red(string s) => Colored(RedStr, s);
 
-    private static string Colored(string hex, string text) => $"<color=#{hex}>{text}</color>";
+    static string Colored(string hex, string text) => $"<color=#{hex}>{text}</color>";
 }

@@ -11,9 +11,9 @@ public static class YorbLog
     public const string ConditionalTDEBUG = "TDEBUG";
     public const string ConditionalOnEditorAndNoTDEBUG = "Disabled";
 
-    private const string SandboxNote = " <color=#E44>サンドボックス購入(※端末がサンドボックスか確認する※)</color>";
+    const string SandboxNote = " <color=#E44>サンドボックス購入(※端末がサンドボックスか確認する※)</color>";
 
-    private static DebugCheckBox? Switches => DebugCheckBox.inst;
+    static DebugCheckBox? Switches => DebugCheckBox.inst;
 
     [Conditional(ConditionalTDEBUG)]
     public static void AutoPlay(string t) => Log.Info($"[自動Play] {t}");
@@ -97,20 +97,20 @@ public static class YorbLog
     internal static void AnnounceUnshippable(bool isOn, string name) =>
         InfoIf(isOn, ConstColor.NumMinus($"リリース不可:{name}"));
 
-    private static void InfoIf(bool? isOn, string line)
+    static void InfoIf(bool? isOn, string line)
     {
         if (isOn == true)
             Log.Info(line);
     }
 
-    private static void WriteAd(string prefix, string text)
+    static void WriteAd(string prefix, string text)
     {
         if (Switches is { isDebugLogAD: true })
             WriteFromAnyThread(LogLevel.Info, $"{prefix}[広告] {text}", () => $"[広告][メインスレッド] {text}");
     }
 
     /// <summary>If the log's listener refuses the caller's thread, tries again on the main thread.</summary>
-    private static void WriteFromAnyThread(LogLevel level, string line, Func<string> lineOnMainThread)
+    static void WriteFromAnyThread(LogLevel level, string line, Func<string> lineOnMainThread)
     {
         try
         {

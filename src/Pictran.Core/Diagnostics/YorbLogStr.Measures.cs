@@ -4,9 +4,9 @@ namespace Pictran.Core;
 
 public static partial class YorbLogStr
 {
-    private const double Megabyte = 1 << 20;
+    const double Megabyte = 1 << 20;
 
-    private static readonly Dictionary<string, Stopwatch> stopwatchDict = [];
+    static readonly Dictionary<string, Stopwatch> stopwatchDict = [];
 
     /// <param name="sankaku">How many triangles frame the title.</param>
     [Conditional(YorbLog.ConditionalTDEBUG)]
@@ -41,6 +41,6 @@ public static partial class YorbLogStr
         return $"heap:{Usage(used, heap)}  total:{Usage(process.WorkingSet64, process.PeakWorkingSet64)}";
     }
 
-    private static string Usage(long used, long size) =>
+    static string Usage(long used, long size) =>
         $"{used / Megabyte:F2}/{size / Megabyte:F2} mb({used * 100.0 / size:F1}%)";
 }

@@ -3,8 +3,8 @@ namespace Pictran.Core;
 /// <summary>Collections as bracketed texts. A null element is written as nothing.</summary>
 public static partial class YorbLogStr
 {
-    private const string NullText = "nullエラー";
-    private const string TBOMStr = "\uFEFF";
+    const string NullText = "nullエラー";
+    const string TBOMStr = "\uFEFF";
 
     public static string GetStr<T>(List<T>? t) => Bracket(t ?? []);
 
@@ -59,10 +59,10 @@ public static partial class YorbLogStr
 
     public static string GetBOMStr() => TBOMStr;
 
-    private static string Bracket<T>(IEnumerable<T> items) => $"[{string.Join(',', items)}]";
+    static string Bracket<T>(IEnumerable<T> items) => $"[{string.Join(',', items)}]";
 
-    private static string Entry<TKey, TValue>(KeyValuePair<TKey, TValue> entry) => $"{entry.Key}:{entry.Value}";
+    static string Entry<TKey, TValue>(KeyValuePair<TKey, TValue> entry) => $"{entry.Key}:{entry.Value}";
 
-    private static string EntriesWithoutBom<TValue>(Dictionary<string, TValue> entries, string ending) =>
+    static string EntriesWithoutBom<TValue>(Dictionary<string, TValue> entries, string ending) =>
         string.Concat(entries.Where(entry => !entry.Key.Contains(TBOMStr)).Select(entry => Entry(entry) + ending));
 }

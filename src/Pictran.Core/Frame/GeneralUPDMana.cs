@@ -6,9 +6,9 @@ namespace Pictran.Core;
 /// </summary>
 public sealed class GeneralUPDMana : Component
 {
-    private static readonly List<GeneralUPDOne> tempupdList = [];
-    private static readonly List<GeneralUPDOne> updList = [];
-    private static readonly List<GeneralUPDOne> lupdList = [];
+    static readonly List<GeneralUPDOne> tempupdList = [];
+    static readonly List<GeneralUPDOne> updList = [];
+    static readonly List<GeneralUPDOne> lupdList = [];
 
     static GeneralUPDMana() => App.Stopped += () =>
     {
@@ -61,7 +61,7 @@ public sealed class GeneralUPDMana : Component
             Faults.Guard(static member => member.LUPD(), lupdList[i]);
     }
 
-    private static bool Holds(List<GeneralUPDOne> members, GeneralUPDOne candidate)
+    static bool Holds(List<GeneralUPDOne> members, GeneralUPDOne candidate)
     {
         foreach (var member in members)
         {

@@ -5,22 +5,22 @@ public sealed partial class TDOUpdate
     /// <summary>One job. An action's failure is reported, and the job goes on to its end.</summary>
     public sealed class TDOUpdateOne
     {
-        private Type currentType;
-        private Ease easeType;
-        private float sumTime;
-        private float maxTime;
-        private Color targetColor;
-        private Color firstColor;
-        private Vector3 firstVec3;
-        private float targetNum1;
-        private Transform? targetTF;
-        private SpriteRenderer? targetSR;
-        private Action? endFunc;
-        private Action<float>? updFunc;
-        private Action<float, TDOUpdateOne>? upd2Func;
+        Type currentType;
+        Ease easeType;
+        float sumTime;
+        float maxTime;
+        Color targetColor;
+        Color firstColor;
+        Vector3 firstVec3;
+        float targetNum1;
+        Transform? targetTF;
+        SpriteRenderer? targetSR;
+        Action? endFunc;
+        Action<float>? updFunc;
+        Action<float, TDOUpdateOne>? upd2Func;
 
         // Counts the jobs this entry has held: an action may kill its own job and start another in the same entry.
-        private int job;
+        int job;
 
         public enum Type
         {
@@ -99,7 +99,7 @@ public sealed partial class TDOUpdate
             KillIf(isDone && job == thisJob);
         }
 
-        private void Apply(float rate)
+        void Apply(float rate)
         {
             switch (currentType)
             {
@@ -120,29 +120,29 @@ public sealed partial class TDOUpdate
             }
         }
 
-        private float ScaleAt(float first, float rate) => first * (1 - rate) + targetNum1 * rate;
+        float ScaleAt(float first, float rate) => first * (1 - rate) + targetNum1 * rate;
 
-        private TDOUpdateOne StartScaling(Type type, Transform target, float endScale, float time)
+        TDOUpdateOne StartScaling(Type type, Transform target, float endScale, float time)
         {
             (firstVec3, targetNum1) = (target.LocalScale, endScale);
             return Start(type, time).SetTarget(target);
         }
 
-        private TDOUpdateOne Start(Type type, float time)
+        TDOUpdateOne Start(Type type, float time)
         {
             Init();
             (currentType, maxTime) = (type, time);
             return this;
         }
 
-        private bool KillIf(bool condition)
+        bool KillIf(bool condition)
         {
             if (condition)
                 Kill();
             return condition;
         }
 
-        private TDOUpdateOne Set<T>(ref T setting, T value)
+        TDOUpdateOne Set<T>(ref T setting, T value)
         {
             setting = value;
             return this;

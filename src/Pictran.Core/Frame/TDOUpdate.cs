@@ -6,15 +6,15 @@ namespace Pictran.Core;
 /// </summary>
 public sealed partial class TDOUpdate : GeneralUPDOne
 {
-    private static TDOUpdate? inst;
+    static TDOUpdate? inst;
 
-    private readonly List<TDOUpdateOne> poolList = [];
+    readonly List<TDOUpdateOne> poolList = [];
 
     static TDOUpdate() => App.Stopped += () => inst = null;
 
-    private TDOUpdate() => GeneralUPDMana.AddUPD(this);
+    TDOUpdate() => GeneralUPDMana.AddUPD(this);
 
-    private static List<TDOUpdateOne> Pool => (inst ??= new()).poolList;
+    static List<TDOUpdateOne> Pool => (inst ??= new()).poolList;
 
     public static TDOUpdateOne DelayFunc(float time, Action func) => FreeEntry().Init_Func(func, time);
 
@@ -61,7 +61,7 @@ public sealed partial class TDOUpdate : GeneralUPDOne
         }
     }
 
-    private static TDOUpdateOne FreeEntry()
+    static TDOUpdateOne FreeEntry()
     {
         var entry = Pool.Find(static entry => entry.isPoolOK);
         if (entry is null)

@@ -3,14 +3,14 @@ namespace Pictran.Core;
 /// <summary>Runs queued actions, once each, in the next update pass. For the main thread only.</summary>
 public sealed class YorbUpdate : GeneralUPDOne
 {
-    private static YorbUpdate? inst;
+    static YorbUpdate? inst;
 
-    private readonly List<Action> mainThreadFuncList = [];
-    private readonly List<Action> mainThreadFuncList_temp = [];
+    readonly List<Action> mainThreadFuncList = [];
+    readonly List<Action> mainThreadFuncList_temp = [];
 
     static YorbUpdate() => App.Stopped += () => inst = null;
 
-    private YorbUpdate() => GeneralUPDMana.AddUPD(this);
+    YorbUpdate() => GeneralUPDMana.AddUPD(this);
 
     /// <summary>An action that is already waiting is not queued again.</summary>
     public static void AddMainThreadRunFunction(Action? func)

@@ -2,14 +2,14 @@ namespace Pictran.Core;
 
 public static partial class L
 {
-    private const int PowersOfTen = 300;
-    private const double SmallestWithUnit = 10000;
+    const int PowersOfTen = 300;
+    const double SmallestWithUnit = 10000;
 
-    private static readonly double[] pow10 = setpow10();
+    static readonly double[] pow10 = setpow10();
 
     // Entry i stands for the step's base to the power i + 1.
-    private static readonly string[] taniJP = ["万", "億", "兆", "京", .. LetterUnits()];
-    private static readonly string[] taniEN = ["K", "M", "B", "T", .. LetterUnits()];
+    static readonly string[] taniJP = ["万", "億", "兆", "京", .. LetterUnits()];
+    static readonly string[] taniEN = ["K", "M", "B", "T", .. LetterUnits()];
 
     /// <summary>The powers of ten, by exponent.</summary>
     public static double[] setpow10()
@@ -46,7 +46,7 @@ public static partial class L
     }
 
     /// <summary>"a" to "z", then "aa" to "hz".</summary>
-    private static IEnumerable<string> LetterUnits() =>
+    static IEnumerable<string> LetterUnits() =>
         from first in (string[])["", "a", "b", "c", "d", "e", "f", "g", "h"]
         from second in "abcdefghijklmnopqrstuvwxyz"
         select first + second;

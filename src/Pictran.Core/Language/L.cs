@@ -3,17 +3,17 @@ namespace Pictran.Core;
 /// <summary>The language of the app, chosen once at start-up, and the lookup that every shown text passes.</summary>
 public static partial class L
 {
-    private const int LastItemIcon = 11;
-    private const int MissingItemIcon = 6;
+    const int LastItemIcon = 11;
+    const int MissingItemIcon = 6;
 
     // Indexed by language.
-    private static readonly string[] countryStrArray =
+    static readonly string[] countryStrArray =
         ["未設定", "ja", "en", "ko", "zh-CN", "zh-TW", "es", "id", "fr", "ru", "tr", "de"];
 
-    private static E deviceNum;
-    private static E currentNum;
-    private static LocalizeDataMana? localizeDataMana;
-    private static SaveDatMediatorExt? saveDatMediator;
+    static E deviceNum;
+    static E currentNum;
+    static LocalizeDataMana? localizeDataMana;
+    static SaveDatMediatorExt? saveDatMediator;
 
     static L() => App.Stopped += () =>
     {
@@ -111,10 +111,10 @@ public static partial class L
         return $"<sprite=\"YorbEmoji_Item\" index={icon}>";
     }
 
-    private static string CodeOf(E language) => countryStrArray[(int)(Enum.IsDefined(language) ? language : E.None)];
+    static string CodeOf(E language) => countryStrArray[(int)(Enum.IsDefined(language) ? language : E.None)];
 
     // French can be chosen but is never taken from the device.
-    private static E LanguageOfTag(string tag) => tag.ToLowerInvariant().Split('-', '_') switch
+    static E LanguageOfTag(string tag) => tag.ToLowerInvariant().Split('-', '_') switch
     {
         ["ja", ..] => E.JA,
         ["ko", ..] => E.KO,

@@ -25,7 +25,7 @@ public sealed class LocalizeDataMana(DO_Excel_Localize sheet) : Component
             MainDict.TryAdd(row.KEY, column(row));
     }
 
-    private static Func<DO_Excel_Localize.Param, string>? ColumnOf(L.E language) => language switch
+    static Func<DO_Excel_Localize.Param, string>? ColumnOf(L.E language) => language switch
     {
         L.E.JA => row => row.JP,
         L.E.EN => row => row.EN,

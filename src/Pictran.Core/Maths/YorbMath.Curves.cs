@@ -3,8 +3,8 @@ namespace Pictran.Core;
 // The parameter t is never clamped: outside 0..1 a curve carries on.
 public static partial class YorbMath
 {
-    private const int EvenSteps = 10;
-    private const int FineSteps = 40;
+    const int EvenSteps = 10;
+    const int FineSteps = 40;
 
     public static float GetBezier(float p1, float c1, float p2, float t) => Bezier([p1, c1, p2], t);
 
@@ -68,7 +68,7 @@ public static partial class YorbMath
     }
 
     /// <summary>The sum of the points, each weighted by its Bernstein polynomial.</summary>
-    private static float Bezier(ReadOnlySpan<float> points, float t)
+    static float Bezier(ReadOnlySpan<float> points, float t)
     {
         var degree = points.Length - 1;
         var binomial = 1;

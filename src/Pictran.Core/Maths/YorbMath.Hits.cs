@@ -112,7 +112,7 @@ public static partial class YorbMath
         KoutenXY.y = isVertical1 ? line2.y1 + slope2 * (x - line2.x1) : line1.y1 + slope1 * (x - line1.x1);
     }
 
-    private static float SqDistPointSegment(Vector2 from, Vector2 to, Vector2 point)
+    static float SqDistPointSegment(Vector2 from, Vector2 to, Vector2 point)
     {
         var along = Vector2.Dot(to - from, point - from);
         var squaredLength = GetLen2(from, to);

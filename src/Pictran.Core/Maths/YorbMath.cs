@@ -72,8 +72,8 @@ public static partial class YorbMath
             X = Blend(X, line1, power);
     }
 
-    private static float Blend(float from, float to, float t) => to * t + (1 - t) * from;
+    static float Blend(float from, float to, float t) => to * t + (1 - t) * from;
 
-    private static T Square<T>(T value)
+    static T Square<T>(T value)
         where T : INumber<T> => value * value;
 }

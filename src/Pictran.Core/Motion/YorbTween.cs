@@ -4,9 +4,9 @@ namespace Pictran.Core;
 public static class YorbTween
 {
     // Pictures that face their way of travel are drawn pointing down.
-    private const float AimOffsetDegrees = 90;
+    const float AimOffsetDegrees = 90;
 
-    private const float WobbleShare = 0.2f;
+    const float WobbleShare = 0.2f;
 
     /// <summary>Shows the sprites one after another, like a flip-book.</summary>
     public static Tween DPSpriteParaPara(SpriteRenderer sr, Sprite[] spA, float duration)
@@ -73,7 +73,7 @@ public static class YorbTween
         void Turn(Vector3 angles) => target.LocalEulerAngles = new(0, 0, angles.Z);
     }
 
-    private static Sequence AimedJump(
+    static Sequence AimedJump(
         Transform target, Vector2 end, float height, float duration, Func<Tween, Vector2> offsetOf)
     {
         var jump = target.DOLocalJump(end, height, duration);

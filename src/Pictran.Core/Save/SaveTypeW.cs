@@ -3,8 +3,8 @@ namespace Pictran.Core;
 /// <summary>A single saved value. Setting it marks it for the next write.</summary>
 public sealed class SaveTypeW<T>(string name) : SaveTypeWParent(name)
 {
-    private T t = default!;
-    private bool u;
+    T t = default!;
+    bool u;
 
     public T value
     {

@@ -4,8 +4,8 @@ namespace Pictran.Core;
 public abstract class SaveTypeWCollection<TCollection>(string name) : SaveTypeWParent(name)
     where TCollection : class, new()
 {
-    private TCollection? t;
-    private bool isChangeON;
+    TCollection? t;
+    bool isChangeON;
 
     /// <summary>The collection, for reading: a change made through this is not noticed.</summary>
     public TCollection value_ChangeNOT => t ?? throw new InvalidOperationException($"\"{id}\" is not loaded yet.");

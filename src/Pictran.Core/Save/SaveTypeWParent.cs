@@ -3,7 +3,7 @@ namespace Pictran.Core;
 /// <summary>A field of a save file, which knows its key and whether it needs storing.</summary>
 public abstract class SaveTypeWParent(string name)
 {
-    private const int LongName = 10;
+    const int LongName = 10;
 
     /// <summary>The key under which the value is stored.</summary>
     public string id { get; } = Henkan(name);

@@ -9,8 +9,8 @@ public abstract class SaveTypeWSummed<TCollection, TElement>(string name, bool s
     : SaveTypeWCollection<TCollection>(name)
     where TCollection : class, new()
 {
-    private bool r;
-    private int tempHashSum = -1;
+    bool r;
+    int tempHashSum = -1;
 
     public TCollection value
     {

@@ -6,13 +6,13 @@ namespace Pictran.Core;
 /// </summary>
 public sealed class YorbSaveFileMana
 {
-    private const int SetAsideNumbers = 99999;
+    const int SetAsideNumbers = 99999;
 
     /// <summary>Files that did not open. Nothing is written until a copy of each has been set aside.</summary>
-    private readonly Queue<SaveFileSettings> unreadable = new();
+    readonly Queue<SaveFileSettings> unreadable = new();
 
-    private SaveFileSettings settings = null!;
-    private SaveFile file = null!;
+    SaveFileSettings settings = null!;
+    SaveFile file = null!;
 
     public YorbSaveFileMana(string path, bool isAES, string password) => Init(GetSetting(path, isAES, password));
 
@@ -56,7 +56,7 @@ public sealed class YorbSaveFileMana
     {
     }
 
-    private void Init(SaveFileSettings settings)
+    void Init(SaveFileSettings settings)
     {
         this.settings = settings;
         manaName = settings.Path;
@@ -76,7 +76,7 @@ public sealed class YorbSaveFileMana
         }
     }
 
-    private void Recover()
+    void Recover()
     {
         unreadable.Enqueue(settings);
         var backup = SaveFile.OpenBackup(settings);
@@ -88,7 +88,7 @@ public sealed class YorbSaveFileMana
         Sync();
     }
 
-    private void SetAsideUnreadable()
+    void SetAsideUnreadable()
     {
         while (unreadable.TryPeek(out var source))
         {
@@ -98,7 +98,7 @@ public sealed class YorbSaveFileMana
         }
     }
 
-    private SaveFileSettings UnusedAside()
+    SaveFileSettings UnusedAside()
     {
         while (true)
         {
@@ -108,7 +108,7 @@ public sealed class YorbSaveFileMana
         }
     }
 
-    private void Write(Action write)
+    void Write(Action write)
     {
         try
         {

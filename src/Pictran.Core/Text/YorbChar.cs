@@ -6,23 +6,23 @@ namespace Pictran.Core;
 /// </summary>
 public static class YorbChar
 {
-    private const int LongestResult = 18;
-    private const int Minus = 10;
-    private const int PercentSign = 11;
-    private const int Times = 12;
-    private const string num_char = "0123456789-%x";
+    const int LongestResult = 18;
+    const int Minus = 10;
+    const int PercentSign = 11;
+    const int Times = 12;
+    const string num_char = "0123456789-%x";
 
     // The greatest number of each width.
-    private static readonly int[] sizeTableInt =
+    static readonly int[] sizeTableInt =
         [9, 99, 999, 9999, 99999, 999999, 9999999, 99999999, 999999999, int.MaxValue];
 
-    private static readonly double[] sizeTableDouble =
+    static readonly double[] sizeTableDouble =
     [
         9, 99, 999, 9999, 99999, 999999, 9999999, 99999999, 999999999, 9999999999, 99999999999, 999999999999,
         double.MaxValue,
     ];
 
-    private static readonly char[][] ccc = [.. Enumerable.Range(1, LongestResult).Select(length => new char[length])];
+    static readonly char[][] ccc = [.. Enumerable.Range(1, LongestResult).Select(length => new char[length])];
 
     public static char[] GetCharA_Num(int num) => Write(num, sizeTableInt);
 
@@ -53,12 +53,12 @@ public static class YorbChar
     public static char[] GetCharA_Num_Sec(float num) =>
         Write(num, sizeTableDouble, suffix: L.EqualContry(L.E.JA) ? '秒' : 's');
 
-    private static char[] WriteMarked<T, TSize>(T num, TSize[] sizes, bool x, bool percent)
+    static char[] WriteMarked<T, TSize>(T num, TSize[] sizes, bool x, bool percent)
         where T : INumber<T>
         where TSize : INumber<TSize> =>
         Write(num, sizes, x ? num_char[Times] : null, percent ? num_char[PercentSign] : null);
 
-    private static char[] Write<T, TSize>(T num, TSize[] sizes, char? prefix = null, char? suffix = null)
+    static char[] Write<T, TSize>(T num, TSize[] sizes, char? prefix = null, char? suffix = null)
         where T : INumber<T>
         where TSize : INumber<TSize>
     {

@@ -2,7 +2,7 @@ namespace Pictran.Core;
 
 public static class YorbNum
 {
-    private static readonly int[] tempIntPow10 =
+    static readonly int[] tempIntPow10 =
         [1, 10, 100, 1_000, 10_000, 100_000, 1_000_000, 10_000_000, 100_000_000, 1_000_000_000];
 
     /// <summary>The number of decimal digits; 0 for zero and below.</summary>

@@ -81,6 +81,6 @@ public static class YorbStr
         return data.Split(parameterID + ":", 2) is [_, var rest] ? rest.Split(',', 2)[0] : null;
     }
 
-    private static string Append(string text, string padding, int times) =>
+    static string Append(string text, string padding, int times) =>
         text + string.Concat(Enumerable.Repeat(padding, Math.Max(times, 0)));
 }

@@ -3,12 +3,12 @@ namespace Pictran.Core;
 /// <summary>The wall clock. Timestamps are seconds since 1970 in UTC, whole unless a member says otherwise.</summary>
 public static class YorbTime
 {
-    private const int SecondsPerMinute = 60;
-    private const int SecondsPerHour = 3600;
+    const int SecondsPerMinute = 60;
+    const int SecondsPerHour = 3600;
 
     public static readonly DateTime UnixEpoch = DateTime.UnixEpoch;
 
-    private static DateTime LocalNow => Time.UtcNow.LocalDateTime;
+    static DateTime LocalNow => Time.UtcNow.LocalDateTime;
 
     public static double GetNowTime() => ToUnixTime(GetNowDateTime());
 

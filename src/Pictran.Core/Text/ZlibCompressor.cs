@@ -7,7 +7,7 @@ namespace Pictran.Core;
 /// <summary>A text as one zlib stream of its UTF-8 bytes.</summary>
 public sealed class ZlibCompressor
 {
-    private const int Level = 9;
+    const int Level = 9;
 
     /// <summary>Null for an empty text, which has nothing to compress.</summary>
     public static byte[]? CompressZlib(string rawString)
@@ -36,7 +36,7 @@ public sealed class ZlibCompressor
             : throw new InvalidDataException("The compressed text is empty or cut short.");
     }
 
-    private static uint Adler32(byte[] bytes)
+    static uint Adler32(byte[] bytes)
     {
         const uint Modulus = 65521;
         var (low, high) = (1u, 0u);

@@ -3,13 +3,13 @@ namespace Pictran.Core;
 /// <summary>Single-touch input: from a debug script while one runs, else from a finger, else from the mouse.</summary>
 public static class AppTouchUtil
 {
-    private static readonly AppTouch TempAppTouch = new();
+    static readonly AppTouch TempAppTouch = new();
 
-    private static ScriptState AutoSetTouchInfo = ScriptState.Idle;
-    private static Vector2? AutoV2One;
-    private static Vector2[] AutoV2Move = [];
-    private static float[] AutoV2Time = [];
-    private static int AutoIndex;
+    static ScriptState AutoSetTouchInfo = ScriptState.Idle;
+    static Vector2? AutoV2One;
+    static Vector2[] AutoV2Move = [];
+    static float[] AutoV2Time = [];
+    static int AutoIndex;
 
     static AppTouchUtil() => App.Stopped += () =>
     {
@@ -17,7 +17,7 @@ public static class AppTouchUtil
         DelateDebugSetTouchMove();
     };
 
-    private enum ScriptState
+    enum ScriptState
     {
         Idle = -1,
         Start = 1,
@@ -55,7 +55,7 @@ public static class AppTouchUtil
 
     public static bool IsEndDebugSetTouchMove() => AutoSetTouchInfo is ScriptState.Finished or ScriptState.Idle;
 
-    private static AppTouch? NextScripted()
+    static AppTouch? NextScripted()
     {
         switch (AutoSetTouchInfo)
         {
@@ -73,7 +73,7 @@ public static class AppTouchUtil
     }
 
     /// <summary>Passes at most one point a call.</summary>
-    private static AppTouch? NextOnPath()
+    static AppTouch? NextOnPath()
     {
         for (var i = 0; i < AutoV2Time.Length; i++)
             AutoV2Time[i] -= Time.Delta;
@@ -86,13 +86,13 @@ public static class AppTouchUtil
         return null;
     }
 
-    private static AppTouch Finger(int index)
+    static AppTouch Finger(int index)
     {
         var touch = Input.Touches[index];
         return Sample((TouchInfo)touch.Phase, touch.Position, touch.FingerId);
     }
 
-    private static AppTouch? Mouse()
+    static AppTouch? Mouse()
     {
         if (!IsMouseTouch && Input.MouseWentDown)
         {
@@ -110,7 +110,7 @@ public static class AppTouchUtil
         return Input.IsMouseHeld ? Sample(TouchInfo.Moved, Input.MousePosition) : null;
     }
 
-    private static AppTouch Sample(TouchInfo phase, Vector2 position, int fingerId = 0)
+    static AppTouch Sample(TouchInfo phase, Vector2 position, int fingerId = 0)
     {
         (TempAppTouch.FingerID, TempAppTouch.Info, TempAppTouch.Vec2) = (fingerId, phase, position);
         return TempAppTouch;

@@ -1,17 +1,17 @@
 using SDL;
-using static SDL.SDL3;
 using static SDL.SDL_EventType;
+using static SDL.SDL3;
 
 namespace Pictran.Desktop;
 
 /// <summary>Turns SDL's events into the engine's.</summary>
-internal sealed class DesktopInput(DesktopWindow window)
+sealed class DesktopInput(DesktopWindow window)
 {
     /// <summary>Stands for the touch device of a pen; no real one has this number.</summary>
-    private const ulong PenDevice = 0;
+    const ulong PenDevice = 0;
 
-    private readonly Queue<InputEvent> events = new();
-    private readonly FingerNumbers fingers = new();
+    readonly Queue<InputEvent> events = new();
+    readonly FingerNumbers fingers = new();
 
     public void MoveTo(Queue<InputEvent> target)
     {
@@ -70,10 +70,10 @@ internal sealed class DesktopInput(DesktopWindow window)
         }
     }
 
-    private void AddMouse(InputKind kind, float x, float y) =>
+    void AddMouse(InputKind kind, float x, float y) =>
         events.Enqueue(new(kind) { Position = window.FromWindow(x, y) });
 
-    private void AddTouch(InputKind kind, in SDL_TouchFingerEvent touch)
+    void AddTouch(InputKind kind, in SDL_TouchFingerEvent touch)
     {
         // A trackpad reports fingers too, but what they do is move the mouse.
         if (kind != InputKind.PointerDown
@@ -83,14 +83,14 @@ internal sealed class DesktopInput(DesktopWindow window)
         }
     }
 
-    private void AddFinger(InputKind kind, ulong device, ulong id, Vector2 position)
+    void AddFinger(InputKind kind, ulong device, ulong id, Vector2 position)
     {
         if (fingers.Track(kind, device, id) is { } number)
             events.Enqueue(new(kind) { Pointer = number, Position = position });
     }
 
     /// <param name="caret">In code points; below 0 if the IME does not say.</param>
-    private void AddComposition(string text, int caret)
+    void AddComposition(string text, int caret)
     {
         var units = caret < 0 ? text.Length : text.EnumerateRunes().Take(caret).Sum(rune => rune.Utf16SequenceLength);
         events.Enqueue(new(InputKind.Composition) { Text = text, Caret = units });

@@ -3,9 +3,9 @@ namespace Pictran.Desktop;
 /// <summary>Numbers fingers and pens as a phone does: each takes the lowest number that is free.</summary>
 public sealed class FingerNumbers
 {
-    private const int MostFingers = 10;
+    const int MostFingers = 10;
 
-    private readonly (ulong Device, ulong Id)?[] down = new (ulong, ulong)?[MostFingers];
+    readonly (ulong Device, ulong Id)?[] down = new (ulong, ulong)?[MostFingers];
 
     /// <summary>The contact's number; null for one that is not down, such as a hovering pen.</summary>
     public int? Track(InputKind kind, ulong device, ulong id)

@@ -3,9 +3,9 @@ using static SDL.SDL_Keycode;
 
 namespace Pictran.Desktop;
 
-internal static class KeyMap
+static class KeyMap
 {
-    private static readonly SDL_Keymod Shortcut =
+    static readonly SDL_Keymod Shortcut =
         OperatingSystem.IsMacOS() ? SDL_Keymod.SDL_KMOD_GUI : SDL_Keymod.SDL_KMOD_CTRL;
 
     public static Key Of(in SDL_KeyboardEvent key) => key.key switch

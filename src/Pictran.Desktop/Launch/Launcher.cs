@@ -7,7 +7,7 @@ using Pictran.Online.Rooms;
 namespace Pictran.Desktop;
 
 /// <summary>Puts the platform, the online services and the game together, and runs them.</summary>
-internal static class Launcher
+static class Launcher
 {
     /// <returns>The program's exit code.</returns>
     public static int Play(PlayOptions options, string[] args)
@@ -31,7 +31,7 @@ internal static class Launcher
     }
 
     /// <returns>Whether the game showed a fatal error.</returns>
-    private static bool RunWindow(PlayOptions options, Action onOpen)
+    static bool RunWindow(PlayOptions options, Action onOpen)
     {
         var settings = LoadSettings();
         if (!Fonts.HasJapanese)
@@ -68,7 +68,7 @@ internal static class Launcher
         }
     }
 
-    private static GameSettings LoadSettings()
+    static GameSettings LoadSettings()
     {
         try
         {

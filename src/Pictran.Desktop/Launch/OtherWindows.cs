@@ -7,9 +7,9 @@ namespace Pictran.Desktop;
 /// The further windows of <c>--players</c>, each a process of its own. They are dismissed by closing their standard
 /// input, which works on every system and also happens when the first window's process dies.
 /// </summary>
-internal sealed class OtherWindows : IDisposable
+sealed class OtherWindows : IDisposable
 {
-    private readonly ConcurrentQueue<Process> processes = new();
+    readonly ConcurrentQueue<Process> processes = new();
 
     /// <summary>In one of those windows: calls back, on another thread, when it is time to go.</summary>
     public static void WhenDismissed(Action quit) => new Thread(() =>

@@ -5,36 +5,36 @@ using SkiaSharp;
 namespace Pictran.Desktop;
 
 /// <summary>The program's command line.</summary>
-internal sealed class PlayCommand : RootCommand
+sealed class PlayCommand : RootCommand
 {
     /// <summary>Marks a window that another one opened for <c>--players</c>, and says which it is.</summary>
     public const string SlotOption = "--slot";
 
-    private const int MostPlayers = 4;
-    private const int LongestSide = 8192;
+    const int MostPlayers = 4;
+    const int LongestSide = 8192;
 
-    private readonly Option<string> data = new("--data")
+    readonly Option<string> data = new("--data")
     {
         Description = "The folder for saves and the log. A copy that finds it in use takes the next free profile.",
         HelpName = "DIR",
         DefaultValueFactory = _ => Profile.DefaultFolder,
     };
 
-    private readonly Option<SKSizeI?> size = new("--size")
+    readonly Option<SKSizeI?> size = new("--size")
     {
         Description = "The window's size, such as 540x960. Fitted to the desktop if not given.",
         HelpName = "WxH",
         CustomParser = ParseSize,
     };
 
-    private readonly Option<Uri?> server = new("--server")
+    readonly Option<Uri?> server = new("--server")
     {
         Description = "The server to play on. If not given, one is started on this machine.",
         HelpName = "URL",
         CustomParser = ParseServer,
     };
 
-    private readonly Option<int> players = new("--players")
+    readonly Option<int> players = new("--players")
     {
         Description = "How many windows to open side by side, each with its own profile.",
         HelpName = "N",
@@ -42,9 +42,9 @@ internal sealed class PlayCommand : RootCommand
         DefaultValueFactory = _ => 1,
     };
 
-    private readonly Option<int> slot = new(SlotOption) { Hidden = true };
+    readonly Option<int> slot = new(SlotOption) { Hidden = true };
 
-    private PlayCommand(string[] args)
+    PlayCommand(string[] args)
         : base("Pictran Zorb: copy a picture against the clock, with up to four players.")
     {
         foreach (var option in (Option[])[data, size, server, players, slot])
@@ -68,7 +68,7 @@ internal sealed class PlayCommand : RootCommand
         }
     }
 
-    private static SKSizeI? ParseSize(ArgumentResult result)
+    static SKSizeI? ParseSize(ArgumentResult result)
     {
         var least = WindowPlacement.Smallest;
         if (result.Tokens[0].Value.Split('x') is [var across, var down]
@@ -82,7 +82,7 @@ internal sealed class PlayCommand : RootCommand
         return null;
     }
 
-    private static Uri? ParseServer(ArgumentResult result)
+    static Uri? ParseServer(ArgumentResult result)
     {
         // Without the final slash, addresses relative to this one would replace its last segment.
         var text = result.Tokens[0].Value.TrimEnd('/') + '/';
@@ -91,14 +91,14 @@ internal sealed class PlayCommand : RootCommand
         return address;
     }
 
-    private static int ParsePlayers(ArgumentResult result)
+    static int ParsePlayers(ArgumentResult result)
     {
         if (!int.TryParse(result.Tokens[0].Value, out var count) || count is < 1 or > MostPlayers)
             result.AddError($"--players must be a number from 1 to {MostPlayers}.");
         return count;
     }
 
-    private PlayOptions Read(ParseResult line) => new(
+    PlayOptions Read(ParseResult line) => new(
         line.GetRequiredValue(data),
         line.GetValue(server),
         new WindowPlacement(line.GetValue(size), line.GetValue(slot), line.GetValue(players)));

@@ -2,4 +2,4 @@ namespace Pictran.Desktop;
 
 /// <param name="Data">The first profile's folder.</param>
 /// <param name="Server">Null for this machine's own server.</param>
-internal sealed record PlayOptions(string Data, Uri? Server, WindowPlacement Window);
+sealed record PlayOptions(string Data, Uri? Server, WindowPlacement Window);

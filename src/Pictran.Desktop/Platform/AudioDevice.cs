@@ -6,14 +6,14 @@ using static SDL.SDL3;
 namespace Pictran.Desktop;
 
 /// <summary>The system's default output, which pulls from a mixer on SDL's audio thread.</summary>
-internal sealed unsafe class AudioDevice : IDisposable
+sealed unsafe class AudioDevice : IDisposable
 {
-    private const int FramesPerBlock = 512;
+    const int FramesPerBlock = 512;
 
-    private readonly SDL_AudioStream* stream;
-    private GCHandle<AudioMixer> mixerHandle;
+    readonly SDL_AudioStream* stream;
+    GCHandle<AudioMixer> mixerHandle;
 
-    private AudioDevice()
+    AudioDevice()
     {
         mixerHandle = new(Mixer);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = AudioMixer.Rate };
@@ -46,7 +46,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void Feed(nint handle, SDL_AudioStream* stream, int wantedBytes, int totalBytes)
+    static void Feed(nint handle, SDL_AudioStream* stream, int wantedBytes, int totalBytes)
     {
         var mixer = GCHandle<AudioMixer>.FromIntPtr(handle).Target;
         var block = stackalloc Vector2[FramesPerBlock];

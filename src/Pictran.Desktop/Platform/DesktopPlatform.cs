@@ -6,13 +6,13 @@ namespace Pictran.Desktop;
 /// <summary>A window, its input and the audio device. It is made, run and disposed of on one thread.</summary>
 public sealed class DesktopPlatform : IPlatform, IDisposable
 {
-    private const int DefaultFrameRate = 60;
+    const int DefaultFrameRate = 60;
 
-    private static volatile bool isQuitRequested;
+    static volatile bool isQuitRequested;
 
-    private readonly DesktopWindow window;
-    private readonly DesktopInput input;
-    private readonly AudioDevice? audioDevice;
+    readonly DesktopWindow window;
+    readonly DesktopInput input;
+    readonly AudioDevice? audioDevice;
 
     /// <exception cref="StartupException">There is no display.</exception>
     public DesktopPlatform(string dataFolder, WindowPlacement placement)
@@ -81,7 +81,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         isQuitRequested = false;
     }
 
-    private unsafe void PumpEvents()
+    unsafe void PumpEvents()
     {
         SDL_Event happened;
         while (SDL_PollEvent(&happened))

@@ -9,12 +9,12 @@ namespace Pictran.Desktop;
 public sealed unsafe class DesktopSystem : ISystemServices
 {
     // The game may ask in every frame, and listing the network interfaces takes milliseconds.
-    private const long NetworkAnswerLifeMs = 3000;
+    const long NetworkAnswerLifeMs = 3000;
 
-    private readonly DesktopWindow window;
-    private readonly string logPath;
-    private long nextNetworkCheck;
-    private volatile bool isNetworkUp = true;
+    readonly DesktopWindow window;
+    readonly string logPath;
+    long nextNetworkCheck;
+    volatile bool isNetworkUp = true;
 
     internal DesktopSystem(DesktopWindow window, string logPath) => (this.window, this.logPath) = (window, logPath);
 
@@ -71,7 +71,7 @@ public sealed unsafe class DesktopSystem : ISystemServices
     }
 
     // The program is built without culture data, so the runtime does not know the user's language.
-    private static string ReadLanguage()
+    static string ReadLanguage()
     {
         int count;
         var locales = SDL_GetPreferredLocales(&count);

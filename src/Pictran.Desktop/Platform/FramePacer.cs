@@ -4,10 +4,10 @@ namespace Pictran.Desktop;
 public sealed class FramePacer(TimeProvider clock)
 {
     // Any further behind, and catching up would show as a burst of frames.
-    private static readonly TimeSpan LongestDebt = TimeSpan.FromMilliseconds(50);
+    static readonly TimeSpan LongestDebt = TimeSpan.FromMilliseconds(50);
 
-    private readonly long start = clock.GetTimestamp();
-    private TimeSpan due;
+    readonly long start = clock.GetTimestamp();
+    TimeSpan due;
 
     /// <summary>How long to sleep before the next frame.</summary>
     public TimeSpan RestAfterFrame(int framesPerSecond)

@@ -4,7 +4,7 @@ using static SDL.SDL3;
 namespace Pictran.Desktop;
 
 /// <summary>Starts SDL, set up to behave like a phone.</summary>
-internal static class Sdl
+static class Sdl
 {
     public static void Start()
     {

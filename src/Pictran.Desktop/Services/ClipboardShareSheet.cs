@@ -4,7 +4,7 @@ using static SDL.SDL3;
 namespace Pictran.Desktop;
 
 /// <summary>Copies the text and opens the picture in the system's viewer, for the player to post them.</summary>
-internal sealed class ClipboardShareSheet : IShareSheet
+sealed class ClipboardShareSheet : IShareSheet
 {
     public void Share(string text, string link, string imagePath)
     {

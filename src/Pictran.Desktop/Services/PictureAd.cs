@@ -3,9 +3,9 @@ using Pictran.Game;
 namespace Pictran.Desktop;
 
 /// <summary>A picture over the whole window, until its close button or the back key is pressed.</summary>
-internal sealed class PictureAd(Sprite picture) : IInterstitialAd
+sealed class PictureAd(Sprite picture) : IInterstitialAd
 {
-    private SceneObject? view;
+    SceneObject? view;
 
     public event Action? Opened;
 
@@ -37,13 +37,13 @@ internal sealed class PictureAd(Sprite picture) : IInterstitialAd
         picture.Destroy();
     }
 
-    private void Close()
+    void Close()
     {
         Destroy();
         Closed?.Invoke();
     }
 
-    private Canvas Layout()
+    Canvas Layout()
     {
         var close = new Button();
         close.Clicked += Close;

@@ -5,7 +5,7 @@ namespace Pictran.Desktop;
 /// <summary>An ad network without a network: each ad is a picture drawn at random from a folder.</summary>
 public sealed class PictureAdNetwork(string folder) : IAdNetwork
 {
-    private static readonly string[] Endings = [".png", ".jpg", ".jpeg", ".webp"];
+    static readonly string[] Endings = [".png", ".jpg", ".jpeg", ".webp"];
 
     /// <summary>Every player gets the same pictures.</summary>
     public void SetRequestConfiguration(IReadOnlyList<string> testDeviceIds, bool isChildDirected)
@@ -17,7 +17,7 @@ public sealed class PictureAdNetwork(string folder) : IAdNetwork
     public void LoadInterstitial(string unitId, AdRequest request, Action<IInterstitialAd?, string?> onLoaded) =>
         Load(onLoaded).Forget();
 
-    private async Task Load(Action<IInterstitialAd?, string?> onLoaded)
+    async Task Load(Action<IInterstitialAd?, string?> onLoaded)
     {
         // The load may fall into a match, and decoding takes several frames.
         await Wait.Worker();
@@ -26,7 +26,7 @@ public sealed class PictureAdNetwork(string folder) : IAdNetwork
         onLoaded(picture is null ? null : new PictureAd(new Sprite(picture)), error);
     }
 
-    private (Texture? Picture, string? Error) ReadPicture()
+    (Texture? Picture, string? Error) ReadPicture()
     {
         try
         {

@@ -6,10 +6,10 @@ namespace Pictran.Desktop;
 public sealed class LogFile : IDisposable
 {
     // A fault that repeats in every frame must not fill the disk.
-    private const long MostBytes = 8 << 20;
+    const long MostBytes = 8 << 20;
 
-    private readonly Lock writing = new();
-    private readonly FileStream file;
+    readonly Lock writing = new();
+    readonly FileStream file;
 
     public LogFile(string folder)
     {
@@ -58,12 +58,12 @@ public sealed class LogFile : IDisposable
     }
 
     // The game may switch its log off, but a player who reports a fault still needs something to send.
-    private void WriteUnloggedFault(Exception failure)
+    void WriteUnloggedFault(Exception failure)
     {
         if (!Log.IsEnabled)
             Write(LogLevel.Error, failure.ToString());
     }
 
-    private void WriteCrash(object sender, UnhandledExceptionEventArgs crash) =>
+    void WriteCrash(object sender, UnhandledExceptionEventArgs crash) =>
         Write(LogLevel.Error, $"{crash.ExceptionObject}");
 }

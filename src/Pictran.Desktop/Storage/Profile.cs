@@ -3,12 +3,12 @@ namespace Pictran.Desktop;
 /// <summary>A data folder that is this process's alone. The system lifts the lock however the process ends.</summary>
 public sealed class Profile : IDisposable
 {
-    private const string LockName = "in-use.lock";
-    private const int MostProfiles = 64;
+    const string LockName = "in-use.lock";
+    const int MostProfiles = 64;
 
-    private readonly FileStream heldLock;
+    readonly FileStream heldLock;
 
-    private Profile(string folder)
+    Profile(string folder)
     {
         Folder = Directory.CreateDirectory(folder).FullName;
         heldLock = new(Path.Combine(folder, LockName), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);

@@ -1,29 +1,29 @@
 using SDL;
 using SkiaSharp;
-using static SDL.SDL3;
 using static SDL.SDL_PixelFormat;
+using static SDL.SDL3;
 
 namespace Pictran.Desktop;
 
 /// <summary>The window. The game draws straight into its pixels, between bars if it is too wide.</summary>
-internal sealed unsafe class DesktopWindow : IDisplay, IDisposable
+sealed unsafe class DesktopWindow : IDisplay, IDisposable
 {
     public const string Title = "Pictran Zorb";
 
     /// <summary>Width over height of the widest shape that the layouts are made for, a tablet's.</summary>
-    private const float WidestShape = 3f / 4;
-    private const ulong Unseen = SDL_WINDOW_MINIMIZED | SDL_WINDOW_OCCLUDED | SDL_WINDOW_HIDDEN;
+    const float WidestShape = 3f / 4;
+    const ulong Unseen = SDL_WINDOW_MINIMIZED | SDL_WINDOW_OCCLUDED | SDL_WINDOW_HIDDEN;
 
-    private static readonly SKColor BarColor = new(0x2B, 0x2A, 0x33);
+    static readonly SKColor BarColor = new(0x2B, 0x2A, 0x33);
 
-    private readonly WindowIcon icon = new();
-    private SKSurface? surface;
-    private SKSizeI wholeSize;
-    private int barWidth;
-    private float pixelsPerUnit = 1;
-    private bool isSurfaceStale = true;
-    private bool isSurfaceNew;
-    private bool isExposed;
+    readonly WindowIcon icon = new();
+    SKSurface? surface;
+    SKSizeI wholeSize;
+    int barWidth;
+    float pixelsPerUnit = 1;
+    bool isSurfaceStale = true;
+    bool isSurfaceNew;
+    bool isExposed;
 
     public DesktopWindow(WindowPlacement placement)
     {
@@ -117,7 +117,7 @@ internal sealed unsafe class DesktopWindow : IDisplay, IDisposable
         SDL_DestroyWindow(Handle);
     }
 
-    private static SKColorType? ColorTypeOf(SDL_PixelFormat format) => format switch
+    static SKColorType? ColorTypeOf(SDL_PixelFormat format) => format switch
     {
         SDL_PIXELFORMAT_XRGB8888 or SDL_PIXELFORMAT_ARGB8888 => SKColorType.Bgra8888,
         SDL_PIXELFORMAT_XBGR8888 or SDL_PIXELFORMAT_ABGR8888 => SKColorType.Rgba8888,
@@ -126,7 +126,7 @@ internal sealed unsafe class DesktopWindow : IDisplay, IDisposable
         _ => null,
     };
 
-    private SDL_Rect InWholeWindow(SKRectI area, float scale) => new()
+    SDL_Rect InWholeWindow(SKRectI area, float scale) => new()
     {
         x = (int)((area.Left + barWidth) * scale),
         y = (int)(area.Top * scale),

@@ -4,11 +4,11 @@ using static SDL.SDL3;
 namespace Pictran.Desktop;
 
 /// <summary>Drawn on a worker thread: the first SVG picture of a run would hold up the window.</summary>
-internal sealed class WindowIcon
+sealed class WindowIcon
 {
-    private const int Side = 128;
+    const int Side = 128;
 
-    private Task<Color32[]>? drawing = Task.Run(() =>
+    Task<Color32[]>? drawing = Task.Run(() =>
         new Sprite(Content.PathOf("icons/app-icon.svg"), new Vector2(Side)).Texture.GetPixels32());
 
     public unsafe void ApplyOnceDrawn(SDL_Window* window)

@@ -8,11 +8,11 @@ public sealed record WindowPlacement(SKSizeI? Size = null, int Slot = 0, int Slo
 {
     public static readonly SKSizeI Smallest = new(360, 640);
 
-    private static readonly SKSizeI Shape = new(9, 16);
+    static readonly SKSizeI Shape = new(9, 16);
 
     // Leaves room for the title bar.
-    private const float ShareOfDesktopHeight = 0.9f;
-    private const int Gap = 8;
+    const float ShareOfDesktopHeight = 0.9f;
+    const int Gap = 8;
 
     public SKRectI On(SKRectI desktop)
     {
@@ -26,7 +26,7 @@ public sealed record WindowPlacement(SKSizeI? Size = null, int Slot = 0, int Slo
         return SKRectI.Create(desktop.Left + left, desktop.Top + top, size.Width, size.Height);
     }
 
-    private SKSizeI Fit(SKSizeI desktop)
+    SKSizeI Fit(SKSizeI desktop)
     {
         var byHeight = (int)(desktop.Height * ShareOfDesktopHeight) / Shape.Height;
         var byWidth = (desktop.Width / Slots - Gap) / Shape.Width;

@@ -4,12 +4,12 @@ namespace Pictran.Engine;
 public sealed class AudioClip
 {
     // Sounds stay decoded. Music is megabytes, so it is let go once nothing plays it.
-    private const float LongestKeptSeconds = 10;
+    const float LongestKeptSeconds = 10;
 
-    private readonly string path;
-    private readonly OggFormat format;
-    private WeakReference<DecodedAudio>? lastDecoded;
-    private DecodedAudio? kept;
+    readonly string path;
+    readonly OggFormat format;
+    WeakReference<DecodedAudio>? lastDecoded;
+    DecodedAudio? kept;
 
     public AudioClip(string path)
     {

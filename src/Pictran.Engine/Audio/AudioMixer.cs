@@ -8,8 +8,8 @@ public sealed class AudioMixer
     /// <summary>Frames per second.</summary>
     public const int Rate = 44100;
 
-    private readonly ConcurrentQueue<Voice> arriving = new();
-    private readonly List<Voice> voices = [];
+    readonly ConcurrentQueue<Voice> arriving = new();
+    readonly List<Voice> voices = [];
 
     /// <summary>Writes the next frames, X left and Y right. Called by one thread, usually the device's.</summary>
     public void Mix(Span<Vector2> output)

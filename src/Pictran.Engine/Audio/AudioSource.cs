@@ -6,8 +6,8 @@ namespace Pictran.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<Playback> oneShots = [];
-    private Playback? main;
+    readonly List<Playback> oneShots = [];
+    Playback? main;
 
     /// <summary>Raised when any source starts a clip, heard or not.</summary>
     public static event Action<AudioSource, AudioClip>? Started;
@@ -97,14 +97,14 @@ public sealed class AudioSource : Component
 
     protected override void OnDisable() => Stop();
 
-    private void Replace(Playback? next)
+    void Replace(Playback? next)
     {
         main?.Stop();
         main = next;
     }
 
     // A clip that ends by the clock is not stopped: the device runs a little behind, and plays it out.
-    private void CatchUp()
+    void CatchUp()
     {
         if (main?.CatchUp(Pitch, Loop) == false)
             main = null;

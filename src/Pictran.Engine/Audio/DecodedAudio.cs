@@ -6,12 +6,12 @@ namespace Pictran.Engine;
 /// A clip's 16-bit samples. A worker thread fills them in from the start, many times faster than they play, so
 /// neither a frame nor the audio device ever waits for the decoder.
 /// </summary>
-internal sealed class DecodedAudio
+sealed class DecodedAudio
 {
-    private const int FramesPerRead = 4096;
+    const int FramesPerRead = 4096;
 
-    private readonly short[] samples;
-    private volatile int readyFrames;
+    readonly short[] samples;
+    volatile int readyFrames;
 
     public DecodedAudio(string path, OggFormat format)
     {
@@ -34,7 +34,7 @@ internal sealed class DecodedAudio
         }
     }
 
-    private async Task FillAsync(string path)
+    async Task FillAsync(string path)
     {
         await Wait.Worker();
         try

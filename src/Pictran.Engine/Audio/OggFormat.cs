@@ -4,19 +4,19 @@ namespace Pictran.Engine;
 
 /// <summary>What the first and last page of an Ogg Vorbis file say; far cheaper than opening a decoder.</summary>
 /// <param name="Frames">Samples per channel.</param>
-internal readonly record struct OggFormat(int Channels, int Rate, int Frames)
+readonly record struct OggFormat(int Channels, int Rate, int Frames)
 {
-    private const int LongestPage = 65307;
-    private const int GranuleInPage = 6;
-    private const int ChannelsInHeader = 11;
-    private const int RateInHeader = 12;
+    const int LongestPage = 65307;
+    const int GranuleInPage = 6;
+    const int ChannelsInHeader = 11;
+    const int RateInHeader = 12;
 
-    private static ReadOnlySpan<byte> HeaderMark => "\u0001vorbis"u8;
+    static ReadOnlySpan<byte> HeaderMark => "\u0001vorbis"u8;
 
     /// <summary>A page's first bytes: the capture pattern, version 0 and the end-of-stream flag.</summary>
-    private static ReadOnlySpan<byte> LastPageMark => "OggS\0\u0004"u8;
+    static ReadOnlySpan<byte> LastPageMark => "OggS\0\u0004"u8;
 
-    private static ReadOnlySpan<byte> ContinuedLastPageMark => "OggS\0\u0005"u8;
+    static ReadOnlySpan<byte> ContinuedLastPageMark => "OggS\0\u0005"u8;
 
     public static OggFormat Read(string path)
     {

@@ -2,10 +2,10 @@ namespace Pictran.Engine;
 
 /// <summary>One run through a clip as the game sees it: by the clock, whether or not anything can be heard.</summary>
 /// <param name="position">Seconds into the clip; below 0 during a delay.</param>
-internal sealed class Playback(AudioClip clip, double position)
+sealed class Playback(AudioClip clip, double position)
 {
-    private double caughtUpAt = Time.UnscaledSeconds;
-    private Voice? voice;
+    double caughtUpAt = Time.UnscaledSeconds;
+    Voice? voice;
 
     public AudioClip Clip => clip;
 

@@ -2,18 +2,18 @@ namespace Pictran.Engine;
 
 /// <summary>A clip on its way through the mixer. The main thread tunes it; the device's thread does the rest.</summary>
 /// <param name="startSeconds">Where in the clip it begins; below 0 it waits that long first.</param>
-internal sealed class Voice(DecodedAudio audio, double startSeconds)
+sealed class Voice(DecodedAudio audio, double startSeconds)
 {
     // The gain glides to a new volume with this time constant, since a step would be heard as a click.
-    private const float GlideSeconds = 0.005f;
-    private const float Inaudible = 1e-4f;
+    const float GlideSeconds = 0.005f;
+    const float Inaudible = 1e-4f;
 
-    private volatile float volume;
-    private volatile float pitch;
-    private volatile bool loops;
-    private volatile bool isStopped;
-    private double position = startSeconds * audio.Format.Rate;
-    private float? lastGain;
+    volatile float volume;
+    volatile float pitch;
+    volatile bool loops;
+    volatile bool isStopped;
+    double position = startSeconds * audio.Format.Rate;
+    float? lastGain;
 
     public void Tune(float volume, float pitch, bool loops) =>
         (this.volume, this.pitch, this.loops) = (volume, pitch, loops);

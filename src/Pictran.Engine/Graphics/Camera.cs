@@ -3,7 +3,7 @@ namespace Pictran.Engine;
 /// <summary>An orthographic view of the world that fills the screen, centred on the object's position.</summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> Running = [];
+    static readonly List<Camera> Running = [];
 
     /// <summary>The camera that has been running longest.</summary>
     public static Camera? Main => Running.Count > 0 ? Running[0] : null;
@@ -16,7 +16,7 @@ public sealed class Camera : Component
         * Matrix3x2.CreateScale(PixelsPerUnit)
         * Matrix3x2.CreateTranslation(Screen.Size / 2);
 
-    private float PixelsPerUnit => Screen.Height / (2 * OrthographicSize);
+    float PixelsPerUnit => Screen.Height / (2 * OrthographicSize);
 
     /// <summary>The screen point, with the distance from the camera as its z.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) =>

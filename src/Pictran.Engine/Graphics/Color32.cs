@@ -11,5 +11,5 @@ public record struct Color32(byte R, byte G, byte B, byte A = 255)
     /// <summary>Clamps each channel to 0..1 and rounds halves to the even byte.</summary>
     public static implicit operator Color32(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0, 1) * 255f);
+    static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0, 1) * 255f);
 }

@@ -4,12 +4,12 @@ using SkiaSharp;
 namespace Pictran.Engine;
 
 /// <summary>The areas of the display that must be drawn again; no two overlap.</summary>
-internal sealed class Damage
+sealed class Damage
 {
     // Each area costs a walk over all graphics, so beyond this many one large area is cheaper.
-    private const int MostAreas = 16;
+    const int MostAreas = 16;
 
-    private readonly List<SKRectI> areas = [];
+    readonly List<SKRectI> areas = [];
 
     public ReadOnlySpan<SKRectI> Areas => CollectionsMarshal.AsSpan(areas);
 

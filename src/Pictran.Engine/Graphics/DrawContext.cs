@@ -5,9 +5,9 @@ namespace Pictran.Engine;
 /// <summary>What a graphic draws with. The canvas is set to the graphic's local units, with y pointing down.</summary>
 public readonly struct DrawContext
 {
-    private const float RestTolerance = 0.005f;
+    const float RestTolerance = 0.005f;
 
-    private static readonly SKPaint SharedPaint = new();
+    static readonly SKPaint SharedPaint = new();
 
     public required SKCanvas Canvas { get; init; }
 

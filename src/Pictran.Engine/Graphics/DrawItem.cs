@@ -6,7 +6,7 @@ namespace Pictran.Engine;
 /// <param name="Pixels">The pixels it may touch.</param>
 /// <param name="Clip">The index of the innermost mask around it, or -1.</param>
 /// <param name="ClipHash">Changes when any of those masks does.</param>
-internal readonly record struct DrawItem(
+readonly record struct DrawItem(
     Graphic Graphic, SKRect Bounds, Matrix3x2 Matrix, float Alpha, SKRectI Pixels, int Clip, int ClipHash)
 {
     public bool LooksLike(in DrawItem other) =>

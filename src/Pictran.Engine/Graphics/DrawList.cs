@@ -4,16 +4,16 @@ using SkiaSharp;
 namespace Pictran.Engine;
 
 /// <summary>The visible graphics, back to front, placed on a surface of pixels.</summary>
-internal sealed class DrawList
+sealed class DrawList
 {
-    private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
-    private static readonly SKRoundRect RoundClip = new();
+    static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
+    static readonly SKRoundRect RoundClip = new();
 
-    private readonly List<DrawItem> items = [];
-    private readonly List<Clip> clips = [];
-    private Matrix3x2 worldToPixels;
-    private float restPixelsPerUnit;
-    private SceneObject? only;
+    readonly List<DrawItem> items = [];
+    readonly List<Clip> clips = [];
+    Matrix3x2 worldToPixels;
+    float restPixelsPerUnit;
+    SceneObject? only;
 
     public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(items);
 
@@ -86,26 +86,26 @@ internal sealed class DrawList
     internal static SKMatrix ToSkia(Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
 
     /// <summary>Rounded outward, with a pixel to spare for soft edges.</summary>
-    private static SKRectI PixelsOf(SKRect area, Matrix3x2 matrix, SKRectI limit)
+    static SKRectI PixelsOf(SKRect area, Matrix3x2 matrix, SKRectI limit)
     {
         var pixels = ToSkia(matrix).MapRect(area);
         pixels.Inflate(1, 1);
         return SKRectI.Ceiling(SKRect.Intersect(pixels, limit), outwards: true);
     }
 
-    private void VisitOffCanvas(Scene scene, Inherited inherited)
+    void VisitOffCanvas(Scene scene, Inherited inherited)
     {
         for (var i = 0; i < scene.Roots.Count; i++)
             VisitUnlessCanvas(scene.Roots[i], inherited);
     }
 
-    private void VisitUnlessCanvas(SceneObject node, Inherited inherited)
+    void VisitUnlessCanvas(SceneObject node, Inherited inherited)
     {
         if (node.IsActive && node.Get<Canvas>() is null)
             Visit(node, inherited);
     }
 
-    private void Visit(SceneObject node, Inherited inherited)
+    void Visit(SceneObject node, Inherited inherited)
     {
         var matrix = FlipY * node.Transform.LocalToWorld * worldToPixels;
         if (node.Get<CanvasGroup>() is { Enabled: true } group)
@@ -135,7 +135,7 @@ internal sealed class DrawList
             VisitUnlessCanvas(children[i].Object, inherited);
     }
 
-    private void Add(Graphic graphic, Matrix3x2 matrix, Inherited inherited)
+    void Add(Graphic graphic, Matrix3x2 matrix, Inherited inherited)
     {
         var bounds = graphic.LocalRect.FlipY();
         var extent = graphic.Extent(bounds);
@@ -147,7 +147,7 @@ internal sealed class DrawList
             items.Add(new(graphic, bounds, matrix, inherited.Alpha, pixels, inherited.Clip, inherited.ClipHash));
     }
 
-    private void ApplyClip(SKCanvas canvas, int index)
+    void ApplyClip(SKCanvas canvas, int index)
     {
         for (; index >= 0; index = clips[index].Outer)
         {
@@ -160,7 +160,7 @@ internal sealed class DrawList
         }
     }
 
-    private record struct Inherited(float Alpha, SKRectI Limit, int Clip, int ClipHash, bool IsWanted);
+    record struct Inherited(float Alpha, SKRectI Limit, int Clip, int ClipHash, bool IsWanted);
 
-    private readonly record struct Clip(SKRect Bounds, float Radius, Matrix3x2 Matrix, int Outer);
+    readonly record struct Clip(SKRect Bounds, float Radius, Matrix3x2 Matrix, int Outer);
 }

@@ -3,13 +3,13 @@ using SkiaSharp;
 namespace Pictran.Engine;
 
 /// <summary>Keeps the display up to date by drawing only the areas in which something has changed.</summary>
-internal static class Renderer
+static class Renderer
 {
-    private static readonly Damage Damage = new();
-    private static DrawList current = new();
-    private static DrawList previous = new();
-    private static int pass;
-    private static bool isAllDamaged;
+    static readonly Damage Damage = new();
+    static DrawList current = new();
+    static DrawList previous = new();
+    static int pass;
+    static bool isAllDamaged;
 
     public static void Reset()
     {
@@ -50,7 +50,7 @@ internal static class Renderer
         list.Draw(canvas, SKRectI.Create(size), isCapture: true);
     }
 
-    private static void FindDamage()
+    static void FindDamage()
     {
         Damage.Clear();
         pass++;

@@ -8,8 +8,8 @@ namespace Pictran.Engine;
 /// </summary>
 public static class Screen
 {
-    private static SKSizeI displaySize;
-    private static double logicalPerDisplayPixel;
+    static SKSizeI displaySize;
+    static double logicalPerDisplayPixel;
 
     public static int Width { get; private set; }
 
@@ -67,7 +67,7 @@ public static class Screen
         Height = Math.Max(1, (int)Math.Round(size.Height * logicalPerDisplayPixel));
     }
 
-    private static Matrix3x2 ToPixels(Rect area, SKSizeI pixels) =>
+    static Matrix3x2 ToPixels(Rect area, SKSizeI pixels) =>
         Matrix3x2.CreateTranslation(-area.X, -area.YMax)
         * Matrix3x2.CreateScale(pixels.Width / area.Width, -pixels.Height / area.Height);
 }

@@ -5,11 +5,11 @@ namespace Pictran.Engine;
 /// <summary>A picture that can be shown: a whole texture, or an SVG file that stays sharp at any size.</summary>
 public sealed class Sprite
 {
-    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
-    private readonly Lazy<VectorPicture>? vector;
-    private readonly Vector2? size;
-    private Texture? texture;
+    readonly Lazy<VectorPicture>? vector;
+    readonly Vector2? size;
+    Texture? texture;
 
     public Sprite(Texture texture)
     {
@@ -78,10 +78,10 @@ public sealed class Sprite
         }
     }
 
-    private static int Pixels(float units, in DrawContext context) =>
+    static int Pixels(float units, in DrawContext context) =>
         Math.Max(1, (int)MathF.Round(units * context.RestPixelsPerUnit));
 
-    private Texture RenderTexture()
+    Texture RenderTexture()
     {
         using var image = vector!.Value.Render((int)Size.X, (int)Size.Y);
         return Texture.FromImage(image, TextureFormat.Rgba32);

@@ -5,7 +5,7 @@ namespace Pictran.Engine;
 /// <summary>Shows a sprite in the world, as the main camera sees it, behind every canvas.</summary>
 public sealed class SpriteRenderer : Graphic
 {
-    private readonly Tint tint = new();
+    readonly Tint tint = new();
 
     public Sprite? Sprite
     {

@@ -6,9 +6,9 @@ namespace Pictran.Engine;
 /// <summary>A picture in memory. Pixels run row by row from the lower left corner.</summary>
 public sealed class Texture
 {
-    private Color32[] pixels;
-    private SKImage? image;
-    private SKShader? shader;
+    Color32[] pixels;
+    SKImage? image;
+    SKShader? shader;
 
     public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba32)
     {
@@ -38,7 +38,7 @@ public sealed class Texture
     internal SKShader RepeatingShader =>
         shader ??= Image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, Sampling);
 
-    private SKImageInfo Layout => new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+    SKImageInfo Layout => new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 
     /// <exception cref="InvalidDataException">The file holds no picture.</exception>
     public static Texture Load(string path, TextureFormat format = TextureFormat.Rgba32)
@@ -106,7 +106,7 @@ public sealed class Texture
     }
 
     /// <summary>Lets native code write the pixels, top row first.</summary>
-    private unsafe bool Fill(Func<nint, bool> write)
+    unsafe bool Fill(Func<nint, bool> write)
     {
         bool isWritten;
         fixed (Color32* address = pixels)
@@ -116,9 +116,9 @@ public sealed class Texture
         return isWritten;
     }
 
-    private SKImage ToImage() => SKImage.FromPixelCopy(Layout, MemoryMarshal.AsBytes(FlipRows().AsSpan()));
+    SKImage ToImage() => SKImage.FromPixelCopy(Layout, MemoryMarshal.AsBytes(FlipRows().AsSpan()));
 
-    private Color32[] FlipRows()
+    Color32[] FlipRows()
     {
         var flipped = new Color32[Readable().Length];
         for (var row = 0; row < Height; row++)
@@ -126,7 +126,7 @@ public sealed class Texture
         return flipped;
     }
 
-    private void ForceFormat()
+    void ForceFormat()
     {
         if (Format != TextureFormat.Rgb24)
             return;
@@ -134,5 +134,5 @@ public sealed class Texture
             pixel.A = byte.MaxValue;
     }
 
-    private Color32[] Readable() => IsReadable ? pixels : throw new ObjectDisposedException(nameof(Texture));
+    Color32[] Readable() => IsReadable ? pixels : throw new ObjectDisposedException(nameof(Texture));
 }

@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace Pictran.Engine;
 
 /// <summary>Multiplies a picture by a colour, keeping the filter for as long as the colour stays.</summary>
-internal sealed class Tint
+sealed class Tint
 {
-    private SKColorFilter? filter;
-    private SKColor filterColor = SKColors.White;
+    SKColorFilter? filter;
+    SKColor filterColor = SKColors.White;
 
     public SKPaint PaintFor(in DrawContext context, Color color)
     {

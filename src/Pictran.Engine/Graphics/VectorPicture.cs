@@ -4,14 +4,14 @@ using Svg.Skia;
 namespace Pictran.Engine;
 
 /// <summary>An SVG picture, kept as bitmaps of the sizes at which it was last shown.</summary>
-internal sealed class VectorPicture : IDisposable
+sealed class VectorPicture : IDisposable
 {
-    private const int KeptSizes = 6;
+    const int KeptSizes = 6;
 
-    private readonly SKSvg svg = new();
+    readonly SKSvg svg = new();
 
     // The most recently used one is last.
-    private readonly List<SKImage> bitmaps = [];
+    readonly List<SKImage> bitmaps = [];
 
     public VectorPicture(string path)
     {

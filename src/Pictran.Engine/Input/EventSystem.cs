@@ -3,7 +3,7 @@ namespace Pictran.Engine;
 /// <summary>Turns fingers and the mouse into pointer events on the UI. Without one, the UI is deaf.</summary>
 public sealed class EventSystem : Component
 {
-    private readonly Dictionary<int, Press> presses = [];
+    readonly Dictionary<int, Press> presses = [];
 
     public static EventSystem? Current { get; private set; }
 
@@ -48,7 +48,7 @@ public sealed class EventSystem : Component
             Current = null;
     }
 
-    private static Graphic? GraphicAt(SceneObject node, Vector2 world)
+    static Graphic? GraphicAt(SceneObject node, Vector2 world)
     {
         if (!node.IsActive || node.Get<CanvasGroup>() is { Enabled: true, CatchesPointer: false })
             return null;
@@ -73,7 +73,7 @@ public sealed class EventSystem : Component
         return null;
     }
 
-    private static T? HandlerOf<T>(Graphic? graphic)
+    static T? HandlerOf<T>(Graphic? graphic)
         where T : class
     {
         for (var node = graphic?.Transform; node is not null; node = node.Parent)
@@ -87,14 +87,14 @@ public sealed class EventSystem : Component
         return null;
     }
 
-    private static void Send<THandler, TEvent>(THandler? handler, TEvent what, Action<THandler, TEvent> call)
+    static void Send<THandler, TEvent>(THandler? handler, TEvent what, Action<THandler, TEvent> call)
         where THandler : class
     {
         if (handler is Component { IsDestroyed: false })
             Faults.Guard(static job => job.call(job.handler, job.what), (call, handler, what));
     }
 
-    private static void Hover(Press press, IPointerHandler? handler, PointerEvent pointer)
+    static void Hover(Press press, IPointerHandler? handler, PointerEvent pointer)
     {
         if (handler == press.Hovered)
             return;
@@ -102,13 +102,13 @@ public sealed class EventSystem : Component
         Send(press.Hovered = handler, pointer, static (h, p) => h.OnPointerEnter(p));
     }
 
-    private static void Release(Press press, PointerEvent pointer)
+    static void Release(Press press, PointerEvent pointer)
     {
         Send(press.Pressed, pointer, static (h, p) => h.OnPointerUp(p));
         press.Pressed = null;
     }
 
-    private void Dispatch(Touch touch)
+    void Dispatch(Touch touch)
     {
         var graphic = GraphicAt(touch.Position);
         var handler = HandlerOf<IPointerHandler>(graphic);
@@ -132,7 +132,7 @@ public sealed class EventSystem : Component
             Drag(press, pointer);
     }
 
-    private void Drag(Press press, PointerEvent pointer)
+    void Drag(Press press, PointerEvent pointer)
     {
         if (press.Scroller is null)
             return;
@@ -144,7 +144,7 @@ public sealed class EventSystem : Component
         Send(press.Scroller, pointer, static (h, p) => h.OnDrag(p));
     }
 
-    private void End(Press press, PointerEvent pointer, bool isClick)
+    void End(Press press, PointerEvent pointer, bool isClick)
     {
         presses.Remove(pointer.PointerId);
         var pressed = press.Pressed;
@@ -156,7 +156,7 @@ public sealed class EventSystem : Component
         Hover(press, null, pointer);
     }
 
-    private sealed class Press(Vector2 origin, Graphic? graphic)
+    sealed class Press(Vector2 origin, Graphic? graphic)
     {
         public Vector2 Origin { get; } = origin;
 

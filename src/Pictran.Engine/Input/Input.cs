@@ -3,11 +3,11 @@ namespace Pictran.Engine;
 /// <summary>The state of fingers, mouse and keys in this frame.</summary>
 public static class Input
 {
-    private static readonly Queue<InputEvent> Pending = new();
-    private static readonly List<Touch> Fingers = [];
-    private static readonly HashSet<Key> Held = [];
-    private static readonly HashSet<Key> Pressed = [];
-    private static readonly HashSet<Key> Released = [];
+    static readonly Queue<InputEvent> Pending = new();
+    static readonly List<Touch> Fingers = [];
+    static readonly HashSet<Key> Held = [];
+    static readonly HashSet<Key> Pressed = [];
+    static readonly HashSet<Key> Released = [];
 
     /// <summary>The fingers on the screen, oldest first. The mouse is not among them.</summary>
     public static IReadOnlyList<Touch> Touches => Fingers;
@@ -59,7 +59,7 @@ public static class Input
     }
 
     /// <summary>False for an event that would hide an earlier one of this frame, and so has to wait for the next.</summary>
-    private static bool TryApply(InputEvent input)
+    static bool TryApply(InputEvent input)
     {
         switch (input.Kind)
         {
@@ -74,7 +74,7 @@ public static class Input
         }
     }
 
-    private static bool TryApplyMouse(InputEvent input)
+    static bool TryApplyMouse(InputEvent input)
     {
         var mouse = Mouse;
         if (!TryAdvance(ref mouse, input))
@@ -84,7 +84,7 @@ public static class Input
         return true;
     }
 
-    private static bool TryApplyFinger(InputEvent input)
+    static bool TryApplyFinger(InputEvent input)
     {
         var index = Fingers.Count - 1;
         while (index >= 0 && Fingers[index].FingerId != input.Pointer)
@@ -102,7 +102,7 @@ public static class Input
     }
 
     /// <summary>A press, the moves after it and the release each get a frame of their own.</summary>
-    private static bool TryAdvance(ref Touch? touch, InputEvent input)
+    static bool TryAdvance(ref Touch? touch, InputEvent input)
     {
         var phase = input.Kind switch
         {
@@ -121,7 +121,7 @@ public static class Input
         return fits;
     }
 
-    private static bool TryApplyKey(InputEvent input)
+    static bool TryApplyKey(InputEvent input)
     {
         // A click earlier in this frame may yet move the focus.
         if (MouseWentDown || MouseWentUp)

@@ -9,22 +9,22 @@ namespace Pictran.Engine;
 /// already and takes only the rest, so joins leave no marks, and a line painted over many frames is the very one that
 /// is painted at once. Stroking a path offers neither, and takes several times as long.
 /// </summary>
-internal sealed class LineBitmap : IDisposable
+sealed class LineBitmap : IDisposable
 {
-    private const int FullCover = 255;
+    const int FullCover = 255;
 
-    private static readonly int Lanes = Vector<float>.Count;
+    static readonly int Lanes = Vector<float>.Count;
 
     /// <summary>Premultiplied, in the display's byte order. Rows are padded to whole vectors.</summary>
-    private readonly uint[] pixels;
+    readonly uint[] pixels;
 
     /// <summary>The current line's cover above <see cref="noCover"/>; anything lower is an older line's.</summary>
-    private readonly int[] covers;
+    readonly int[] covers;
 
-    private int noCover;
-    private uint color;
-    private float opacity;
-    private float radius;
+    int noCover;
+    uint color;
+    float opacity;
+    float radius;
 
     public LineBitmap(int width, int height)
     {
@@ -118,21 +118,21 @@ internal sealed class LineBitmap : IDisposable
 
     public void Dispose() => Image.Dispose();
 
-    private static int RoundDown(int x) => x & -Lanes;
+    static int RoundDown(int x) => x & -Lanes;
 
-    private static int RoundUp(int x) => RoundDown(x + Lanes - 1);
+    static int RoundUp(int x) => RoundDown(x + Lanes - 1);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<float> Saturate(Vector<float> value) =>
+    static Vector<float> Saturate(Vector<float> value) =>
         Vector.ClampNative(value, Vector<float>.Zero, Vector<float>.One);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<int> Round(Vector<float> value) =>
+    static Vector<int> Round(Vector<float> value) =>
         Vector.ConvertToInt32Native(value + new Vector<float>(0.5f));
 
     /// <summary>Mixes two channels of each pixel at once; the share is in 256ths.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<uint> MixEvenBytes(Vector<uint> under, Vector<uint> over, Vector<uint> share)
+    static Vector<uint> MixEvenBytes(Vector<uint> under, Vector<uint> over, Vector<uint> share)
     {
         var (even, halves) = (new Vector<uint>(0x00FF00FF), new Vector<uint>(0x00800080));
         return (((under & even) * (new Vector<uint>(256) - share) + (over & even) * share + halves) >> 8) & even;
@@ -140,7 +140,7 @@ internal sealed class LineBitmap : IDisposable
 
     /// <summary>Raises the current line's cover of a vector of pixels to at least these fractions.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Cover(int index, Vector<float> fraction)
+    void Cover(int index, Vector<float> fraction)
     {
         var before = Vector.Max(new Vector<int>(covers, index) - new Vector<int>(noCover), Vector<int>.Zero);
         var after = Vector.Max(Round(fraction * FullCover), before);

@@ -6,28 +6,28 @@ namespace Pictran.Engine;
 /// A sheet's lines at one resolution. It is told of changes as they happen and catches up when it is shown. Paint
 /// cannot be taken off again, so an erased area is put back from a checkpoint and the lines since are painted anew.
 /// </summary>
-internal sealed class LinePicture : IDisposable
+sealed class LinePicture : IDisposable
 {
-    private const int MostCheckpoints = 4;
-    private const int LeastCheckpointSpacing = 400;
+    const int MostCheckpoints = 4;
+    const int LeastCheckpointSpacing = 400;
 
     /// <summary>Well under a pixel across the largest picture.</summary>
-    private const float ScaleTolerance = 0.0001f;
+    const float ScaleTolerance = 0.0001f;
 
-    private readonly List<Checkpoint> checkpoints = [];
-    private readonly LineBitmap bitmap;
-    private readonly Matrix3x2 toPixels;
+    readonly List<Checkpoint> checkpoints = [];
+    readonly LineBitmap bitmap;
+    readonly Matrix3x2 toPixels;
 
     /// <summary>Earlier lines are painted in full, and this one as far as <see cref="paintedPoints"/>.</summary>
-    private int current;
-    private int paintedPoints;
+    int current;
+    int paintedPoints;
 
     /// <summary>Where the bitmap holds paint of lines from <see cref="current"/> on that has to go.</summary>
-    private SKRectI stale;
+    SKRectI stale;
 
     /// <summary>In points, which is what painting anew costs.</summary>
-    private int checkpointSpacing = LeastCheckpointSpacing;
-    private int pointsSinceCheckpoint;
+    int checkpointSpacing = LeastCheckpointSpacing;
+    int pointsSinceCheckpoint;
 
     /// <param name="bounds">The sheet's rectangle, y down.</param>
     public LinePicture(SKRect bounds, Vector2 pixelsPerUnit)
@@ -46,7 +46,7 @@ internal sealed class LinePicture : IDisposable
     /// <summary>A picture that will never change needs no checkpoints.</summary>
     public bool IsShownOnce { get; init; }
 
-    private Checkpoint LastCheckpoint => checkpoints.Count > 0 ? checkpoints[^1] : default;
+    Checkpoint LastCheckpoint => checkpoints.Count > 0 ? checkpoints[^1] : default;
 
     public bool Suits(Vector2 pixelsPerUnit) => (pixelsPerUnit / PixelsPerUnit - Vector2.One).Length() < ScaleTolerance;
 
@@ -112,7 +112,7 @@ internal sealed class LinePicture : IDisposable
 
     public void Dispose() => bitmap.Dispose();
 
-    private void Paint(Polyline line, int firstPoint, SKRectI clip)
+    void Paint(Polyline line, int firstPoint, SKRectI clip)
     {
         if (firstPoint == 0)
             bitmap.StartLine(line.Color, line.Width * MathF.Min(PixelsPerUnit.X, PixelsPerUnit.Y));
@@ -125,7 +125,7 @@ internal sealed class LinePicture : IDisposable
         }
     }
 
-    private SKRectI PixelsOf(Polyline line)
+    SKRectI PixelsOf(Polyline line)
     {
         if (line.Points.IsEmpty)
             return default;
@@ -135,7 +135,7 @@ internal sealed class LinePicture : IDisposable
     }
 
     /// <summary>When there are too many, every other one goes, so that they stay evenly spread.</summary>
-    private void TakeCheckpoint()
+    void TakeCheckpoint()
     {
         checkpoints.Add(new(current, bitmap.Copy()));
         pointsSinceCheckpoint = 0;
@@ -148,5 +148,5 @@ internal sealed class LinePicture : IDisposable
     }
 
     /// <summary>The bitmap with only the first so many lines. The default is the empty sheet.</summary>
-    private readonly record struct Checkpoint(int Lines, uint[]? Pixels);
+    readonly record struct Checkpoint(int Lines, uint[]? Pixels);
 }

@@ -9,13 +9,13 @@ namespace Pictran.Engine;
 /// </summary>
 public sealed class LineSheet : Graphic
 {
-    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
-    private readonly List<Polyline> lines = [];
-    private LinePicture? picture;
-    private Vector2 lastScale;
-    private bool isScaling = true;
-    private bool isShownStretched;
+    readonly List<Polyline> lines = [];
+    LinePicture? picture;
+    Vector2 lastScale;
+    bool isScaling = true;
+    bool isShownStretched;
 
     /// <summary>Back to front.</summary>
     public IReadOnlyList<Polyline> Lines => lines;
@@ -92,9 +92,9 @@ public sealed class LineSheet : Graphic
         picture = null;
     }
 
-    private static Vector2 ScaleOf(Matrix3x2 m) => new(float.Hypot(m.M11, m.M12), float.Hypot(m.M21, m.M22));
+    static Vector2 ScaleOf(Matrix3x2 m) => new(float.Hypot(m.M11, m.M12), float.Hypot(m.M21, m.M22));
 
-    private void Show(LinePicture shown, in DrawContext context)
+    void Show(LinePicture shown, in DrawContext context)
     {
         var image = shown.CatchUp(CollectionsMarshal.AsSpan(lines));
         var (canvas, matrix, paint) = (context.Canvas, context.Matrix, context.Paint(Color));

@@ -9,8 +9,8 @@ namespace Pictran.Engine;
 /// </summary>
 public sealed class Polyline
 {
-    private readonly List<Vector2> points = [];
-    private readonly LineSheet sheet;
+    readonly List<Vector2> points = [];
+    readonly LineSheet sheet;
 
     internal Polyline(LineSheet sheet, Color32 color, float width) =>
         (this.sheet, Color, Width) = (sheet, color, width);
@@ -46,7 +46,7 @@ public sealed class Polyline
     /// <summary>Takes the line off its sheet for good.</summary>
     public void Remove() => sheet.Remove(this);
 
-    private SKRect ExtentOf(ReadOnlySpan<Vector2> part)
+    SKRect ExtentOf(ReadOnlySpan<Vector2> part)
     {
         var (min, max, radius) = (part[0], part[0], new Vector2(Width / 2));
         foreach (var point in part)

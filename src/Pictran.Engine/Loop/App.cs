@@ -3,7 +3,7 @@ namespace Pictran.Engine;
 /// <summary>The running program: its platform and its frame.</summary>
 public static class App
 {
-    private static IPlatform? platform;
+    static IPlatform? platform;
 
     /// <summary>Raised when the world is gone: static state that belongs to one run is dropped here.</summary>
     public static event Action? Stopped;

@@ -5,10 +5,10 @@ namespace Pictran.Engine;
 /// <summary>Brings a task that was awaited on the frame loop back to it, wherever it finished.</summary>
 public sealed class LoopContext : SynchronizationContext
 {
-    private static readonly LoopContext Instance = new();
-    private static readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> Posted = new();
+    static readonly LoopContext Instance = new();
+    static readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> Posted = new();
 
-    private LoopContext()
+    LoopContext()
     {
     }
 

@@ -5,8 +5,8 @@ namespace Pictran.Engine;
 /// <summary>Resumes on the main thread the next time a phase comes round. May be awaited on any thread.</summary>
 public readonly struct PhaseWait(FramePhase phase) : INotifyCompletion
 {
-    private static readonly List<Action>[] Waiting = [[], [], [], []];
-    private static readonly List<Action> Resuming = [];
+    static readonly List<Action>[] Waiting = [[], [], [], []];
+    static readonly List<Action> Resuming = [];
 
     public bool IsCompleted => false;
 

@@ -6,7 +6,7 @@ namespace Pictran.Engine;
 /// </summary>
 public static class Rng
 {
-    private const int FloatBits = 24;
+    const int FloatBits = 24;
 
     /// <summary>Save and restore this to borrow the generator without disturbing it.</summary>
     public static ulong State { get; set; } = (ulong)Random.Shared.NextInt64();
@@ -25,7 +25,7 @@ public static class Rng
         return (int)(end >= min ? min + offset : min - offset);
     }
 
-    private static ulong Next()
+    static ulong Next()
     {
         var z = State += 0x9E3779B97F4A7C15;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9;

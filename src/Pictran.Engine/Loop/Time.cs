@@ -6,13 +6,13 @@ public static class Time
     public const float FixedStep = 0.02f;
 
     // After a stall the game goes on from where it was instead of leaping ahead.
-    private const float LongestFrame = 1f / 3;
+    const float LongestFrame = 1f / 3;
 
-    private static TimeProvider clock = TimeProvider.System;
-    private static long startStamp;
-    private static double scaled;
-    private static double unscaled;
-    private static float fixedRemainder;
+    static TimeProvider clock = TimeProvider.System;
+    static long startStamp;
+    static double scaled;
+    static double unscaled;
+    static float fixedRemainder;
 
     /// <summary>How fast game time runs; 0 pauses it.</summary>
     public static float Scale { get; set; } = 1;

@@ -45,7 +45,7 @@ public static class Wait
     /// <summary>Lets a task run on by itself; its failure goes to <see cref="Faults"/>.</summary>
     public static void Forget(this Task task) => _ = Observe(task);
 
-    private static async Task Observe(Task task)
+    static async Task Observe(Task task)
     {
         try
         {

@@ -5,7 +5,7 @@ namespace Pictran.Engine;
 /// <summary>Resumes on a worker thread.</summary>
 public readonly struct WorkerSwitch : INotifyCompletion
 {
-    private static int running;
+    static int running;
 
     public bool IsCompleted => false;
 
@@ -28,7 +28,7 @@ public readonly struct WorkerSwitch : INotifyCompletion
             spinner.SpinOnce(sleep1Threshold: -1);
     }
 
-    private static void Run(Action continuation)
+    static void Run(Action continuation)
     {
         try
         {

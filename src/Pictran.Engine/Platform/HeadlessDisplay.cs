@@ -5,8 +5,8 @@ namespace Pictran.Engine;
 /// <summary>A display in memory.</summary>
 public sealed class HeadlessDisplay : IDisplay, IDisposable
 {
-    private SKSurface? surface;
-    private SKSizeI surfaceSize;
+    SKSurface? surface;
+    SKSizeI surfaceSize;
 
     public SKSizeI Size { get; set; } = new(540, 960);
 

@@ -6,8 +6,8 @@ public sealed class HeadlessPlatform(TimeProvider? sharedClock = null) : IPlatfo
 {
     public const float FrameSeconds = 1f / 60;
 
-    private readonly ManualClock ownClock = new();
-    private readonly Queue<InputEvent> pending = new();
+    readonly ManualClock ownClock = new();
+    readonly Queue<InputEvent> pending = new();
 
     public HeadlessDisplay Display { get; } = new();
 

@@ -3,9 +3,9 @@ namespace Pictran.Engine;
 /// <summary>A clock that moves only when told to.</summary>
 public sealed class ManualClock : TimeProvider
 {
-    private static readonly DateTimeOffset Start = new(2026, 1, 15, 3, 0, 0, TimeSpan.Zero);
+    static readonly DateTimeOffset Start = new(2026, 1, 15, 3, 0, 0, TimeSpan.Zero);
 
-    private TimeSpan elapsed;
+    TimeSpan elapsed;
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 

@@ -6,9 +6,9 @@ namespace Pictran.Engine;
 /// </summary>
 public abstract class Component
 {
-    private SceneObject? owner;
-    private bool isEnabled = true;
-    private bool isCreated;
+    SceneObject? owner;
+    bool isEnabled = true;
+    bool isCreated;
 
     public SceneObject Object =>
         owner ?? throw new InvalidOperationException($"This {GetType().Name} has not been added to an object.");

@@ -1,10 +1,10 @@
 namespace Pictran.Engine;
 
 /// <summary>The running components, updated in the order in which they were enabled.</summary>
-internal static class Lifecycle
+static class Lifecycle
 {
     // Handlers enable and disable components in the middle of a pass, so a removal leaves a hole until the next frame.
-    private static readonly List<Component?> Running = [];
+    static readonly List<Component?> Running = [];
 
     public static void Add(Component component)
     {
@@ -24,7 +24,7 @@ internal static class Lifecycle
 
     public static void LateUpdate() => Pass(static component => component.RunLateUpdate());
 
-    private static void Pass(Action<Component> step)
+    static void Pass(Action<Component> step)
     {
         StartAll();
         for (int i = 0, count = Running.Count; i < count; i++)
@@ -34,13 +34,13 @@ internal static class Lifecycle
         }
     }
 
-    private static void StartAll()
+    static void StartAll()
     {
         for (var i = 0; i < Running.Count; i++)
             Running[i]?.EnsureStarted();
     }
 
-    private static void CloseHoles()
+    static void CloseHoles()
     {
         if (Running.RemoveAll(static component => component is null) == 0)
             return;

@@ -3,7 +3,7 @@ namespace Pictran.Engine;
 /// <summary>A loaded set of object trees.</summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> roots = [];
+    readonly List<SceneObject> roots = [];
 
     internal Scene(string name) => Name = name;
 

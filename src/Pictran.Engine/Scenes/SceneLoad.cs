@@ -16,7 +16,7 @@ public sealed class SceneLoad
 
     public bool IsDone => Completion.IsCompleted;
 
-    private async Task Run(Action activate)
+    async Task Run(Action activate)
     {
         await Wait.NextFrame();
         await Wait.Until(() => AllowActivation);

@@ -3,7 +3,7 @@ namespace Pictran.Engine;
 /// <summary>A named node of a scene's tree, with a transform and components. A new one belongs to no scene.</summary>
 public sealed class SceneObject
 {
-    private readonly List<Component> components = [];
+    readonly List<Component> components = [];
 
     public SceneObject(string name)
         : this(name, new Transform())

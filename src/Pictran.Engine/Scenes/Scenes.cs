@@ -3,8 +3,8 @@ namespace Pictran.Engine;
 /// <summary>The scenes that exist and those that are loaded.</summary>
 public static class Scenes
 {
-    private static readonly OrderedDictionary<string, Func<IEnumerable<Component>>> Builders = [];
-    private static readonly List<Scene> LoadedScenes = [];
+    static readonly OrderedDictionary<string, Func<IEnumerable<Component>>> Builders = [];
+    static readonly List<Scene> LoadedScenes = [];
 
     /// <summary>Holds the objects that outlive every scene.</summary>
     public static Scene Persistent { get; } = new("Persistent");
@@ -57,13 +57,13 @@ public static class Scenes
         Builders.Clear();
     }
 
-    private static void UnloadAll()
+    static void UnloadAll()
     {
         while (LoadedScenes.Count > 0)
             Unload(LoadedScenes[^1]);
     }
 
-    private static void Unload(Scene scene)
+    static void Unload(Scene scene)
     {
         LoadedScenes.Remove(scene);
         scene.DestroyAll();

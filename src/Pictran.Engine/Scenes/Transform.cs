@@ -6,14 +6,14 @@ namespace Pictran.Engine;
 /// </summary>
 public class Transform : Component
 {
-    private readonly List<Transform> children = [];
-    private Vector3 localPosition;
-    private Vector3 localEulerAngles;
-    private Vector3 localScale = Vector3.One;
-    private Matrix3x2 localToWorld;
+    readonly List<Transform> children = [];
+    Vector3 localPosition;
+    Vector3 localEulerAngles;
+    Vector3 localScale = Vector3.One;
+    Matrix3x2 localToWorld;
 
     // When a transform is stale, so is everything below it.
-    private bool isStale = true;
+    bool isStale = true;
 
     public Transform? Parent { get; private set; }
 
@@ -145,7 +145,7 @@ public class Transform : Component
         isStale = false;
     }
 
-    private void Invalidate()
+    void Invalidate()
     {
         if (isStale)
             return;
@@ -154,7 +154,7 @@ public class Transform : Component
             child.Invalidate();
     }
 
-    private void SetLocalMatrix(Matrix3x2 local)
+    void SetLocalMatrix(Matrix3x2 local)
     {
         var scaleX = new Vector2(local.M11, local.M12).Length();
         LocalScale = new(scaleX, scaleX == 0 ? 0 : local.GetDeterminant() / scaleX, LocalScale.Z);

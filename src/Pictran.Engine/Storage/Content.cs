@@ -3,8 +3,8 @@ namespace Pictran.Engine;
 /// <summary>The files that ship with the program. Paths are relative to the content folder and use "/".</summary>
 public static class Content
 {
-    private static readonly Dictionary<string, Sprite> Sprites = [];
-    private static readonly Dictionary<string, AudioClip> Clips = [];
+    static readonly Dictionary<string, Sprite> Sprites = [];
+    static readonly Dictionary<string, AudioClip> Clips = [];
 
     public static string PathOf(string path) => Path.Combine(AppContext.BaseDirectory, "content", path);
 
@@ -43,7 +43,7 @@ public static class Content
         sprites.ForEach(sprite => sprite.Preload());
     }
 
-    private static async Task Render(Sprite sprite)
+    static async Task Render(Sprite sprite)
     {
         await Wait.Worker();
         _ = sprite.Texture;

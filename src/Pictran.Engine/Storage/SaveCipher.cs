@@ -7,20 +7,20 @@ namespace Pictran.Engine;
 /// AES-256-GCM under a password. Sealed bytes are: format mark, salt, tag, cipher text. The password is a long
 /// generated value, not one a person remembers, so the key comes from HKDF and needs no slow stretching.
 /// </summary>
-internal static class SaveCipher
+static class SaveCipher
 {
-    private const int MarkSize = 4;
-    private const int SaltSize = 32;
-    private const int TagSize = 16;
-    private const int KeySize = 32;
-    private const int NonceSize = 12;
-    private const int TagStart = MarkSize + SaltSize;
-    private const int TextStart = TagStart + TagSize;
+    const int MarkSize = 4;
+    const int SaltSize = 32;
+    const int TagSize = 16;
+    const int KeySize = 32;
+    const int NonceSize = 12;
+    const int TagStart = MarkSize + SaltSize;
+    const int TextStart = TagStart + TagSize;
 
-    private static ReadOnlySpan<byte> Mark => "PZS1"u8;
+    static ReadOnlySpan<byte> Mark => "PZS1"u8;
 
     // Each salt, and so each key, seals one message only, which makes a constant nonce safe.
-    private static readonly byte[] Nonce = new byte[NonceSize];
+    static readonly byte[] Nonce = new byte[NonceSize];
 
     public static byte[] Seal(byte[] plain, string password)
     {
@@ -52,7 +52,7 @@ internal static class SaveCipher
         }
     }
 
-    private static AesGcm CipherFor(byte[] sealedBytes, string password)
+    static AesGcm CipherFor(byte[] sealedBytes, string password)
     {
         Span<byte> key = stackalloc byte[KeySize];
         var salt = sealedBytes.AsSpan(MarkSize, SaltSize);

@@ -11,16 +11,16 @@ namespace Pictran.Engine;
 /// </summary>
 public sealed class SaveFile
 {
-    private static readonly JsonSerializerOptions Json = new()
+    static readonly JsonSerializerOptions Json = new()
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
-    private readonly SaveFileSettings settings;
-    private readonly Values values;
+    readonly SaveFileSettings settings;
+    readonly Values values;
 
-    private SaveFile(SaveFileSettings settings, Values values) => (this.settings, this.values) = (settings, values);
+    SaveFile(SaveFileSettings settings, Values values) => (this.settings, this.values) = (settings, values);
 
     /// <summary>A file without values. The disk is left alone until <see cref="Sync"/>.</summary>
     public static SaveFile Empty(SaveFileSettings settings) => new(settings, []);
@@ -106,7 +106,7 @@ public sealed class SaveFile
         settings.Files.WriteAtomically(settings.Backup.Path, bytes);
     }
 
-    private static SaveFile? Open(SaveFileSettings settings, string path)
+    static SaveFile? Open(SaveFileSettings settings, string path)
     {
         try
         {
@@ -119,7 +119,7 @@ public sealed class SaveFile
         }
     }
 
-    private static bool TryWrite(SaveFileSettings settings, byte[] bytes)
+    static bool TryWrite(SaveFileSettings settings, byte[] bytes)
     {
         try
         {

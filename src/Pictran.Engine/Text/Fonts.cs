@@ -7,12 +7,12 @@ namespace Pictran.Engine;
 /// <remarks>Typefaces are never disposed: Skia hands the same ones to every copy of the engine in a process.</remarks>
 public static class Fonts
 {
-    private const string PreferredFamily = "M PLUS 1";
-    private const char JapaneseSample = 'あ';
+    const string PreferredFamily = "M PLUS 1";
+    const char JapaneseSample = 'あ';
 
-    private static readonly string[] Languages = ["ja"];
-    private static readonly Dictionary<FontWeight, SKTypeface> Typefaces = [];
-    private static readonly Dictionary<(Rune, FontWeight), Glyph> Glyphs = [];
+    static readonly string[] Languages = ["ja"];
+    static readonly Dictionary<FontWeight, SKTypeface> Typefaces = [];
+    static readonly Dictionary<(Rune, FontWeight), Glyph> Glyphs = [];
 
     /// <summary>False if no installed font can show Japanese. May be asked before the engine has started.</summary>
     public static bool HasJapanese => Find(FontWeight.Bold, new Rune(JapaneseSample)) is not null;
@@ -24,7 +24,7 @@ public static class Fonts
         return glyph;
     }
 
-    private static Glyph Load(Rune character, FontWeight weight)
+    static Glyph Load(Rune character, FontWeight weight)
     {
         if (Characters.IsInvisible(character))
             return Glyph.None;
@@ -34,14 +34,14 @@ public static class Fonts
         return Glyph.Of(character, Has(main, character) ? main : Find(weight, character) ?? main);
     }
 
-    private static SKTypeface? Find(FontWeight weight, Rune character)
+    static SKTypeface? Find(FontWeight weight, Rune character)
     {
         using var style = new SKFontStyle((int)weight, (int)SKFontStyleWidth.Normal, SKFontStyleSlant.Upright);
         var match = SKFontManager.Default.MatchCharacter(PreferredFamily, style, Languages, character.Value);
         return match is not null && Has(match, character) ? match : null;
     }
 
-    private static bool Has(SKTypeface typeface, Rune character)
+    static bool Has(SKTypeface typeface, Rune character)
     {
         using var font = new SKFont(typeface);
         return font.ContainsGlyph(character.Value);

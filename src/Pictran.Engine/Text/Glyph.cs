@@ -7,7 +7,7 @@ namespace Pictran.Engine;
 /// <param name="Blob">The shape at <see cref="BlobSize"/>; null if it has no ink.</param>
 /// <param name="Advance">In ems.</param>
 /// <param name="Ink">In ems from the start of the baseline, y down.</param>
-internal sealed record Glyph(SKTextBlob? Blob, float Advance, SKRect Ink)
+sealed record Glyph(SKTextBlob? Blob, float Advance, SKRect Ink)
 {
     public const float BlobSize = 64;
 

@@ -6,9 +6,9 @@ namespace Pictran.Engine;
 public partial class Label
 {
     /// <summary>What the letters cover, in canvas units from the rectangle's top left corner.</summary>
-    private SKRect ink;
+    SKRect ink;
 
-    private ReadOnlySpan<Letter> Letters => CollectionsMarshal.AsSpan(layout.Letters);
+    ReadOnlySpan<Letter> Letters => CollectionsMarshal.AsSpan(layout.Letters);
 
     protected internal override SKRect Extent(SKRect bounds)
     {
@@ -42,7 +42,7 @@ public partial class Label
             context.Canvas.Restore();
     }
 
-    private void DrawLetters(in DrawContext context, bool isOutline)
+    void DrawLetters(in DrawContext context, bool isOutline)
     {
         var emsToLocal = Matrix3x2.CreateScale(fittedSize) with { M31 = context.Bounds.Left, M32 = context.Bounds.Top };
         foreach (ref readonly var letter in Letters)
@@ -58,7 +58,7 @@ public partial class Label
         }
     }
 
-    private void DrawGlyph(in DrawContext context, in Letter letter, Matrix3x2 toLocal, bool isOutline)
+    void DrawGlyph(in DrawContext context, in Letter letter, Matrix3x2 toLocal, bool isOutline)
     {
         var style = letter.Style;
         var blobUnit = fittedSize * style.Size / Glyph.BlobSize;
@@ -70,7 +70,7 @@ public partial class Label
         context.Canvas.DrawText(letter.Glyph.Blob, 0, 0, paint);
     }
 
-    private void DrawSprite(in DrawContext context, in Letter letter, Matrix3x2 toLocal)
+    void DrawSprite(in DrawContext context, in Letter letter, Matrix3x2 toLocal)
     {
         if (letter.Sprite is not { IsDestroyed: false } sprite)
             return;
@@ -82,14 +82,14 @@ public partial class Label
         sprite.Draw(placed, area, context.Paint(Color.White with { A = letter.Style.Alpha }));
     }
 
-    private static SKMatrix Enter(in DrawContext context, Matrix3x2 toLocal)
+    static SKMatrix Enter(in DrawContext context, Matrix3x2 toLocal)
     {
         var matrix = context.Matrix.PreConcat(DrawList.ToSkia(toLocal));
         context.Canvas.SetMatrix(matrix);
         return matrix;
     }
 
-    private SKRect MeasureInk()
+    SKRect MeasureInk()
     {
         var all = SKRect.Empty;
         foreach (ref readonly var letter in Letters)

@@ -3,14 +3,14 @@ namespace Pictran.Engine;
 public partial class Label
 {
     /// <summary>Each step halves the range of font sizes that is left to try.</summary>
-    private const int FitSteps = 7;
+    const int FitSteps = 7;
 
-    private static readonly RichTextParser Parser = new();
+    static readonly RichTextParser Parser = new();
 
-    private readonly TextLayout layout = new();
-    private bool isParsed;
-    private Vector2? arrangedBox;
-    private float fittedSize;
+    readonly TextLayout layout = new();
+    bool isParsed;
+    Vector2? arrangedBox;
+    float fittedSize;
 
     /// <summary>The room that the text takes as it is shown, wrapped and shrunk, without its outline.</summary>
     public Vector2 TextSize => Arranged.Size * fittedSize;
@@ -27,7 +27,7 @@ public partial class Label
 
     public int LineCount => Arranged.LineCount;
 
-    private TextLayout Parsed
+    TextLayout Parsed
     {
         get
         {
@@ -38,7 +38,7 @@ public partial class Label
         }
     }
 
-    private TextLayout Arranged
+    TextLayout Arranged
     {
         get
         {
@@ -61,13 +61,13 @@ public partial class Label
         return x * fittedSize;
     }
 
-    private void Invalidate()
+    void Invalidate()
     {
         (isParsed, arrangedBox) = (false, null);
         SetDirty();
     }
 
-    private void Arrange()
+    void Arrange()
     {
         var box = LocalRect.Size;
         if (arrangedBox == box)
@@ -84,7 +84,7 @@ public partial class Label
         ink = MeasureInk();
     }
 
-    private float LargestSizeIn(Vector2 box)
+    float LargestSizeIn(Vector2 box)
     {
         var (low, high) = (MinFontSize, FontSize);
         for (var step = 0; step < FitSteps; step++)
@@ -95,7 +95,7 @@ public partial class Label
         return low;
     }
 
-    private bool TryFit(Vector2 box, float fontSize)
+    bool TryFit(Vector2 box, float fontSize)
     {
         Parsed.BreakLines(Wraps ? box.X / fontSize : float.PositiveInfinity);
         return layout.FitsIn(box / fontSize) && !layout.SplitsWord;

@@ -3,8 +3,8 @@ namespace Pictran.Engine;
 /// <summary>Shows <see cref="RichText"/>. What does not fit spills over the rectangle; nothing is cut off.</summary>
 public partial class Label : Graphic
 {
-    private readonly TextBuffer source = new();
-    private string? text = "";
+    readonly TextBuffer source = new();
+    string? text = "";
 
     public string Text
     {
@@ -75,7 +75,7 @@ public partial class Label : Graphic
         Invalidate();
     }
 
-    private void ChangeLayout<T>(ref T setting, T value)
+    void ChangeLayout<T>(ref T setting, T value)
     {
         if (Change(ref setting, value))
             Invalidate();

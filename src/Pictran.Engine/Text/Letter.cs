@@ -3,7 +3,7 @@ using System.Text;
 namespace Pictran.Engine;
 
 /// <summary>One character or inline sprite of a label. Lengths are in ems of the label's font size.</summary>
-internal record struct Letter(Rune Character, Glyph Glyph, TextStyle Style, Sprite? Sprite = null)
+record struct Letter(Rune Character, Glyph Glyph, TextStyle Style, Sprite? Sprite = null)
 {
     /// <summary>Where its stretch of the baseline begins, y down; set by the layout.</summary>
     public Vector2 Origin { get; set; }

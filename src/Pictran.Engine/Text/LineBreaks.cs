@@ -4,17 +4,17 @@ using System.Text;
 namespace Pictran.Engine;
 
 /// <summary>Where a line may end: between Latin words, and anywhere in Japanese that punctuation allows.</summary>
-internal static class LineBreaks
+static class LineBreaks
 {
-    private const string NeverFirst =
+    const string NeverFirst =
         "、。，．・：；？！‼⁉ー～〜…‥々ゝゞヽヾ゛゜）］｝」』】〕〉》”’％"
         + "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ｡､｣ｰﾞﾟ,.:;?!)]}%";
 
-    private const string NeverLast = "（［｛「『【〔〈《“‘｢￥([{";
-    private const int NoBreakSpace = 0xA0;
+    const string NeverLast = "（［｛「『【〔〈《“‘｢￥([{";
+    const int NoBreakSpace = 0xA0;
 
     /// <summary>From here on come the scripts and symbols that are written without spaces.</summary>
-    private const int FirstUnspaced = 0x2E80;
+    const int FirstUnspaced = 0x2E80;
 
     public static bool AreAllowedBetween(Rune before, Rune after)
     {
@@ -26,5 +26,5 @@ internal static class LineBreaks
             || (before.Value == '-' && Rune.IsLetter(after));
     }
 
-    private static bool IsAmong(Rune character, string set) => character.IsBmp && set.Contains((char)character.Value);
+    static bool IsAmong(Rune character, string set) => character.IsBmp && set.Contains((char)character.Value);
 }

@@ -3,16 +3,16 @@ using System.Text;
 namespace Pictran.Engine;
 
 /// <summary>Turns <see cref="RichText"/> into styled letters.</summary>
-internal sealed class RichTextParser
+sealed class RichTextParser
 {
-    private const string IndexAttribute = " index=";
+    const string IndexAttribute = " index=";
 
-    private static readonly Rune SpriteStandIn = new(0xFFFC);
+    static readonly Rune SpriteStandIn = new(0xFFFC);
 
-    private readonly List<(Tag Tag, TextStyle Before)> open = [];
-    private TextStyle style;
+    readonly List<(Tag Tag, TextStyle Before)> open = [];
+    TextStyle style;
 
-    private enum Tag
+    enum Tag
     {
         Size,
         Color,
@@ -49,7 +49,7 @@ internal sealed class RichTextParser
         }
     }
 
-    private static Tag? TagNamed(ReadOnlySpan<char> name) => name switch
+    static Tag? TagNamed(ReadOnlySpan<char> name) => name switch
     {
         "size" => Tag.Size,
         "color" => Tag.Color,
@@ -62,7 +62,7 @@ internal sealed class RichTextParser
         _ => null,
     };
 
-    private static Sprite? SpriteOf(ReadOnlySpan<char> value)
+    static Sprite? SpriteOf(ReadOnlySpan<char> value)
     {
         var split = value.IndexOf(IndexAttribute);
         var name = TagValues.Unquoted(split < 0 ? value : value[..split]);
@@ -74,7 +74,7 @@ internal sealed class RichTextParser
     }
 
     /// <param name="body">What stands between the angle brackets.</param>
-    private bool TryApply(ReadOnlySpan<char> body, float fontSize, List<Letter> letters)
+    bool TryApply(ReadOnlySpan<char> body, float fontSize, List<Letter> letters)
     {
         if (body is ['/', .. var closing] && TagNamed(closing) is { } closed)
         {
@@ -101,7 +101,7 @@ internal sealed class RichTextParser
         return true;
     }
 
-    private TextStyle? Opened(Tag tag, ReadOnlySpan<char> value, float unit) => tag switch
+    TextStyle? Opened(Tag tag, ReadOnlySpan<char> value, float unit) => tag switch
     {
         Tag.Size when TagValues.Length(value, 1, unit) is >= 0 and var size => style with { Size = size },
         Tag.Color when TagValues.Color(value) is { } color => style with { Color = color, Alpha = color.A },
@@ -115,7 +115,7 @@ internal sealed class RichTextParser
     };
 
     /// <summary>Puts back what the latest tag of this kind replaced. Other kinds may overlap it.</summary>
-    private void Close(Tag tag)
+    void Close(Tag tag)
     {
         var latest = open.Count - 1;
         while (latest >= 0 && open[latest].Tag != tag)

@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Pictran.Engine;
 
 /// <summary>Reads the values of rich-text tags. Each gives null for a malformed one.</summary>
-internal static class TagValues
+static class TagValues
 {
-    private const NumberStyles SignedDecimal = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
+    const NumberStyles SignedDecimal = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
 
     public static ReadOnlySpan<char> Unquoted(ReadOnlySpan<char> value) =>
         value is ['"', .. var inner, '"'] ? inner : value;
@@ -53,7 +53,7 @@ internal static class TagValues
         return new(channels[0], channels[1], channels[2], channels[3]);
     }
 
-    private static float? Channel(ReadOnlySpan<char> digits) =>
+    static float? Channel(ReadOnlySpan<char> digits) =>
         byte.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var level)
             ? level / (digits.Length == 1 ? 15f : 255f)
             : null;

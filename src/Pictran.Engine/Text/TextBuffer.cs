@@ -5,7 +5,7 @@ namespace Pictran.Engine;
 /// <summary>Builds a text without allocating, unless it outgrows its array. Numbers ignore the culture.</summary>
 public sealed class TextBuffer(int capacity = 64)
 {
-    private char[] chars = new char[capacity];
+    char[] chars = new char[capacity];
 
     /// <summary>The array itself, of which the first <see cref="Length"/> are in use. Growing replaces it.</summary>
     public char[] Chars => chars;
@@ -54,7 +54,7 @@ public sealed class TextBuffer(int capacity = 64)
 
     public override string ToString() => new(Span);
 
-    private TextBuffer AppendNumber<T>(T number, ReadOnlySpan<char> format)
+    TextBuffer AppendNumber<T>(T number, ReadOnlySpan<char> format)
         where T : ISpanFormattable
     {
         int written;
@@ -64,5 +64,5 @@ public sealed class TextBuffer(int capacity = 64)
         return this;
     }
 
-    private void Grow() => Array.Resize(ref chars, chars.Length * 2 + 1);
+    void Grow() => Array.Resize(ref chars, chars.Length * 2 + 1);
 }

@@ -3,15 +3,15 @@ using System.Runtime.InteropServices;
 namespace Pictran.Engine;
 
 /// <summary>Breaks letters into lines and places them. Lengths are in ems of the label's font size, y down.</summary>
-internal sealed class TextLayout
+sealed class TextLayout
 {
     /// <summary>The gap between two lines of the same size, as a share of that size.</summary>
-    private const float Leading = 0.36f;
+    const float Leading = 0.36f;
 
     /// <summary>Keeps rounding from wrapping a text in a box of exactly its own width.</summary>
-    private const float Slack = 0.001f;
+    const float Slack = 0.001f;
 
-    private readonly List<Line> lines = [];
+    readonly List<Line> lines = [];
 
     public List<Letter> Letters { get; } = [];
 
@@ -61,7 +61,7 @@ internal sealed class TextLayout
     }
 
     /// <summary>Blanks at the end add no width, and a line break gives only an empty line its height.</summary>
-    private static (float Width, float Height) Measure(ReadOnlySpan<Letter> line)
+    static (float Width, float Height) Measure(ReadOnlySpan<Letter> line)
     {
         float x = 0, width = 0, height = 0;
         foreach (ref readonly var letter in line)
@@ -75,7 +75,7 @@ internal sealed class TextLayout
         return (width, height);
     }
 
-    private int LengthOfLine(ReadOnlySpan<Letter> rest, float maxWidth)
+    int LengthOfLine(ReadOnlySpan<Letter> rest, float maxWidth)
     {
         var x = 0f;
         for (var i = 0; i < rest.Length; i++)
@@ -90,7 +90,7 @@ internal sealed class TextLayout
         return rest.Length;
     }
 
-    private int LastBreak(ReadOnlySpan<Letter> rest, int firstTooFar)
+    int LastBreak(ReadOnlySpan<Letter> rest, int firstTooFar)
     {
         for (var i = firstTooFar; i > 0; i--)
         {
@@ -101,5 +101,5 @@ internal sealed class TextLayout
         return firstTooFar;
     }
 
-    private readonly record struct Line(int Start, int End, float Top, float Width, float Height);
+    readonly record struct Line(int Start, int End, float Top, float Width, float Height);
 }

@@ -5,7 +5,7 @@ namespace Pictran.Engine;
 /// <param name="Rotation">In degrees, anticlockwise.</param>
 /// <param name="CellWidth">0 for each character's own width.</param>
 /// <param name="Alignment">From 0 (left) to 1 (right); null for the label's own.</param>
-internal readonly record struct TextStyle(
+readonly record struct TextStyle(
     float Size, Color? Color, float Alpha, float Rotation, float Rise, float Spacing, float CellWidth, float? Alignment)
 {
     public static readonly TextStyle Plain = new() { Size = 1, Alpha = 1 };

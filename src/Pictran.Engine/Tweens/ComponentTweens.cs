@@ -75,7 +75,7 @@ public static class ComponentTweens
     public static Tween TweenAlpha(this CanvasGroup group, float to, float seconds) =>
         Tween.Value(() => group.Alpha, value => group.Alpha = value, to, seconds).WithTarget(group);
 
-    private static Tween TweenLocalAxis(this Transform t, int axis, float to, float seconds) =>
+    static Tween TweenLocalAxis(this Transform t, int axis, float to, float seconds) =>
         Tween.Value(
             () => t.LocalPosition[axis],
             value => t.LocalPosition = t.LocalPosition.WithElement(axis, value),

@@ -6,12 +6,12 @@ public static class Easing
     /// <summary>Makes a Back curve pass its end by a tenth.</summary>
     public const float DefaultOvershoot = 1.70158f;
 
-    private const int Forms = 3;
-    private const float DefaultPeriod = 0.3f;
+    const int Forms = 3;
+    const float DefaultPeriod = 0.3f;
 
     // Each half of an InOut curve has half the height and half the time; these make up for that.
-    private const float HalfCurveOvershoot = 1.525f;
-    private const float HalfCurvePeriod = 1.5f;
+    const float HalfCurveOvershoot = 1.525f;
+    const float HalfCurvePeriod = 1.5f;
 
     /// <summary>The progress at a fraction of the time: exactly 0 up to the start and exactly 1 from the end.</summary>
     public static float At(this Ease ease, float fraction) =>
@@ -42,7 +42,7 @@ public static class Easing
         return t < 0.5f ? In(curve, 2 * t, strength, swing) / 2 : 1 - In(curve, 2 - 2 * t, strength, swing) / 2;
     }
 
-    private static float In(Ease curve, float t, float strength, float period) => curve switch
+    static float In(Ease curve, float t, float strength, float period) => curve switch
     {
         Ease.InSine => 1 - MathF.Cos(t * MathF.PI / 2),
         Ease.InQuad => t * t,
@@ -57,13 +57,13 @@ public static class Easing
         _ => throw new ArgumentOutOfRangeException(nameof(curve)),
     };
 
-    private static float Exponential(float t) => MathF.Pow(2, 10 * (t - 1));
+    static float Exponential(float t) => MathF.Pow(2, 10 * (t - 1));
 
-    private static float Elastic(float t, float amplitude, float period) =>
+    static float Elastic(float t, float amplitude, float period) =>
         amplitude * Exponential(t) * MathF.Sin(MathF.Asin(1 / amplitude) + (1 - t) * MathF.Tau / period);
 
     /// <summary>A ball that drops from 0 to 1 and rebounds three times, each time a quarter as high.</summary>
-    private static float Fall(float t)
+    static float Fall(float t)
     {
         // In units of the first drop's time, the rebounds last 1, 1/2 and 1/4.
         var time = t * 2.75f;

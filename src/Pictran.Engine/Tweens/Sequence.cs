@@ -6,12 +6,12 @@ namespace Pictran.Engine;
 /// </summary>
 public sealed class Sequence() : Tween(0, Ease.Linear)
 {
-    private readonly List<(Tween Tween, float Start)> steps = [];
-    private float lastStart;
+    readonly List<(Tween Tween, float Start)> steps = [];
+    float lastStart;
 
     // Before zero at first, so that a call at the very start is passed like any other.
-    private float position = float.NegativeInfinity;
-    private float furthest = float.NegativeInfinity;
+    float position = float.NegativeInfinity;
+    float furthest = float.NegativeInfinity;
 
     /// <summary>Adds a tween after everything so far.</summary>
     public Sequence Append(Tween tween)

@@ -1,20 +1,20 @@
 namespace Pictran.Engine;
 
 /// <summary>See <see cref="Tween.Shake"/>.</summary>
-internal sealed class ShakeTween : Tween
+sealed class ShakeTween : Tween
 {
-    private const int FewestSwings = 2;
+    const int FewestSwings = 2;
 
     // Swinging along the diagonal gives every axis its share.
-    private static readonly Vector3 Diagonal = Vector3.Normalize(Vector3.One);
-    private static readonly Vector3 AcrossDiagonal = Vector3.Normalize(new(1, -1, 0));
+    static readonly Vector3 Diagonal = Vector3.Normalize(Vector3.One);
+    static readonly Vector3 AcrossDiagonal = Vector3.Normalize(new(1, -1, 0));
 
-    private readonly Func<Vector3> get;
-    private readonly Action<Vector3> set;
+    readonly Func<Vector3> get;
+    readonly Action<Vector3> set;
 
     // The turning points, from the start value; the first and the last are zero.
-    private readonly Vector3[] offsets;
-    private Vector3 start;
+    readonly Vector3[] offsets;
+    Vector3 start;
 
     public ShakeTween(
         Func<Vector3> get,
@@ -48,7 +48,7 @@ internal sealed class ShakeTween : Tween
         set(start + Vector3.Lerp(offsets[swing], offsets[swing + 1], Ease.InOutSine.At(place - swing)));
     }
 
-    private static Vector3 StrayFromDiagonal(float maxDegrees)
+    static Vector3 StrayFromDiagonal(float maxDegrees)
     {
         var (sin, cos) = MathF.SinCos(float.DegreesToRadians(Rng.Range(0, maxDegrees)));
         var side = Vector3.Transform(AcrossDiagonal, Quaternion.CreateFromAxisAngle(Diagonal, Rng.Value * MathF.Tau));

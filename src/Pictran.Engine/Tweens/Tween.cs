@@ -8,15 +8,15 @@ namespace Pictran.Engine;
 /// </summary>
 public abstract partial class Tween
 {
-    private Ease ease;
-    private float delay;
-    private int passes = 1;
-    private bool isUnscaled;
-    private bool hasBegun;
-    private double clock;
-    private Action? onUpdate;
-    private Action? onComplete;
-    private TaskCompletionSource? ended;
+    Ease ease;
+    float delay;
+    int passes = 1;
+    bool isUnscaled;
+    bool hasBegun;
+    double clock;
+    Action? onUpdate;
+    Action? onComplete;
+    TaskCompletionSource? ended;
 
     private protected Tween(float seconds, Ease ease)
     {
@@ -51,7 +51,7 @@ public abstract partial class Tween
 
     private protected bool IsRelative { get; private set; }
 
-    private bool HasLostTarget => Target is Component { IsDestroyed: true };
+    bool HasLostTarget => Target is Component { IsDestroyed: true };
 
     public Tween WithEase(Ease easing) => Set(ref ease, easing);
 
@@ -143,13 +143,13 @@ public abstract partial class Tween
     /// <param name="progress">Eased, so it may leave 0..1.</param>
     private protected abstract void Apply(float progress);
 
-    private static void Run(Action? actions)
+    static void Run(Action? actions)
     {
         foreach (var action in Delegate.EnumerateInvocationList(actions))
             Faults.Guard(action);
     }
 
-    private void Write()
+    void Write()
     {
         if (!hasBegun)
         {
@@ -159,7 +159,7 @@ public abstract partial class Tween
         Apply(ease.At(Fraction));
     }
 
-    private Tween Set<T>(ref T setting, T value)
+    Tween Set<T>(ref T setting, T value)
     {
         setting = value;
         return this;

@@ -1,10 +1,10 @@
 namespace Pictran.Engine;
 
 /// <summary>The tweens that the frame loop plays, oldest first, so the newest has the last word on a value.</summary>
-internal static class TweenRunner
+static class TweenRunner
 {
     // Actions start and kill tweens in the middle of a walk, so the list shrinks only between updates.
-    private static readonly List<Tween> Tweens = [];
+    static readonly List<Tween> Tweens = [];
 
     public static void Add(Tween tween) => Tweens.Add(tween);
 
@@ -43,5 +43,5 @@ internal static class TweenRunner
         Tweens.Clear();
     }
 
-    private static bool IsPlaying(Tween tween) => tween is { IsActive: true, IsNested: false };
+    static bool IsPlaying(Tween tween) => tween is { IsActive: true, IsNested: false };
 }

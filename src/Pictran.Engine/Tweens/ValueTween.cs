@@ -1,11 +1,11 @@
 namespace Pictran.Engine;
 
 /// <summary>Moves up to four numbers in a straight line.</summary>
-internal sealed class ValueTween(Func<Vector4> get, Action<Vector4> set, Vector4 to, float seconds)
+sealed class ValueTween(Func<Vector4> get, Action<Vector4> set, Vector4 to, float seconds)
     : Tween(seconds, DefaultEase)
 {
-    private Vector4 start;
-    private Vector4 end;
+    Vector4 start;
+    Vector4 end;
 
     private protected override void Begin()
     {

@@ -55,7 +55,7 @@ public sealed class Box : Graphic
             context.Canvas.DrawRoundRect(bounds, radius, radius, context.Stroke(OutlineColor, OutlineWidth));
     }
 
-    private SKRect ShadowOf(SKRect bounds)
+    SKRect ShadowOf(SKRect bounds)
     {
         bounds.Offset(ShadowOffset.X, -ShadowOffset.Y);
         return bounds;

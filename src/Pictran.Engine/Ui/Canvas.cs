@@ -8,7 +8,7 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceSize = new(750, 1334);
 
-    private static readonly List<Canvas> Shown = [];
+    static readonly List<Canvas> Shown = [];
 
     /// <summary>The camera whose view the canvas fills. Without one, its world units are screen pixels.</summary>
     public Camera? Camera { get; init; }
@@ -47,7 +47,7 @@ public sealed class Canvas : Component
 
     protected override void OnDisable() => Shown.Remove(this);
 
-    private void Fit()
+    void Fit()
     {
         var worldPerUnit = ScaleFactor / WorldToScreen.M22;
         UiRect.SizeDelta = Screen.Size / ScaleFactor;

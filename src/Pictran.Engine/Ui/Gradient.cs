@@ -5,8 +5,8 @@ namespace Pictran.Engine;
 /// <summary>While enabled, fills the <see cref="Box"/> on the same object with a vertical blend of two colours.</summary>
 public sealed class Gradient(Color top, Color bottom) : Component
 {
-    private SKShader? shader;
-    private SKRect shaderBounds;
+    SKShader? shader;
+    SKRect shaderBounds;
 
     internal SKShader ShaderFor(SKRect bounds)
     {

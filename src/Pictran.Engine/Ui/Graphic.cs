@@ -8,7 +8,7 @@ namespace Pictran.Engine;
 /// </summary>
 public abstract class Graphic : Component
 {
-    private Color color = Color.White;
+    Color color = Color.White;
 
     public Color Color
     {

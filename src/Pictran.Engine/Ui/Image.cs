@@ -5,7 +5,7 @@ namespace Pictran.Engine;
 /// <summary>Shows a sprite, multiplied by the colour. Without a sprite it shows nothing.</summary>
 public class Image : Graphic
 {
-    private readonly Tint tint = new();
+    readonly Tint tint = new();
 
     public Sprite? Sprite
     {

@@ -5,8 +5,8 @@ namespace Pictran.Engine;
 /// <summary>Triangles of one colour, in local units.</summary>
 public sealed class Mesh
 {
-    private readonly List<Vector2> vertices = [];
-    private readonly List<(int A, int B, int C)> triangles = [];
+    readonly List<Vector2> vertices = [];
+    readonly List<(int A, int B, int C)> triangles = [];
 
     public IReadOnlyList<Vector2> Vertices => vertices;
 

@@ -5,10 +5,10 @@ namespace Pictran.Engine;
 /// <summary>A graphic that builds its own triangles, anew on request and when its rectangle changes.</summary>
 public abstract class MeshGraphic : Graphic
 {
-    private readonly Mesh mesh = new();
-    private SKPath? path;
-    private SKRect pathBounds;
-    private bool needsRebuild = true;
+    readonly Mesh mesh = new();
+    SKPath? path;
+    SKRect pathBounds;
+    bool needsRebuild = true;
 
     /// <summary>How far the outline reaches beyond the triangles. It lies behind them, so they must be opaque.</summary>
     public float OutlineWidth { get; init; }

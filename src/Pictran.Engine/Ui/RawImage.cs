@@ -5,9 +5,9 @@ namespace Pictran.Engine;
 /// <summary>Shows part of a texture, which repeats beyond its edges.</summary>
 public sealed class RawImage : Graphic
 {
-    private readonly Tint tint = new();
-    private SKImage? tile;
-    private (SKImage Source, SKSizeI Size, Color Color) tileKey;
+    readonly Tint tint = new();
+    SKImage? tile;
+    (SKImage Source, SKSizeI Size, Color Color) tileKey;
 
     public Texture? Texture
     {
@@ -37,7 +37,7 @@ public sealed class RawImage : Graphic
     protected override void OnDestroy() => tile?.Dispose();
 
     /// <summary>Copying one scaled and tinted tile is many times faster than sampling every pixel.</summary>
-    private void DrawTiles(in DrawContext context, Texture texture)
+    void DrawTiles(in DrawContext context, Texture texture)
     {
         var area = context.Matrix.MapRect(context.Bounds);
         var period = Vector2.Max(Vector2.Round(new Vector2(area.Width, area.Height) / UvRect.Size), Vector2.One);
@@ -55,7 +55,7 @@ public sealed class RawImage : Graphic
         }
     }
 
-    private SKImage TileOf(in DrawContext context, Texture texture, SKSizeI size)
+    SKImage TileOf(in DrawContext context, Texture texture, SKSizeI size)
     {
         var key = (texture.Image, size, Color with { A = 1 });
         if (tile is not null && key == tileKey)
@@ -69,7 +69,7 @@ public sealed class RawImage : Graphic
         return tile = surface.Snapshot();
     }
 
-    private void DrawSampled(in DrawContext context, Texture texture)
+    void DrawSampled(in DrawContext context, Texture texture)
     {
         var source = SKRect.Create(
             UvRect.X * texture.Width,

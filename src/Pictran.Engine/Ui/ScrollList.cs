@@ -4,32 +4,32 @@ namespace Pictran.Engine;
 public sealed class ScrollList : Component, IScrollHandler, IPointerHandler
 {
     /// <summary>Per second. A glide covers its first speed divided by this.</summary>
-    private const float Friction = 3;
+    const float Friction = 3;
 
     /// <summary>Like <see cref="Friction"/>, but a wheel's glide should be over at once.</summary>
-    private const float WheelFriction = 18;
+    const float WheelFriction = 18;
 
     /// <summary>How quickly the speed follows a dragging pointer, per second.</summary>
-    private const float Grip = 20;
+    const float Grip = 20;
 
     // In canvas units.
-    private const float WheelStep = 120;
-    private const float ShortestGlide = 0.5f;
+    const float WheelStep = 120;
+    const float ShortestGlide = 0.5f;
 
-    private readonly Dictionary<int, Component> shown = [];
-    private readonly List<Component> spare = [];
-    private int rowCount;
-    private float rowHeight;
-    private float speed;
-    private float friction = Friction;
-    private bool isDragged;
+    readonly Dictionary<int, Component> shown = [];
+    readonly List<Component> spare = [];
+    int rowCount;
+    float rowHeight;
+    float speed;
+    float friction = Friction;
+    bool isDragged;
 
     public IScrollListDelegate? Delegate { get; set; }
 
     /// <summary>How far the first row's top is above the list's, in canvas units.</summary>
     public float Offset { get; private set; }
 
-    private float Height => UiRect.Rect.Height;
+    float Height => UiRect.Rect.Height;
 
     /// <summary>Asks for every row anew, and scrolls to bring one as near the middle as the ends allow.</summary>
     /// <param name="position">That row's index divided by the row count.</param>
@@ -98,7 +98,7 @@ public sealed class ScrollList : Component, IScrollHandler, IPointerHandler
         ShowRows();
     }
 
-    private void Glide()
+    void Glide()
     {
         var slower = speed * MathF.Exp(-friction * Time.UnscaledDelta);
         if (MathF.Abs(slower / friction) < ShortestGlide)
@@ -108,14 +108,14 @@ public sealed class ScrollList : Component, IScrollHandler, IPointerHandler
         ScrollTo(Offset + distance);
     }
 
-    private void ScrollTo(float offset)
+    void ScrollTo(float offset)
     {
         Offset = Math.Clamp(offset, 0, MathF.Max(rowCount * rowHeight - Height, 0));
         if (Offset != offset)
             speed = 0;
     }
 
-    private void ShowRows()
+    void ShowRows()
     {
         if (Delegate is null || rowHeight <= 0)
             return;
@@ -135,13 +135,13 @@ public sealed class ScrollList : Component, IScrollHandler, IPointerHandler
     }
 
     /// <summary>Sets the height of the row's middle; sideways it stays as its template has it.</summary>
-    private static void Place(UiRect row, float middle)
+    static void Place(UiRect row, float middle)
     {
         (row.AnchorMin, row.AnchorMax) = (row.AnchorMin with { Y = 1 }, row.AnchorMax with { Y = 1 });
         row.AnchoredPosition = row.AnchoredPosition with { Y = middle + (row.Pivot.Y - 0.5f) * row.SizeDelta.Y };
     }
 
-    private void KeepOnly(int first, int end)
+    void KeepOnly(int first, int end)
     {
         foreach (var (index, row) in shown)
         {

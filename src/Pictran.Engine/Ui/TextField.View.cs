@@ -4,19 +4,19 @@ namespace Pictran.Engine;
 
 public sealed partial class TextField
 {
-    private const float BlinkSeconds = 0.53f;
-    private const float LineWidth = 3;
+    const float BlinkSeconds = 0.53f;
+    const float LineWidth = 3;
 
     // In ems.
-    private const float CaretHeight = 1.15f;
-    private const float UnderlineDrop = 0.58f;
+    const float CaretHeight = 1.15f;
+    const float UnderlineDrop = 0.58f;
 
-    private readonly Box caretBar = Ui.Node("Caret", new Box { Radius = Box.Round, Enabled = false });
-    private readonly Box underline = Ui.Node("Underline", new Box { Enabled = false }).PivotAt(Anchor.Left);
-    private float alignment;
-    private float textLeft;
-    private float blinkStart;
-    private SKRectI? reportedCaret;
+    readonly Box caretBar = Ui.Node("Caret", new Box { Radius = Box.Round, Enabled = false });
+    readonly Box underline = Ui.Node("Underline", new Box { Enabled = false }).PivotAt(Anchor.Left);
+    float alignment;
+    float textLeft;
+    float blinkStart;
+    SKRectI? reportedCaret;
 
     protected override void OnAttach()
     {
@@ -49,7 +49,7 @@ public sealed partial class TextField
             ReportCaret();
     }
 
-    private void ShowText()
+    void ShowText()
     {
         label.Text = RichText.Literal(text.Insert(caret, composition));
         placeholder?.Enabled = text.Length == 0 && !IsComposing;
@@ -57,7 +57,7 @@ public sealed partial class TextField
     }
 
     /// <summary>Aligns a short text. A long one follows the caret, or without the focus shows its start.</summary>
-    private void KeepInView(float caretX)
+    void KeepInView(float caretX)
     {
         var room = MathF.Max(UiRect.Rect.Width - 2 * LineWidth, 0);
         var spare = room - label.OffsetOf(text.Length + composition.Length);
@@ -68,7 +68,7 @@ public sealed partial class TextField
     }
 
     /// <summary>Starts text entry, and afterwards keeps the IME's candidates beside the caret.</summary>
-    private void ReportCaret()
+    void ReportCaret()
     {
         var bar = caretBar.UiRect;
         var lower = Vector2.Transform(bar.LocalToScreen(bar.Rect.Min), Screen.ToDisplay);
@@ -79,7 +79,7 @@ public sealed partial class TextField
         reportedCaret = pixels;
     }
 
-    private int IndexNearest(float x)
+    int IndexNearest(float x)
     {
         var index = 0;
         while (index < text.Length)

@@ -6,11 +6,11 @@ namespace Pictran.Engine;
 public sealed partial class TextField(Label label, Label? placeholder = null)
     : Component, IPointerHandler, IKeyboardTarget
 {
-    private string text = "";
-    private int caret;
-    private string composition = "";
-    private int compositionCaret;
-    private int focusFrame;
+    string text = "";
+    int caret;
+    string composition = "";
+    int compositionCaret;
+    int focusFrame;
 
     /// <summary>Raised with the new text. A handler may put it right with <see cref="SetTextWithoutNotify"/>.</summary>
     public event Action<string>? ValueChanged;
@@ -36,9 +36,9 @@ public sealed partial class TextField(Label label, Label? placeholder = null)
 
     public bool IsFocused => Input.Focus == this;
 
-    private bool IsComposing => composition.Length > 0;
+    bool IsComposing => composition.Length > 0;
 
-    private bool CanBeEdited => IsRunning && CanvasGroup.AllowsInteraction(Transform);
+    bool CanBeEdited => IsRunning && CanvasGroup.AllowsInteraction(Transform);
 
     public void SetTextWithoutNotify(string value)
     {
@@ -119,7 +119,7 @@ public sealed partial class TextField(Label label, Label? placeholder = null)
         Blur();
     }
 
-    private bool IsPressedElsewhere()
+    bool IsPressedElsewhere()
     {
         for (var i = 0; i < Input.Touches.Count; i++)
         {
@@ -129,11 +129,11 @@ public sealed partial class TextField(Label label, Label? placeholder = null)
         return Input.Mouse is { } mouse && BeginsElsewhere(mouse);
     }
 
-    private bool BeginsElsewhere(Touch touch) =>
+    bool BeginsElsewhere(Touch touch) =>
         touch.Phase == TouchPhase.Began
         && EventSystem.GraphicAt(touch.Position)?.Transform.IsAtOrBelow(Transform) != true;
 
-    private void Edit(Key key)
+    void Edit(Key key)
     {
         var previous = Characters.StartOf(text, caret - 1);
         var next = Characters.After(text, caret);
@@ -157,14 +157,14 @@ public sealed partial class TextField(Label label, Label? placeholder = null)
         }
     }
 
-    private void Insert(string typed)
+    void Insert(string typed)
     {
         Compose("");
         var printable = string.Concat(typed.EnumerateRunes().Where(character => !Characters.IsControl(character)));
         Replace(caret, caret, Characters.Cut(printable, Math.Max(MaxLength - text.Length, 0)));
     }
 
-    private void Replace(int start, int end, string replacement)
+    void Replace(int start, int end, string replacement)
     {
         if (start == end && replacement.Length == 0)
             return;
@@ -175,20 +175,20 @@ public sealed partial class TextField(Label label, Label? placeholder = null)
     }
 
     /// <summary>Each handler gets the text as the one before it left it.</summary>
-    private void NotifyChange()
+    void NotifyChange()
     {
         foreach (var handler in Delegate.EnumerateInvocationList(ValueChanged))
             handler(text);
     }
 
-    private void Compose(string unconfirmed, int caretInside = 0)
+    void Compose(string unconfirmed, int caretInside = 0)
     {
         composition = unconfirmed;
         compositionCaret = caretInside < 0 ? unconfirmed.Length : Math.Min(caretInside, unconfirmed.Length);
         ShowText();
     }
 
-    private void MoveCaret(int index)
+    void MoveCaret(int index)
     {
         caret = index;
         ShowText();

@@ -6,15 +6,15 @@ namespace Pictran.Engine;
 /// </summary>
 public sealed class UiRect : Transform
 {
-    private static readonly Vector2 Middle = new(0.5f);
+    static readonly Vector2 Middle = new(0.5f);
 
-    private Vector2 anchorMin = Middle;
-    private Vector2 anchorMax = Middle;
-    private Vector2 pivot = Middle;
-    private Vector2 anchoredPosition;
-    private Vector2 sizeDelta = new(100);
-    private float depth;
-    private Rect rect;
+    Vector2 anchorMin = Middle;
+    Vector2 anchorMax = Middle;
+    Vector2 pivot = Middle;
+    Vector2 anchoredPosition;
+    Vector2 sizeDelta = new(100);
+    float depth;
+    Rect rect;
 
     public Vector2 AnchorMin
     {
@@ -85,9 +85,9 @@ public sealed class UiRect : Transform
     /// <summary>From the lower left corner to the upper right one, in the world.</summary>
     public Rect WorldRect => Rect.FromCorners(LocalToWorldPoint(Rect.Min), LocalToWorldPoint(Rect.Max));
 
-    private Rect ParentRect => Parent is UiRect parent ? parent.Rect : default;
+    Rect ParentRect => Parent is UiRect parent ? parent.Rect : default;
 
-    private Vector2 AnchorPoint => ParentRect.PointAt(anchorMin + (anchorMax - anchorMin) * pivot);
+    Vector2 AnchorPoint => ParentRect.PointAt(anchorMin + (anchorMax - anchorMin) * pivot);
 
     /// <summary>Writes the lower left, upper left, upper right and lower right corners.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
@@ -122,7 +122,7 @@ public sealed class UiRect : Transform
         return AnchorPoint + anchoredPosition;
     }
 
-    private void SetOffsets(Vector2 min, Vector2 max)
+    void SetOffsets(Vector2 min, Vector2 max)
     {
         SizeDelta = max - min;
         AnchoredPosition = min + sizeDelta * pivot;

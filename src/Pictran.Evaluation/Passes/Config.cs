@@ -70,11 +70,11 @@ public static class Config
     public static float getClorHash(float r, float g, float b, float a) =>
         WithAlpha(!PublicConfig.comperGrayb && PublicConfig.comper2b ? r * r + g * g + b * b : r + g + b, a);
 
-    private static float SwitchedKey(Color c, float byChannel) => WithAlpha(
+    static float SwitchedKey(Color c, float byChannel) => WithAlpha(
         PublicConfig.comperGrayb ? 0.299f * c.R + 0.587f * c.G + 0.114f * c.B
         : PublicConfig.comper2b ? byChannel
         : c.R + c.G + c.B,
         c.A);
 
-    private static float WithAlpha(float key, float alpha) => PublicConfig.comperAlphab ? key * alpha : key;
+    static float WithAlpha(float key, float alpha) => PublicConfig.comperAlphab ? key * alpha : key;
 }

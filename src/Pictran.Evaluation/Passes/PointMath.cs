@@ -6,8 +6,8 @@ public static class PointMath
     /// <summary>In pixels, on every side.</summary>
     public const int margin = 5;
 
-    private const int CountWorkers = 3;
-    private const int LayerWorkers = 4;
+    const int CountWorkers = 3;
+    const int LayerWorkers = 4;
 
     /// <summary>The number of pixels with ink.</summary>
     public static Task<int> AsyncGetMax(EasyTex sampleEasy, Color32 BackColor) => Stride.Sum(
@@ -47,7 +47,7 @@ public static class PointMath
         });
 
     /// <summary>Carries a total through the indices of the worker's rows, leaving out the margin.</summary>
-    private static async Task<T> Fold<T>(int w, int h, int threadID, int threadMax, Func<T, int, T> add)
+    static async Task<T> Fold<T>(int w, int h, int threadID, int threadMax, Func<T, int, T> add)
         where T : struct
     {
         T total = default;
@@ -61,6 +61,6 @@ public static class PointMath
         return total;
     }
 
-    private static bool IsNeither(Color32 pixel, Color32 a, Color32 b) =>
+    static bool IsNeither(Color32 pixel, Color32 a, Color32 b) =>
         !YorbColor.IsEqual(pixel, a) && !YorbColor.IsEqual(pixel, b);
 }

@@ -5,9 +5,9 @@ namespace Pictran.Evaluation;
 /// <summary>Reduces pixels to a palette, in place. Of equally near colours the earliest wins.</summary>
 public static class PostarizesyonZorb
 {
-    private const int SearchWorkers = 8;
-    private const int CompareWorkers = 3;
-    private const float BelowAnyDistance = -1;
+    const int SearchWorkers = 8;
+    const int CompareWorkers = 3;
+    const float BelowAnyDistance = -1;
 
     public static Color32 GetNearPaletteColor(Color32[] paletteColors, Color32 targetColor) =>
         NearestBeyond(BelowAnyDistance, paletteColors, paletteColors.Length, targetColor);
@@ -93,7 +93,7 @@ public static class PostarizesyonZorb
 
     // Most of a run's time goes into this and the search below, and a run is over before the runtime would optimise
     // them unasked.
-    private static Task Posterize(
+    static Task Posterize(
         Color32[] colors, Color32[] palette, Color32[]? parents, Color32 back, int threadID, int threadMax)
     {
         // Pictures are mostly flat colour, so most pixels repeat the search before them.
@@ -120,7 +120,7 @@ public static class PostarizesyonZorb
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static Color32 NearestBeyond(float limit, Color32[] palette, int count, Color32 target)
+    static Color32 NearestBeyond(float limit, Color32[] palette, int count, Color32 target)
     {
         var (best, bestDistance) = (0, float.MaxValue);
         for (var i = 0; i < count; i++)

@@ -48,7 +48,7 @@ public static partial class ResolutionScale
         EasyTexWhiteBlack easyTexWB_Ref, EasyTexWhiteBlack base_easyTexWB_Ref, float deltaPixel) =>
         AddSqueezed(easyTexWB_Ref, base_easyTexWB_Ref, factorX: 1, deltaPixel);
 
-    private static void AddSqueezed(EasyTexWhiteBlack target, EasyTexWhiteBlack source, float factorX, float factorY)
+    static void AddSqueezed(EasyTexWhiteBlack target, EasyTexWhiteBlack source, float factorX, float factorY)
     {
         static int Squeeze(int position, int size, float factor) =>
             (int)((1 - factor) * (size / 2) + position * factor);

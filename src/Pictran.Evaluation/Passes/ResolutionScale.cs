@@ -6,8 +6,8 @@ namespace Pictran.Evaluation;
 /// </summary>
 public static partial class ResolutionScale
 {
-    private const int ResampleWorkers = 6;
-    private const int LightWorkers = 4;
+    const int ResampleWorkers = 6;
+    const int LightWorkers = 4;
 
     /// <summary>Resamples to a new size.</summary>
     public static async Task AsyncColorResolutionScaleCenterPoint<T>(PixelGrid<T> easyTex_Ref, int newW, int newH)
@@ -77,12 +77,12 @@ public static partial class ResolutionScale
         return cut;
     }
 
-    private static Task Resample<T>(PixelGrid<T> source, T[] newColors, int newW, int newH, int workers) =>
+    static Task Resample<T>(PixelGrid<T> source, T[] newColors, int newW, int newH, int workers) =>
         Stride.Split(workers, (id, max) =>
             AsyncResolutionScaleCenterPoint1(newColors, source.colors, source.w, source.h, newW, newH, id, max));
 
     /// <param name="fill">Is painting the background of <paramref name="newColors"/> meanwhile.</param>
-    private static async Task ScaleInto<T>(T[] newColors, PixelGrid<T> grid, float scale, int workers, Task fill)
+    static async Task ScaleInto<T>(T[] newColors, PixelGrid<T> grid, float scale, int workers, Task fill)
     {
         var (w, h) = (grid.w, grid.h);
         var (scaledW, scaledH) = ((int)(scale * w), (int)(scale * h));
@@ -94,7 +94,7 @@ public static partial class ResolutionScale
         grid.colors = newColors;
     }
 
-    private static Task AsyncResolutionScaleCenterPoint1<T>(
+    static Task AsyncResolutionScaleCenterPoint1<T>(
         T[] newColors, T[] oldColors, int oldW, int oldH, int newW, int newH, int threadID, int threadMax) =>
         Stride.Run(newH, threadID, threadMax, y =>
         {
@@ -104,10 +104,10 @@ public static partial class ResolutionScale
         });
 
     // From twice the size on, rounding would carry the last pixels past the source's end.
-    private static int SourceOf(int position, int newSize, int oldSize) =>
+    static int SourceOf(int position, int newSize, int oldSize) =>
         Math.Min((int)((float)position / newSize * oldSize + 0.5f), oldSize - 1);
 
-    private static Task AsyncColorFixResolutionScale1<T>(
+    static Task AsyncColorFixResolutionScale1<T>(
         T[] newColors, T[] oldColors, int dx, int dy, int oldW, int oldH, int newW, int newH,
         int threadID, int threadMax)
     {
@@ -122,12 +122,12 @@ public static partial class ResolutionScale
         });
     }
 
-    private static Task AsyncResolutionScaleCenterPointFullPaint<T>(
+    static Task AsyncResolutionScaleCenterPointFullPaint<T>(
         T[] newColors, T backColor, int threadID, int threadMax) =>
         Stride.Run(newColors.Length, threadID, threadMax, i => newColors[i] = backColor);
 
     /// <summary>Lays the scaled picture on the middle of the result and copies what the two have in common.</summary>
-    private static Task AsyncColorScaleResFixCenterPoint1<T>(
+    static Task AsyncColorScaleResFixCenterPoint1<T>(
         T[] newColors, T[] scaleNewColors, int w, int h, int scaleNewW, int scaleNewH, int threadID, int threadMax)
     {
         var (commonW, commonH) = (Math.Min(w, scaleNewW), Math.Min(h, scaleNewH));

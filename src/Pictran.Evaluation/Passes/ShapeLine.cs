@@ -3,7 +3,7 @@ namespace Pictran.Evaluation;
 /// <summary>Marks the outer contour of the ink: the first ink that is met along each row and column.</summary>
 public static class ShapeLine
 {
-    private const int Workers = 8;
+    const int Workers = 8;
 
     /// <summary>Only ever sets cells. Rows and columns take turns, so that no two workers write one cell.</summary>
     public static async Task AsyncGetShapeLine(bool[] wb_ref, Color32[] colors, Color32 minorColor, int w, int h)
@@ -41,7 +41,7 @@ public static class ShapeLine
         }
     }
 
-    private static Task ScanRows(
+    static Task ScanRows(
         bool[] outline, Color32[] colors, Color32 back, int w, int h, int threadID, int threadMax) =>
         Stride.Run(h, threadID, threadMax, y =>
         {
@@ -49,7 +49,7 @@ public static class ShapeLine
             Func2(outline, colors, back, w, h, w - 1, y, -1, 0);
         });
 
-    private static Task ScanColumns(
+    static Task ScanColumns(
         bool[] outline, Color32[] colors, Color32 back, int w, int h, int threadID, int threadMax) =>
         Stride.Run(w, threadID, threadMax, x =>
         {

@@ -8,12 +8,12 @@ namespace Pictran.Evaluation;
 /// </summary>
 public static class ZureUmeru
 {
-    private const int Workers = 8;
+    const int Workers = 8;
 
-    private static readonly (int X, int Y)[] Directions =
+    static readonly (int X, int Y)[] Directions =
         [(-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (-1, 1), (1, -1), (1, 1)];
 
-    private delegate Task ColorWorker(
+    delegate Task ColorWorker(
         Color32[] colors_Ref, Color32[] baseColor, Color32 minorColor, int w, int h, int threadID, int threadMax);
 
     /// <summary>Background next to ink takes its colour: the first of left, right, above and below.</summary>
@@ -85,7 +85,7 @@ public static class ZureUmeru
             colors_Ref[x + y * w] = true;
     }
 
-    private static async Task Step(ColorWorker worker, Color32[] colors, Color32 minorColor, int w, int h)
+    static async Task Step(ColorWorker worker, Color32[] colors, Color32 minorColor, int w, int h)
     {
         await Wait.Worker();
         var snapshot = colors.GetDeepCopy();
@@ -94,7 +94,7 @@ public static class ZureUmeru
     }
 
     /// <summary>Each pixel on the losing side, off the border, copies its first neighbour on the other side.</summary>
-    private static Task ChangeEdge(
+    static Task ChangeEdge(
         Color32[] colors, Color32[] snapshot, Color32 back, int w, int h, int threadID, int threadMax, bool isGrowing)
     {
         int[] neighbours = [-1, 1, w, -w];
@@ -118,5 +118,5 @@ public static class ZureUmeru
         });
     }
 
-    private static bool IsInterior(int y, int h) => y > 0 && y < h - 1;
+    static bool IsInterior(int y, int h) => y > 0 && y < h - 1;
 }

@@ -3,10 +3,10 @@ namespace Pictran.Evaluation;
 /// <summary>A picture in plain memory, which worker threads may read and write.</summary>
 public sealed class EasyTex(Color32[] colors, int w, int h) : PixelGrid<Color32>(colors, w, h)
 {
-    private const int CopyWorkers = 4;
+    const int CopyWorkers = 4;
 
     /// <summary>The sprites made here and not yet freed: the only ones that may be destroyed here.</summary>
-    private static readonly HashSet<Sprite> RemoveHash = [];
+    static readonly HashSet<Sprite> RemoveHash = [];
 
     public EasyTex()
         : this([], 0, 0)

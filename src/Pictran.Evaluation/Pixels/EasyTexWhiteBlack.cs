@@ -3,7 +3,7 @@ namespace Pictran.Evaluation;
 /// <summary>A mask, such as a silhouette or an outline: true where there is ink.</summary>
 public sealed class EasyTexWhiteBlack(int w, int h) : PixelGrid<bool>(new bool[w * h], w, h)
 {
-    private const int Workers = 4;
+    const int Workers = 4;
 
     public EasyTexWhiteBlack()
         : this(0, 0)

@@ -6,7 +6,7 @@ namespace Pictran.Evaluation;
 /// Resumes on the thread that ends the task. <c>ConfigureAwait(false)</c> sometimes goes through the thread pool
 /// instead, where a hand-stepped clock cannot see that work is still under way.
 /// </summary>
-internal readonly struct InPlaceWait(Task task) : INotifyCompletion
+readonly struct InPlaceWait(Task task) : INotifyCompletion
 {
     public bool IsCompleted => task.IsCompleted;
 

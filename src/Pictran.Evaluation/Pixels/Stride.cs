@@ -5,7 +5,7 @@ namespace Pictran.Evaluation;
 /// write only their own share, so nothing is locked. The number of workers is fixed for each pass, never taken from
 /// the machine, because sums of floats depend on how they are split and every device must reach the same score.
 /// </summary>
-internal static class Stride
+static class Stride
 {
     /// <summary>One worker: moves to a worker thread and visits its share of 0 to count - 1, in order.</summary>
     public static async Task Run(int count, int threadID, int threadMax, Action<int> visit)
@@ -39,6 +39,6 @@ internal static class Stride
 
     public static InPlaceWait InPlace(this Task work) => new(work);
 
-    private static IEnumerable<TTask> Start<TTask>(int workers, Func<int, int, TTask> start) =>
+    static IEnumerable<TTask> Start<TTask>(int workers, Func<int, int, TTask> start) =>
         Enumerable.Range(0, workers).Select(threadID => start(threadID, workers));
 }

@@ -2,7 +2,7 @@ namespace Pictran.Evaluation;
 
 public static partial class YorbGraphicsMath
 {
-    private static readonly Color32 Red = new(255, 0, 0);
+    static readonly Color32 Red = new(255, 0, 0);
 
     /// <summary>Red, green, blue and yellow: the colours whose shares make up the sense of colour.</summary>
     public static readonly Color32[] RGBColors = [Red, new(0, 255, 0), new(0, 0, 255), new(255, 235, 4)];

@@ -1,18 +1,18 @@
 namespace Pictran.Evaluation;
 
 /// <summary>How well the drawing's outline follows the sample's, allowing for a shrunk, tilted or squat copy.</summary>
-internal static class OutlineMatch
+static class OutlineMatch
 {
     /// <summary>The reward for an outline that fits without being resized or moved.</summary>
-    private const float AsDrawnWeight = 1.05f;
+    const float AsDrawnWeight = 1.05f;
 
-    private const float ShrunkScale = 0.92f;
-    private const int TiltRows = 7;
-    private const float SqueezeFactor = 0.84f;
-    private const float SqueezedScale = 1.07f;
+    const float ShrunkScale = 0.92f;
+    const int TiltRows = 7;
+    const float SqueezeFactor = 0.84f;
+    const float SqueezedScale = 1.07f;
 
     /// <summary>Above this, a better fit counts only half.</summary>
-    private const float Knee = 0.7f;
+    const float Knee = 0.7f;
 
     /// <summary>The best fit of any form of the drawing on any variant of the sample, from 0 to 1.</summary>
     public static async Task<float> Measure(
@@ -32,7 +32,7 @@ internal static class OutlineMatch
     }
 
     /// <summary>The bands in which an outline may run, each with what it is worth.</summary>
-    private static async Task<(EasyTexWhiteBlack Band, float Weight)[]> BandsOf(EasyTex sample)
+    static async Task<(EasyTexWhiteBlack Band, float Weight)[]> BandsOf(EasyTex sample)
     {
         var exact = await PointMana.GetShapeLineEasyTex(sample);
         await Thicken(exact, power: 2);
@@ -50,10 +50,10 @@ internal static class OutlineMatch
         return [(exact, 1.24f), (shrunk, 0.95f), (tiltedRight, 0.92f), (tiltedLeft, 0.92f), (squeezed, 0.82f)];
     }
 
-    private static Task Thicken(EasyTexWhiteBlack mask, int power) =>
+    static Task Thicken(EasyTexWhiteBlack mask, int power) =>
         ZureUmeru.AsyncGetZureUmeruWB(mask.colors, mask.w, mask.h, power);
 
-    private static EasyTexWhiteBlack Tilted(EasyTexWhiteBlack mask, int rows)
+    static EasyTexWhiteBlack Tilted(EasyTexWhiteBlack mask, int rows)
     {
         var tilted = new EasyTexWhiteBlack(mask);
         ResolutionScale.AsyncColorRoateFixCenterPoint(tilted, rows);

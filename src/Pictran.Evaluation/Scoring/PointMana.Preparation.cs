@@ -4,7 +4,7 @@ namespace Pictran.Evaluation;
 public static partial class PointMana
 {
     /// <summary>A sample's pixel with less alpha than this is paper.</summary>
-    private const byte InkAlpha = 250;
+    const byte InkAlpha = 250;
 
     public static Task<EasyTex> ChGameSetImage(
         Sprite baseSp, int aspectRatioW, int aspectRatioH, ProgressTime progressTime) =>
@@ -72,7 +72,7 @@ public static partial class PointMana
         : ResolutionScale.AsyncAspectFixColorResolutionScaleCenterPoint(myEasyTex, useW, CgGameH);
 
     /// <summary>Each layer needs the one before it, so the passes follow one another on the worker threads.</summary>
-    private static async Task PosterizeLayers(EasyTex[] layers, ProgressTime progressTime)
+    static async Task PosterizeLayers(EasyTex[] layers, ProgressTime progressTime)
     {
         progressTime.percent = 0.24f;
         await PostarizesyonZorb.AsyncGetPostarizesyon(
@@ -88,8 +88,8 @@ public static partial class PointMana
         }
     }
 
-    private static Task ToAnalysisHeight(EasyTex picture) => ResolutionScale.AsyncColorResolutionScaleCenterPoint(
+    static Task ToAnalysisHeight(EasyTex picture) => ResolutionScale.AsyncColorResolutionScaleCenterPoint(
         picture, (int)(picture.w / ((float)picture.h / CgGameH)), CgGameH);
 
-    private static Task GrowInk(EasyTex picture) => YorbGraphicsMath.AsyncZureUmeru3(picture, BackColor);
+    static Task GrowInk(EasyTex picture) => YorbGraphicsMath.AsyncZureUmeru3(picture, BackColor);
 }

@@ -9,7 +9,7 @@ public static partial class PointMana
     public const int SampleColorPostLayerTimes = 6;
 
     /// <summary>The palette's shade that is scored against: its hues with a little grey in them.</summary>
-    private const int ScoringShade = 8;
+    const int ScoringShade = 8;
 
     /// <summary>What a pixel earns for the sample's nearest palette colour, the second nearest, and so on.</summary>
     public static readonly float[] ColorLayerPoints = [1, 0.9f, 0.725f, 0.5f, 0.4f, 0.25f];
@@ -31,7 +31,7 @@ public static partial class PointMana
         0.91f, 0.87f, 0.84f, 0.8f, 0.7f, 0.6f, 0.5f, 0.3f, 0.2f,
     ];
 
-    private static (DrawColorData Scene, Func<int, List<Color>> Palette)? colorSources;
+    static (DrawColorData Scene, Func<int, List<Color>> Palette)? colorSources;
 
     /// <summary>Marks a pixel of a difference layer that did not match.</summary>
     public static Color32 NotUsedColor { get; private set; }
@@ -44,7 +44,7 @@ public static partial class PointMana
 
     public static bool IsInit { get; private set; }
 
-    private static (DrawColorData Scene, Func<int, List<Color>> Palette) ColorSources =>
+    static (DrawColorData Scene, Func<int, List<Color>> Palette) ColorSources =>
         colorSources ?? throw new InvalidOperationException($"Call {nameof(UseColors)} before scoring.");
 
     /// <summary>Call at start-up: says where the colours come from. They are read when the next run begins.</summary>

@@ -106,7 +106,7 @@ public static partial class PointMana
         return onSample / all;
     }
 
-    private static async Task MeasureShares(EasyTex picture, float[] shares)
+    static async Task MeasureShares(EasyTex picture, float[] shares)
     {
         var counts = new int[YorbGraphicsMath.RGBColors.Length];
         await YorbGraphicsMath.AsyncGetRGBColorTimes(picture.colors, counts);

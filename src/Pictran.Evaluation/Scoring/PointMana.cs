@@ -8,8 +8,8 @@ namespace Pictran.Evaluation;
 /// </summary>
 public static partial class PointMana
 {
-    private const float PauseSeconds = 0.04f;
-    private const int PauseFrames = 3;
+    const float PauseSeconds = 0.04f;
+    const int PauseFrames = 3;
 
     /// <summary>Call on the main thread. Null, with the progress's error set, if scoring is impossible.</summary>
     public static async Task<PointManaStructClass?> SetPoint(
@@ -60,5 +60,5 @@ public static partial class PointMana
     {
     }
 
-    private static bool IsMissing([NotNullWhen(false)] Sprite? sprite) => sprite is null or { IsDestroyed: true };
+    static bool IsMissing([NotNullWhen(false)] Sprite? sprite) => sprite is null or { IsDestroyed: true };
 }

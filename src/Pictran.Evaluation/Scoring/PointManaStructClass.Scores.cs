@@ -4,9 +4,9 @@ namespace Pictran.Evaluation;
 // says best whether a drawing looks like the sample.
 public sealed partial class PointManaStructClass
 {
-    private float Outline => shapeLineValue;
+    float Outline => shapeLineValue;
 
-    private float BestScalePoint => PointMana.ShapeScalePoint[shapeMaxIndex];
+    float BestScalePoint => PointMana.ShapeScalePoint[shapeMaxIndex];
 
     /// <summary>The sense of colour: whether red, green, blue and yellow are used in the sample's shares.</summary>
     public float GetResultRGBYPoint()
@@ -83,29 +83,29 @@ public sealed partial class PointManaStructClass
     /// <summary>A score from the best scale alone; it is no part of the total.</summary>
     public float GetResultPostionPoint() => MathF.Min(1, 1.02f * Square(BestScalePoint) + 0.02f);
 
-    private float ShareGap(int color) => YorbMath.AdsSa(
+    float ShareGap(int color) => YorbMath.AdsSa(
         rgbySaValues[color] / (float)short.MaxValue,
         rgbySaValues[color + YorbGraphicsMath.RGBColors.Length] / (float)short.MaxValue);
 
     /// <summary>Holds back a drawing that has less than one part in <paramref name="parts"/> of the ink.</summary>
-    private float Gate(int parts) => MathF.Min(1, parts * GetResultDrawVolumePoint());
+    float Gate(int parts) => MathF.Min(1, parts * GetResultDrawVolumePoint());
 
     // Both weights are spelled out because, in floats, 1 - pull is not always the same number as keep.
-    private static float Raise(float score, float floor, float pull, float keep) =>
+    static float Raise(float score, float floor, float pull, float keep) =>
         score < floor ? pull * floor + keep * score : score;
 
-    private static float Lower(float score, float ceiling, float pull, float keep) =>
+    static float Lower(float score, float ceiling, float pull, float keep) =>
         score > ceiling ? pull * ceiling + keep * score : score;
 
     /// <summary>Clamps a score, then lets its middle sag.</summary>
-    private static float Bend(float score, float straight, float curved) =>
+    static float Bend(float score, float straight, float curved) =>
         straight * Clamp(score) + curved * Square(Clamp(score));
 
-    private static float Clamp(float value) => Math.Clamp(value, 0, 1);
+    static float Clamp(float value) => Math.Clamp(value, 0, 1);
 
-    private static float Square(float value) => value * value;
+    static float Square(float value) => value * value;
 
-    private static float Cube(float value) => value * value * value;
+    static float Cube(float value) => value * value * value;
 
-    private static float Fourth(float value) => value * value * value * value;
+    static float Fourth(float value) => value * value * value * value;
 }

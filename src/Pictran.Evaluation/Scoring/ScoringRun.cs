@@ -3,12 +3,12 @@ using static Pictran.Evaluation.PointMana;
 namespace Pictran.Evaluation;
 
 /// <summary>One scoring of one drawing: the order of its stages, and what each hands to the later ones.</summary>
-internal sealed partial class ScoringRun(Sprite mySprite, Sprite sampleSprite, ProgressTime progressTime)
+sealed partial class ScoringRun(Sprite mySprite, Sprite sampleSprite, ProgressTime progressTime)
 {
     /// <summary>False once a stage has found that the pictures cannot be scored.</summary>
-    private bool isScorable = true;
+    bool isScorable = true;
 
-    private Stage[] Stages =>
+    Stage[] Stages =>
     [
         new(0.025f, "自分のChGameを取得", PrepareDrawing, ReportsFraction: true),
         new(0.12f, "サンプルのChGameを取得", PrepareSample, ReportsFraction: true),
@@ -53,12 +53,12 @@ internal sealed partial class ScoringRun(Sprite mySprite, Sprite sampleSprite, P
 
     // The run's pictures are plain arrays, which the collector takes in its own time: forcing it would stall a frame.
     // So the last stage only gives the bar time to fill.
-    private static async Task Finish()
+    static async Task Finish()
     {
         await TempAwait();
         await TempAwait();
     }
 
     /// <param name="Start">The overall progress at which the stage begins; it ends where the next begins.</param>
-    private sealed record Stage(float Start, string Label, Func<Task> Work, bool ReportsFraction = false);
+    sealed record Stage(float Start, string Label, Func<Task> Work, bool ReportsFraction = false);
 }

@@ -3,7 +3,7 @@ namespace Pictran.Game;
 /// <summary>A ruler: one marker on the drawing area's left edge, and one a little to the right of it.</summary>
 public sealed class OneCMCheck : Component
 {
-    private const float GapPerAreaWidth = 0.03f;
+    const float GapPerAreaWidth = 0.03f;
 
     public required SceneObject o1, o2;
 
@@ -14,6 +14,6 @@ public sealed class OneCMCheck : Component
         Place(o2, area.X + area.Width * GapPerAreaWidth);
     }
 
-    private static void Place(SceneObject marker, float screenX) => marker.Transform.SetLocalPosX(
+    static void Place(SceneObject marker, float screenX) => marker.Transform.SetLocalPosX(
         CanvasScreenSpaceCamera_Overlay.CreateCameraPos(MainGameSceneMediator.inst.mainGameCamera, screenX, 0, 0).X);
 }

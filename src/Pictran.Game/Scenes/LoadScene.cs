@@ -1,9 +1,9 @@
 namespace Pictran.Game;
 
 /// <summary>The scene the app starts in: the loader, in front of everything else.</summary>
-internal static class LoadScene
+static class LoadScene
 {
-    private const int InFront = 100;
+    const int InFront = 100;
 
     public static IEnumerable<Component> Build()
     {

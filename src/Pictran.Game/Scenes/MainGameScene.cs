@@ -1,7 +1,7 @@
 namespace Pictran.Game;
 
 /// <summary>The objects of a match that are not shown: its flow, its connection and the drawing input.</summary>
-internal static class MainGameScene
+static class MainGameScene
 {
     public static IEnumerable<Component> Build()
     {
@@ -33,7 +33,7 @@ internal static class MainGameScene
             .With(content);
     }
 
-    private static Component Network()
+    static Component Network()
     {
         var (properties, lobby) = (new RoomPropertiesMana(), new LoginManagerLobby());
         return World.Node("Network", new Net(PictranGame.Host.Rooms))

@@ -1,7 +1,7 @@
 namespace Pictran.Game;
 
 /// <summary>The app's services: camera, pointer events, audio, account and the start-up chain.</summary>
-internal static class StaticScene
+static class StaticScene
 {
     public static IEnumerable<Component> Build()
     {

@@ -1,7 +1,7 @@
 namespace Pictran.Game;
 
 /// <summary>Everything the player sees, back to front: the ground, the five screens, and the overlays.</summary>
-internal static class UIScene
+static class UIScene
 {
     public static IEnumerable<Component> Build()
     {
@@ -38,6 +38,6 @@ internal static class UIScene
             });
     }
 
-    private static RichTextLabelW DebugLine(string name, int line) =>
+    static RichTextLabelW DebugLine(string name, int line) =>
         Widgets.Text(name, "", Theme.SmallText).Sized(700, 36).At(Anchor.Top, y: -30 - 36 * line);
 }

@@ -3,10 +3,10 @@ namespace Pictran.Game;
 /// <summary>A screen that shows the finished drawings, the own one first, and the players' stamps on them.</summary>
 public abstract class GalleryScreen : Component
 {
-    private const int Nobody = -1;
-    private const float OwnStampScale = 0.75f;
-    private const float OtherStampScale = 0.7f;
-    private const float StampOffsetY = -60;
+    const int Nobody = -1;
+    const float OwnStampScale = 0.75f;
+    const float OtherStampScale = 0.7f;
+    const float StampOffsetY = -60;
 
     public required Emote emote;
 

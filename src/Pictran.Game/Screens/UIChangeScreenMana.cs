@@ -29,7 +29,7 @@ public sealed class UIChangeScreenMana : Component
         debugPanel.SetActiveAndSelfCheck(DebugSceneMediator.inst is not null);
     }
 
-    private void Switch(Action start)
+    void Switch(Action start)
     {
         AllOFF();
         start();

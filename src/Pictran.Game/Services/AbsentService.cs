@@ -1,7 +1,7 @@
 namespace Pictran.Game;
 
 /// <summary>Stands in for whichever of a phone's services the host does not have.</summary>
-internal sealed class AbsentService : IStore, IReviewPrompt, IShareSheet, IVibrator, IAdNetwork
+sealed class AbsentService : IStore, IReviewPrompt, IShareSheet, IVibrator, IAdNetwork
 {
     public static readonly AbsentService Instance = new();
 

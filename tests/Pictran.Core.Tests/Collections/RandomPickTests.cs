@@ -48,6 +48,6 @@ public sealed class RandomPickTests
         Assert.Equal(["abc", "acb", "bac", "bca", "cab", "cba"], orders);
     }
 
-    private static T[] Outcomes<T>(Func<T> pick) =>
+    static T[] Outcomes<T>(Func<T> pick) =>
         [.. Enumerable.Range(0, 200).Select(_ => pick()).Distinct().Order()];
 }

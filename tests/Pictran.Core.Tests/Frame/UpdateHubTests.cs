@@ -2,7 +2,7 @@ namespace Pictran.Core.Tests;
 
 public class UpdateHubTests : EngineTest
 {
-    private readonly List<string> calls = [];
+    readonly List<string> calls = [];
 
     [Fact]
     public void Members_are_called_once_a_frame_in_joining_order_and_a_latecomer_waits_a_frame()
@@ -84,7 +84,7 @@ public class UpdateHubTests : EngineTest
         Assert.True(LifeApp.IsQuit);
     }
 
-    private sealed class Member(string name, List<string> calls, Action? onUpdate = null) : GeneralUPDOne
+    sealed class Member(string name, List<string> calls, Action? onUpdate = null) : GeneralUPDOne
     {
         public override void UPD(float timeDeltaTime)
         {

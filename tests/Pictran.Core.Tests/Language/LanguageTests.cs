@@ -2,7 +2,7 @@ namespace Pictran.Core.Tests;
 
 public class LanguageTests : EngineTest
 {
-    private readonly Settings settings = new();
+    readonly Settings settings = new();
 
     [Theory]
     [InlineData("ja-JP", -1, "ja", "ja", "2021/3/5", "はい")]
@@ -70,16 +70,16 @@ public class LanguageTests : EngineTest
         Assert.Equal(L.IcoItem(0), L.IcoItem(6));
     }
 
-    private void Start(string deviceLanguage, int stored = -1)
+    void Start(string deviceLanguage, int stored = -1)
     {
         Platform.System.Language = deviceLanguage;
         settings.LocalSetLan(stored);
         L.Init(InScene(new LocalizeDataMana()), settings);
     }
 
-    private sealed class Settings : SaveDatMediatorExt
+    sealed class Settings : SaveDatMediatorExt
     {
-        private int language;
+        int language;
 
         public override int LocalGetLan() => language;
 

@@ -2,7 +2,7 @@ namespace Pictran.Core.Tests;
 
 public class MotionTests : EngineTest
 {
-    private readonly Transform target = new SceneObject("Target").Transform;
+    readonly Transform target = new SceneObject("Target").Transform;
 
     [Fact]
     public void A_rectangle_keeps_its_place_when_its_pivot_and_anchors_move()
@@ -106,6 +106,6 @@ public class MotionTests : EngineTest
         Assert.Same(pages[^1], renderer.Sprite);
     }
 
-    private static UiRect NewRect(float width, float height) =>
+    static UiRect NewRect(float width, float height) =>
         (UiRect)new SceneObject("Rect", new UiRect { SizeDelta = new(width, height) }).Transform;
 }

@@ -47,10 +47,10 @@ public class AppTouchTests : EngineTest
         Assert.Equal(["Began 1", "-", "Moved 2", "-", "Moved 3", "-", "-", "Ended 3", "-"], Samples(9));
     }
 
-    private void Send(InputKind kind, float x, int pointer = InputEvent.Mouse) =>
+    void Send(InputKind kind, float x, int pointer = InputEvent.Mouse) =>
         Platform.Send(new(kind) { Pointer = pointer, Position = new(x, 0) });
 
-    private List<string> Samples(int frames) =>
+    List<string> Samples(int frames) =>
     [
         .. Enumerable.Range(0, frames).Select(_ =>
         {

@@ -5,8 +5,8 @@ namespace Pictran.Desktop.Tests;
 /// <summary>A run of the real program; see <see cref="VirtualDesktop.Play(string[])"/>.</summary>
 public sealed class GameProcess : IDisposable
 {
-    private readonly Process process;
-    private readonly Task<string> errors;
+    readonly Process process;
+    readonly Task<string> errors;
 
     internal GameProcess(ProcessStartInfo start)
     {

@@ -7,10 +7,10 @@ namespace Pictran.Desktop.Tests;
 /// <summary>The desktop platform on a thread of this process, running a test's scene in place of the game.</summary>
 public sealed class HostedWindow : IDisposable
 {
-    private readonly VirtualDesktop desktop = new();
-    private readonly ConcurrentQueue<Exception> faults = new();
-    private readonly TaskCompletionSource<SynchronizationContext> loop = new();
-    private readonly Task running;
+    readonly VirtualDesktop desktop = new();
+    readonly ConcurrentQueue<Exception> faults = new();
+    readonly TaskCompletionSource<SynchronizationContext> loop = new();
+    readonly Task running;
 
     /// <param name="audioDriver">SDL's "disk" writes to <see cref="HeardFile"/>; an unknown one is no device.</param>
     public HostedWindow(Action buildScene, string audioDriver = "none")

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Pictran.Desktop.Tests;
 
-internal static class ProcessExtensions
+static class ProcessExtensions
 {
     /// <param name="name">Such as "TERM".</param>
     public static void Signal(this Process process, string name)

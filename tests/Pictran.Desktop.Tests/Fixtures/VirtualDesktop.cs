@@ -8,13 +8,13 @@ namespace Pictran.Desktop.Tests;
 public sealed class VirtualDesktop : IDisposable
 {
     // Places in the header of the XWD file that holds the screen.
-    private const int BytesPerLineAt = 48;
-    private const int ColorCountAt = 76;
-    private const int BytesPerColor = 12;
+    const int BytesPerLineAt = 48;
+    const int ColorCountAt = 76;
+    const int BytesPerColor = 12;
 
-    private readonly Process server;
-    private readonly SKSizeI size;
-    private readonly List<GameProcess> games = [];
+    readonly Process server;
+    readonly SKSizeI size;
+    readonly List<GameProcess> games = [];
 
     public VirtualDesktop(int width = 1600, int height = 1200)
     {
@@ -93,7 +93,7 @@ public sealed class VirtualDesktop : IDisposable
         Directory.Delete(Home, recursive: true);
     }
 
-    private ProcessStartInfo StartInfo(string program, IEnumerable<string> arguments) => new(program, arguments)
+    ProcessStartInfo StartInfo(string program, IEnumerable<string> arguments) => new(program, arguments)
     {
         RedirectStandardOutput = true,
         RedirectStandardError = true,

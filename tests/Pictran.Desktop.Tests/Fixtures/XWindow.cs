@@ -7,7 +7,7 @@ namespace Pictran.Desktop.Tests;
 public sealed class XWindow(VirtualDesktop desktop, string id)
 {
     // xdotool maps a spare key to each Japanese character in turn, and the program must see one before the next.
-    private const int MillisecondsPerCharacter = 400;
+    const int MillisecondsPerCharacter = 400;
 
     /// <summary>On the desktop; empty once the window has closed.</summary>
     public SKRectI Bounds
@@ -54,5 +54,5 @@ public sealed class XWindow(VirtualDesktop desktop, string id)
         return screenshot.GetPixel(x, y);
     }
 
-    private object[] MoveTo(int x, int y) => ["mousemove", "--window", id, "--", x, y];
+    object[] MoveTo(int x, int y) => ["mousemove", "--window", id, "--", x, y];
 }

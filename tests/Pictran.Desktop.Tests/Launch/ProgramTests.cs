@@ -5,7 +5,7 @@ namespace Pictran.Desktop.Tests;
 public sealed class ProgramTests
 {
     // Nothing listens here, and naming a server keeps the program from starting one.
-    private const string NoServer = "--server=http://127.0.0.1:9";
+    const string NoServer = "--server=http://127.0.0.1:9";
 
     [LinuxFact]
     public void What_prevents_a_start_is_told_in_one_line_with_a_failing_exit_code()
@@ -70,7 +70,7 @@ public sealed class ProgramTests
         Assert.Equal(3, Directory.GetFiles(desktop.Home, "log.txt", SearchOption.AllDirectories).Length);
     }
 
-    private static string ProgramWithSettings(string parent, string settings)
+    static string ProgramWithSettings(string parent, string settings)
     {
         var folder = Directory.CreateDirectory(Path.Combine(parent, "program")).FullName;
         foreach (var file in Directory.GetFiles(AppContext.BaseDirectory))

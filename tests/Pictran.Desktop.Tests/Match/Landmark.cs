@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Pictran.Desktop.Tests;
 
 /// <summary>A place in the window, and the colour it has when the thing that belongs there is shown.</summary>
-internal readonly record struct Landmark(int X, int Y, SKColor Color)
+readonly record struct Landmark(int X, int Y, SKColor Color)
 {
     public bool IsShownIn(XWindow window) => window.PixelAt(X, Y) == Color;
 }

@@ -6,7 +6,7 @@ namespace Pictran.Desktop.Tests;
 
 public sealed class RealMatchTests
 {
-    private static readonly TimeSpan RestOfTheMatch = TimeSpan.FromMinutes(3);
+    static readonly TimeSpan RestOfTheMatch = TimeSpan.FromMinutes(3);
 
     [LinuxFact]
     public async Task Two_windows_play_a_whole_match_over_a_real_server()
@@ -62,11 +62,11 @@ public sealed class RealMatchTests
         ];
     }
 
-    private static void WaitFor(XWindow window, Landmark place) =>
+    static void WaitFor(XWindow window, Landmark place) =>
         Eventually.True(() => place.IsShownIn(window), what: place.ToString());
 
     /// <summary>Clicks once the button has stopped moving and the curtain has gone.</summary>
-    private static void Click(XWindow window, Landmark button)
+    static void Click(XWindow window, Landmark button)
     {
         WaitFor(window, button);
         Thread.Sleep(TimeSpan.FromSeconds(1));

@@ -4,10 +4,10 @@ using Pictran.Harness;
 namespace Pictran.Desktop.Tests;
 
 /// <summary>Plays a match without windows to learn where things are, so that the real one needs no coordinates.</summary>
-internal sealed class Rehearsal
+sealed class Rehearsal
 {
     /// <summary>A point of a button that neither its icon nor its caption covers.</summary>
-    private static readonly Vector2 BareFace = new(0.5f, 0.11f);
+    static readonly Vector2 BareFace = new(0.5f, 0.11f);
 
     public Rehearsal()
     {

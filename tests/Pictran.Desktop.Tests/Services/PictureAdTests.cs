@@ -4,10 +4,10 @@ namespace Pictran.Desktop.Tests;
 
 public sealed class PictureAdTests : IDisposable
 {
-    private static readonly Color32 Green = new(0, 200, 0, 255);
+    static readonly Color32 Green = new(0, 200, 0, 255);
 
-    private readonly HeadlessPlatform platform = new();
-    private readonly string folder = Directory.CreateTempSubdirectory("pictran-ads-").FullName;
+    readonly HeadlessPlatform platform = new();
+    readonly string folder = Directory.CreateTempSubdirectory("pictran-ads-").FullName;
 
     public PictureAdTests()
     {
@@ -53,16 +53,16 @@ public sealed class PictureAdTests : IDisposable
         Assert.True(Load(folder) is (null, not null));
     }
 
-    private static Color32 Centre() => Screen.ReadPixels(375, 667, 1, 1).GetPixel(0, 0);
+    static Color32 Centre() => Screen.ReadPixels(375, 667, 1, 1).GetPixel(0, 0);
 
-    private (IInterstitialAd? Ad, string? Error) Load(string from) => platform.Await(() =>
+    (IInterstitialAd? Ad, string? Error) Load(string from) => platform.Await(() =>
     {
         var answer = new TaskCompletionSource<(IInterstitialAd?, string?)>();
         new PictureAdNetwork(from).LoadInterstitial("", new([]), (ad, error) => answer.SetResult((ad, error)));
         return answer.Task;
     });
 
-    private void Click(float x, float y)
+    void Click(float x, float y)
     {
         platform.Send(new(InputKind.PointerDown) { Position = new(x, y) });
         platform.Send(new(InputKind.PointerUp) { Position = new(x, y) });

@@ -3,9 +3,9 @@ using System.Collections.Concurrent;
 namespace Pictran.Desktop.Tests;
 
 /// <summary>Notes the input that reaches the game, in words.</summary>
-internal sealed class Probe : Component, IKeyboardTarget
+sealed class Probe : Component, IKeyboardTarget
 {
-    private readonly ConcurrentQueue<string> notes = new();
+    readonly ConcurrentQueue<string> notes = new();
 
     public void OnKeyboard(InputEvent input) => notes.Enqueue(input.Kind switch
     {
@@ -39,7 +39,7 @@ internal sealed class Probe : Component, IKeyboardTarget
 
     protected override void OnQuit() => notes.Enqueue("quit");
 
-    private void Note(string pointer, Touch touch)
+    void Note(string pointer, Touch touch)
     {
         if (touch.Phase == TouchPhase.Began || touch.IsOver)
             notes.Enqueue($"{pointer} {touch.Phase} {touch.Position.X:0},{touch.Position.Y:0}");

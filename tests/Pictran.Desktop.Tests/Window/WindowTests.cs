@@ -8,11 +8,11 @@ namespace Pictran.Desktop.Tests;
 /// <summary>The window is 450 x 800 at first and shows a red button in the middle of a white screen.</summary>
 public sealed class WindowTests
 {
-    private static readonly Color Red = new(1, 0, 0);
-    private static readonly Color Blue = new(0, 0, 1);
+    static readonly Color Red = new(1, 0, 0);
+    static readonly Color Blue = new(0, 0, 1);
 
-    private readonly Probe probe = new();
-    private Box box = null!;
+    readonly Probe probe = new();
+    Box box = null!;
 
     [LinuxFact]
     public void A_click_and_typed_Japanese_arrive_and_the_screen_shows_what_was_drawn()
@@ -112,7 +112,7 @@ public sealed class WindowTests
         Eventually.True(() => MemoryMarshal.Cast<byte, int>(File.ReadAllBytes(host.HeardFile)).ContainsAnyExcept(0));
     }
 
-    private void BuildScene()
+    void BuildScene()
     {
         var button = new Button();
         button.Clicked += () =>

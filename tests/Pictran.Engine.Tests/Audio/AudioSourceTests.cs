@@ -4,13 +4,13 @@ namespace Pictran.Engine.Tests;
 
 public sealed class AudioSourceTests : IDisposable
 {
-    private const int FramesPerStep = AudioMixer.Rate / 60;
+    const int FramesPerStep = AudioMixer.Rate / 60;
 
-    private readonly Stage stage = new();
-    private readonly AudioSource source = Scenes.Persistent.Add("Source", new AudioSource());
+    readonly Stage stage = new();
+    readonly AudioSource source = Scenes.Persistent.Add("Source", new AudioSource());
 
     /// <summary>Half a second of 440 Hz on the left and 220 Hz on the right, which loops without a seam.</summary>
-    private readonly AudioClip tone = Content.Clip("audio/tone");
+    readonly AudioClip tone = Content.Clip("audio/tone");
 
     public void Dispose() => stage.Dispose();
 
@@ -89,7 +89,7 @@ public sealed class AudioSourceTests : IDisposable
         Assert.All(Listen(steps: 1), frame => Assert.Equal(Vector2.Zero, frame));
     }
 
-    private List<Vector2> Listen(int steps)
+    List<Vector2> Listen(int steps)
     {
         var mixer = stage.Platform.Audio ??= new AudioMixer();
 

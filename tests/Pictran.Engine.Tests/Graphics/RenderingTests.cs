@@ -2,10 +2,10 @@ namespace Pictran.Engine.Tests;
 
 public sealed class RenderingTests : IDisposable
 {
-    private static readonly Color Red = new(1, 0, 0);
-    private static readonly Color Blue = new(0, 0, 1);
+    static readonly Color Red = new(1, 0, 0);
+    static readonly Color Blue = new(0, 0, 1);
 
-    private readonly Stage stage = new();
+    readonly Stage stage = new();
 
     public void Dispose() => stage.Dispose();
 

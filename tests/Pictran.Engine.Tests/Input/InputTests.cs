@@ -2,8 +2,8 @@ namespace Pictran.Engine.Tests;
 
 public sealed class InputTests : IDisposable
 {
-    private readonly Stage stage = new();
-    private readonly List<string> calls = [];
+    readonly Stage stage = new();
+    readonly List<string> calls = [];
 
     public void Dispose() => stage.Dispose();
 
@@ -86,9 +86,9 @@ public sealed class InputTests : IDisposable
         Assert.Equal(["field Escape"], calls);
     }
 
-    private Recorder Target(string name) => Ui.Node(name, new Recorder(name, calls)).Having(new HitArea());
+    Recorder Target(string name) => Ui.Node(name, new Recorder(name, calls)).Having(new HitArea());
 
-    private sealed class Recorder(string name, List<string> calls)
+    sealed class Recorder(string name, List<string> calls)
         : Component, IPointerHandler, IScrollHandler, IKeyboardTarget
     {
         public void OnPointerEnter(PointerEvent pointer) => calls.Add($"{name} enter");

@@ -2,11 +2,11 @@ namespace Pictran.Engine.Tests;
 
 public sealed class LineSheetTests : IDisposable
 {
-    private static readonly Color32 White = new(255, 255, 255);
-    private static readonly Color32 Red = new(255, 0, 0);
+    static readonly Color32 White = new(255, 255, 255);
+    static readonly Color32 Red = new(255, 0, 0);
 
-    private readonly Stage stage = new();
-    private readonly LineSheet sheet = new();
+    readonly Stage stage = new();
+    readonly LineSheet sheet = new();
 
     public LineSheetTests()
     {
@@ -137,20 +137,20 @@ public sealed class LineSheetTests : IDisposable
         Assert.Equal((draws, bytes), (far.Count, GC.GetAllocatedBytesForCurrentThread()));
     }
 
-    private static float Distance(Vector2 point, Vector2 from, Vector2 to)
+    static float Distance(Vector2 point, Vector2 from, Vector2 to)
     {
         var along = Vector2.Dot(point - from, to - from) / Vector2.DistanceSquared(from, to);
         return Vector2.Distance(point, Vector2.Lerp(from, to, Math.Clamp(along, 0, 1)));
     }
 
-    private void AssertShownAsAfresh()
+    void AssertShownAsAfresh()
     {
         var shown = stage.Platform.Display.Screenshot().GetPixels32();
         var afresh = Screen.ReadPixels(0, 0, Screen.Width, Screen.Height).GetPixels32();
         Assert.True(shown.AsSpan().SequenceEqual(afresh));
     }
 
-    private sealed class DrawCounter : Graphic
+    sealed class DrawCounter : Graphic
     {
         public int Count { get; private set; }
 

@@ -2,8 +2,8 @@ namespace Pictran.Engine.Tests;
 
 public sealed class FrameTests : IDisposable
 {
-    private readonly Stage stage = new();
-    private readonly List<string> calls = [];
+    readonly Stage stage = new();
+    readonly List<string> calls = [];
 
     public void Dispose() => stage.Dispose();
 
@@ -113,7 +113,7 @@ public sealed class FrameTests : IDisposable
         Assert.Equal(0xE220A839 >> 2, (uint)Rng.Range(0, 1 << 30));
     }
 
-    private sealed class Probe(List<string> calls) : Component
+    sealed class Probe(List<string> calls) : Component
     {
         public Action? Created { get; init; }
 

@@ -4,7 +4,7 @@ namespace Pictran.Engine.Tests;
 
 public sealed class SaveFileTests : IDisposable
 {
-    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("pictran-saves-");
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("pictran-saves-");
 
     public void Dispose() => folder.Delete(recursive: true);
 
@@ -83,10 +83,10 @@ public sealed class SaveFileTests : IDisposable
         Assert.Null(SaveFile.Open(settings));
     }
 
-    private SaveFileSettings Settings(string? password = "password") =>
+    SaveFileSettings Settings(string? password = "password") =>
         new(new DiskFileSystem(), Path.Combine(folder.FullName, "sub", "save"), password);
 
-    private SaveFile Holding(int number, string? password = "password")
+    SaveFile Holding(int number, string? password = "password")
     {
         var file = SaveFile.Empty(Settings(password));
         file.Save("n", number);

@@ -4,10 +4,10 @@ namespace Pictran.Engine.Tests;
 
 public sealed class LabelTests : IDisposable
 {
-    private const float Em = 50;
+    const float Em = 50;
 
-    private readonly Stage stage = new();
-    private readonly CountingLabel label = Ui.Node("Label", new CountingLabel { FontSize = Em }).Sized(600, 200);
+    readonly Stage stage = new();
+    readonly CountingLabel label = Ui.Node("Label", new CountingLabel { FontSize = Em }).Sized(600, 200);
 
     public LabelTests()
     {
@@ -183,15 +183,15 @@ public sealed class LabelTests : IDisposable
         Assert.Equal(200, label.Draws);
     }
 
-    private SKBitmap Picture() => SKBitmap.Decode(stage.Platform.Display.Screenshot().EncodePng());
+    SKBitmap Picture() => SKBitmap.Decode(stage.Platform.Display.Screenshot().EncodePng());
 
-    private int Count(SKColor color)
+    int Count(SKColor color)
     {
         using var picture = Picture();
         return picture.Pixels.Count(color);
     }
 
-    private SKRect Ink()
+    SKRect Ink()
     {
         using var picture = Picture();
         var (pixels, width) = (picture.Pixels, picture.Width);
@@ -202,7 +202,7 @@ public sealed class LabelTests : IDisposable
             .Aggregate(SKRect.Union);
     }
 
-    private sealed class CountingLabel : Label
+    sealed class CountingLabel : Label
     {
         public int Draws { get; private set; }
 

@@ -2,9 +2,9 @@ namespace Pictran.Engine.Tests;
 
 public sealed class TweenTests : IDisposable
 {
-    private readonly Stage stage = new();
-    private readonly Transform box = new SceneObject("Box").Transform;
-    private readonly List<string> calls = [];
+    readonly Stage stage = new();
+    readonly Transform box = new SceneObject("Box").Transform;
+    readonly List<string> calls = [];
 
     public void Dispose() => stage.Dispose();
 
@@ -182,15 +182,15 @@ public sealed class TweenTests : IDisposable
         Assert.Empty(calls);
     }
 
-    private Action Note(string call) => () => calls.Add(call);
+    Action Note(string call) => () => calls.Add(call);
 
-    private void Step(int quarterSeconds = 1)
+    void Step(int quarterSeconds = 1)
     {
         for (var i = 0; i < quarterSeconds; i++)
             stage.Platform.Step(0.25f);
     }
 
-    private List<T> Trace<T>(int quarterSeconds, Func<T> read)
+    List<T> Trace<T>(int quarterSeconds, Func<T> read)
     {
         var values = new List<T>();
         while (values.Count < quarterSeconds)

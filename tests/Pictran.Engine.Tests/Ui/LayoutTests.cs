@@ -2,7 +2,7 @@ namespace Pictran.Engine.Tests;
 
 public sealed class LayoutTests : IDisposable
 {
-    private readonly Stage stage = new();
+    readonly Stage stage = new();
 
     public void Dispose() => stage.Dispose();
 
@@ -64,6 +64,6 @@ public sealed class LayoutTests : IDisposable
         Assert.True(clone.IsRunning);
     }
 
-    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+    static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"Expected {expected}, got {actual}.");
 }

@@ -2,9 +2,9 @@ namespace Pictran.Engine.Tests;
 
 public sealed class ScrollListTests : IScrollListDelegate, IDisposable
 {
-    private readonly Stage stage = new();
-    private readonly ScrollList list = Ui.Node("List", new ScrollList()).Sized(400, 500);
-    private readonly Label template = Template.Of(() => Ui.Node("Row", new Label()).Sized(400, 100));
+    readonly Stage stage = new();
+    readonly ScrollList list = Ui.Node("List", new ScrollList()).Sized(400, 500);
+    readonly Label template = Template.Of(() => Ui.Node("Row", new Label()).Sized(400, 100));
 
     public ScrollListTests()
     {
@@ -17,7 +17,7 @@ public sealed class ScrollListTests : IScrollListDelegate, IDisposable
     public float RowHeight => 100;
 
     /// <summary>From top to bottom.</summary>
-    private string Shown => string.Join(' ', list.Transform.Children
+    string Shown => string.Join(' ', list.Transform.Children
         .Where(row => row.Object.IsActive)
         .OrderByDescending(row => row.Position.Y)
         .Select(row => row.Object.Get<Label>()!.Text));

@@ -2,11 +2,11 @@ namespace Pictran.Engine.Tests;
 
 public sealed class TextFieldTests : IDisposable
 {
-    private readonly Stage stage = new();
-    private readonly Label label = Ui.Node("Text", new Label { FontSize = 50 });
-    private readonly Label placeholder = Ui.Node("Placeholder", new Label { Text = "名前" });
-    private readonly TextField field;
-    private readonly List<string> changes = [];
+    readonly Stage stage = new();
+    readonly Label label = Ui.Node("Text", new Label { FontSize = 50 });
+    readonly Label placeholder = Ui.Node("Placeholder", new Label { Text = "名前" });
+    readonly TextField field;
+    readonly List<string> changes = [];
 
     public TextFieldTests()
     {
@@ -114,24 +114,24 @@ public sealed class TextFieldTests : IDisposable
         AssertGivesUp(() => field.Hidden());
     }
 
-    private Box Line(string name) => field.Object.Tree().Single(node => node.Name == name).Get<Box>()!;
+    Box Line(string name) => field.Object.Tree().Single(node => node.Name == name).Get<Box>()!;
 
-    private void Click(float x, float y)
+    void Click(float x, float y)
     {
         stage.Mouse(InputKind.PointerDown, x, y);
         stage.Mouse(InputKind.PointerUp, x, y);
         stage.Platform.Run(0.05f);
     }
 
-    private void Type(string text) => Send(new(InputKind.Text) { Text = text });
+    void Type(string text) => Send(new(InputKind.Text) { Text = text });
 
-    private void Press(params Key[] keys)
+    void Press(params Key[] keys)
     {
         foreach (var key in keys)
             Send(new(InputKind.KeyDown) { Key = key });
     }
 
-    private void Send(InputEvent input)
+    void Send(InputEvent input)
     {
         stage.Platform.Send(input);
         stage.Platform.Step();

@@ -2,9 +2,9 @@ namespace Pictran.Evaluation.Tests;
 
 public sealed class SamplePictureTests : EvaluationTest
 {
-    private const int Size = 420;
+    const int Size = 420;
 
-    private static readonly (string Prefix, int Count)[] Series =
+    static readonly (string Prefix, int Count)[] Series =
         [("easy/y", 20), ("easy/u", 24), ("hard/d", 20), ("hard/h", 6), ("hard/b", 5), ("hard/t", 29)];
 
     public static TheoryData<string> Samples =>

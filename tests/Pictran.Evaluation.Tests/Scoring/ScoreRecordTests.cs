@@ -27,5 +27,5 @@ public sealed class ScoreRecordTests
             Flawless(ink: 2).GetString());
     }
 
-    private static PointManaStructClass Flawless(float ink) => new(0, ink, new short[8], 1, 1, 9, 1);
+    static PointManaStructClass Flawless(float ink) => new(0, ink, new short[8], 1, 1, 9, 1);
 }

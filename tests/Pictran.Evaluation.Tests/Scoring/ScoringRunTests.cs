@@ -6,9 +6,9 @@ namespace Pictran.Evaluation.Tests;
 
 public sealed class ScoringRunTests : EvaluationTest
 {
-    private const float Tolerance = 0.00001f;
+    const float Tolerance = 0.00001f;
 
-    private static readonly JsonObject KnownScores =
+    static readonly JsonObject KnownScores =
         JsonNode.Parse(File.ReadAllText(FixturePath("scores.json")))!.AsObject();
 
     public static TheoryData<string> Pairs => [.. KnownScores.Select(pair => pair.Key)];
@@ -110,7 +110,7 @@ public sealed class ScoringRunTests : EvaluationTest
         }
     }
 
-    private static Sprite Fixture(string name) => new(Texture.Load(FixturePath($"{name}.png")));
+    static Sprite Fixture(string name) => new(Texture.Load(FixturePath($"{name}.png")));
 
-    private static string FixturePath(string file) => Path.Combine(AppContext.BaseDirectory, "Fixtures", file);
+    static string FixturePath(string file) => Path.Combine(AppContext.BaseDirectory, "Fixtures", file);
 }

@@ -114,6 +114,6 @@ public sealed class GatheringTests
         player.EnterRandomRoom();
     }
 
-    private static int Stamp(Player player) =>
+    static int Stamp(Player player) =>
         player.Ask(static () => RoomCommon.GetFast<int>(RCID.SetuzokuStartTimeStamp));
 }

@@ -3,7 +3,7 @@ using Pictran.Harness;
 namespace Pictran.Game.Tests;
 
 /// <summary>What the tests of whole matches ask of a game.</summary>
-internal static class MatchFacts
+static class MatchFacts
 {
     public const string ConnectionLost = "接続が切れました";
 

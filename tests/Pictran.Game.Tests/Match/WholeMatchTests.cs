@@ -130,7 +130,7 @@ public sealed class WholeMatchTests
         Assert.Equal(rates[1], party[1].Ask(static () => ResultInfoMana.GetInfo(102)!.baseRate));
     }
 
-    private static (int ID, float Total, int Rank, int Change)[] AgreedRows(Party party)
+    static (int ID, float Total, int Rank, int Change)[] AgreedRows(Party party)
     {
         Assert.All(party.Players, player => Assert.Equal(party[0].SampleID, player.SampleID));
         Assert.All(party.Players, player => Assert.Equal(party[0].Rows, player.Rows));

@@ -8,13 +8,13 @@ namespace Pictran.Harness;
 /// One private copy of the game's code, and so of its statics. The code that drives the game (the harness, the tests,
 /// the tools) is copied along, which is what lets a lambda written outside be run against the statics inside.
 /// </summary>
-internal sealed class GameContext(string name) : AssemblyLoadContext(name)
+sealed class GameContext(string name) : AssemblyLoadContext(name)
 {
-    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly string[] SharedAssemblies = ["Pictran.Protocol", "Pictran.Online", "Pictran.Server"];
+    static readonly string[] SharedAssemblies = ["Pictran.Protocol", "Pictran.Online", "Pictran.Server"];
 
-    private readonly Dictionary<MethodInfo, MethodInfo> twins = [];
+    readonly Dictionary<MethodInfo, MethodInfo> twins = [];
 
     /// <summary>Runs this context's twin of a lambda, on copies of what it captured.</summary>
     public object? Invoke(Delegate lambda)
@@ -34,10 +34,10 @@ internal sealed class GameContext(string name) : AssemblyLoadContext(name)
     protected override Assembly? Load(AssemblyName assemblyName) =>
         IsCopied(assemblyName) ? LoadFromAssemblyPath(Default.LoadFromAssemblyName(assemblyName).Location) : null;
 
-    private static bool IsCopied(AssemblyName assembly) =>
+    static bool IsCopied(AssemblyName assembly) =>
         assembly.Name!.StartsWith("Pictran.", StringComparison.Ordinal) && !SharedAssemblies.Contains(assembly.Name);
 
-    private static Type TwinOf(Type type, AssemblyLoadContext context)
+    static Type TwinOf(Type type, AssemblyLoadContext context)
     {
         if (type.IsArray)
             return TwinOf(type.GetElementType()!, context).MakeArrayType();
@@ -52,7 +52,7 @@ internal sealed class GameContext(string name) : AssemblyLoadContext(name)
     }
 
     /// <summary>Shared objects cross as they are; values, arrays and closures are copied; nothing else crosses.</summary>
-    private static object? Carry(object? value, AssemblyLoadContext destination)
+    static object? Carry(object? value, AssemblyLoadContext destination)
     {
         if (value is null or string || value.GetType().IsPrimitive)
             return value;
@@ -71,7 +71,7 @@ internal sealed class GameContext(string name) : AssemblyLoadContext(name)
         return copy;
     }
 
-    private static object CopyFields(object source, Type type, AssemblyLoadContext destination)
+    static object CopyFields(object source, Type type, AssemblyLoadContext destination)
     {
         var copy = RuntimeHelpers.GetUninitializedObject(type);
         foreach (var field in source.GetType().GetFields(Members))

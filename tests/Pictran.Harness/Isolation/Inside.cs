@@ -86,14 +86,14 @@ public static class Inside
         PictranGame.Start(AdjustHost(Phone.Serve(host)));
     }
 
-    private static Vector2 ScreenPointOf(SceneObject node, Vector2 fraction)
+    static Vector2 ScreenPointOf(SceneObject node, Vector2 fraction)
     {
         var rect = (UiRect)node.Transform;
         return rect.LocalToScreen(rect.Rect.PointAt(fraction));
     }
 
     // Conditions ask every frame, so the many hidden objects are not even visited.
-    private static SceneObject? FindBelow(SceneObject node, string[] names)
+    static SceneObject? FindBelow(SceneObject node, string[] names)
     {
         if (!IsVisible(node))
             return null;
@@ -107,10 +107,10 @@ public static class Inside
         return node.Name == names[^1] && LiesBelow(node, names) ? node : null;
     }
 
-    private static bool IsVisible(SceneObject node) =>
+    static bool IsVisible(SceneObject node) =>
         node.IsActiveInScene && node.Transform.LocalToWorld.GetDeterminant() != 0;
 
-    private static bool LiesBelow(SceneObject node, string[] names)
+    static bool LiesBelow(SceneObject node, string[] names)
     {
         var wanted = names.Length - 2;
         for (var parent = node.Transform.Parent; parent is not null && wanted >= 0; parent = parent.Parent)

@@ -4,23 +4,23 @@ using Pictran.Engine;
 namespace Pictran.Harness;
 
 /// <summary>A restless player: it draws, taps anywhere, presses keys, resizes its window, and may walk out.</summary>
-internal sealed class Monkey(Player player, Random random, float frameSeconds)
+sealed class Monkey(Player player, Random random, float frameSeconds)
 {
     /// <summary>A player who is alone in a room may wait for ever; a real one gives up.</summary>
-    private const float PatienceWhileGathering = 45;
+    const float PatienceWhileGathering = 45;
 
-    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    static readonly Key[] Keys = Enum.GetValues<Key>();
 
-    private static readonly string[] Buttons =
+    static readonly string[] Buttons =
     [
         "Matching/Easy", "Matching/Hard", "Matching/Item", "Stamp0", "Stamp3", "Like1", "Like2", "Like3", "Palette",
         "Width", "Eraser", "Undo", "Clear", "More", "SampleSize", "Share", "Close", "Close", "OK",
     ];
 
-    private readonly float leavesAfter = random.Next(6) == 0 ? random.NextSingle() * 120 : float.PositiveInfinity;
-    private readonly float startsAfter = 4 + random.NextSingle() * 12;
-    private readonly bool closesWindow = random.Next(4) == 0;
-    private float time;
+    readonly float leavesAfter = random.Next(6) == 0 ? random.NextSingle() * 120 : float.PositiveInfinity;
+    readonly float startsAfter = 4 + random.NextSingle() * 12;
+    readonly bool closesWindow = random.Next(4) == 0;
+    float time;
 
     public Player Player => player;
 
@@ -93,28 +93,28 @@ internal sealed class Monkey(Player player, Random random, float frameSeconds)
     }
 
     /// <summary>Its taps can answer the quit question with yes.</summary>
-    private void RestartIfQuit()
+    void RestartIfQuit()
     {
         if (player.Ask(static () => App.IsQuitRequested))
             player.Restart();
     }
 
-    private void TapAnyOf(params string[] paths)
+    void TapAnyOf(params string[] paths)
     {
         if (PlaceOfAny(paths) is { } pixel)
             player.BeginTap(pixel);
     }
 
-    private Vector2? PlaceOfAny(string[] paths) =>
+    Vector2? PlaceOfAny(string[] paths) =>
         player.Ask(() => paths.Select(Inside.PlaceToTap).FirstOrDefault(place => place is not null));
 
-    private bool WouldWalkOut(Vector2 pixel)
+    bool WouldWalkOut(Vector2 pixel)
     {
         var path = player.Ask(() => Inside.PathAt(pixel));
         return path.Contains("/Leave") || (path.Contains("/OK") && player.ShowsText("アプリを終了しますか"));
     }
 
-    private bool Sometimes(float meanSeconds) => random.NextSingle() < frameSeconds / meanSeconds;
+    bool Sometimes(float meanSeconds) => random.NextSingle() < frameSeconds / meanSeconds;
 
-    private Vector2 Point() => new(random.NextSingle(), random.NextSingle());
+    Vector2 Point() => new(random.NextSingle(), random.NextSingle());
 }

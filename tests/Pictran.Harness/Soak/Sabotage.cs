@@ -3,20 +3,20 @@ using Pictran.Online.Rooms;
 namespace Pictran.Harness;
 
 /// <summary>What can go wrong around a match: slow and cut lines, a server that goes away, and a hostile peer.</summary>
-internal sealed class Sabotage(Party party, Random random) : IObservedComponent
+sealed class Sabotage(Party party, Random random) : IObservedComponent
 {
-    private static readonly string[] RoomKeys = ["10", "11", "12", "13", "16", "19", "52", "53", "54", "57", "x"];
-    private static readonly string[] PlayerKeys = ["Ra", "RPs", "RP", "CST", "DL", "GI"];
+    static readonly string[] RoomKeys = ["10", "11", "12", "13", "16", "19", "52", "53", "54", "57", "x"];
+    static readonly string[] PlayerKeys = ["Ra", "RPs", "RP", "CST", "DL", "GI"];
 
-    private static readonly object?[] Values =
+    static readonly object?[] Values =
     [
         null, true, "<size=9999>", (byte)0, (byte)30, (byte)70, byte.MaxValue, (short)0, short.MinValue, -1, 0, 1, 3,
         int.MaxValue, int.MinValue, 0f, 55f, -5f, 1e30f, float.NaN, Array.Empty<int>(), new[] { 1 },
         new[] { int.MinValue, 7, 7, 7, 7 }, new float[6], new[] { 1e30f, -1e30f, 0, 0, 0, 0 }, new float[2],
     ];
 
-    private readonly int kind = random.Next(4);
-    private readonly Player victim = party[random.Next(party.Players.Count)];
+    readonly int kind = random.Next(4);
+    readonly Player victim = party[random.Next(party.Players.Count)];
 
     public void Act()
     {
@@ -51,7 +51,7 @@ internal sealed class Sabotage(Party party, Random random) : IObservedComponent
     {
     }
 
-    private void SetServer(bool isUp)
+    void SetServer(bool isUp)
     {
         if (isUp)
             party.Network.StartServer();
@@ -61,7 +61,7 @@ internal sealed class Sabotage(Party party, Random random) : IObservedComponent
             player.AccountLink.Reachable = isUp;
     }
 
-    private void Attack(RoomClient peer)
+    void Attack(RoomClient peer)
     {
         var own = peer.Room?.LocalPlayer.Object;
         switch (random.Next(20))
@@ -81,7 +81,7 @@ internal sealed class Sabotage(Party party, Random random) : IObservedComponent
         }
     }
 
-    private T Any<T>(T[] choices) => choices[random.Next(choices.Length)];
+    T Any<T>(T[] choices) => choices[random.Next(choices.Length)];
 
-    private bool Sometimes(float meanSeconds) => random.NextSingle() < party.FrameSeconds / meanSeconds;
+    bool Sometimes(float meanSeconds) => random.NextSingle() < party.FrameSeconds / meanSeconds;
 }

@@ -10,10 +10,10 @@ namespace Pictran.Harness;
 public sealed class SoakSeries(int seed)
 {
     /// <summary>Longer than any match: gathering, drawing, and the wait for scores that never come.</summary>
-    private const float LongestMatch = 360;
+    const float LongestMatch = 360;
 
-    private readonly Random random = new(seed);
-    private readonly SoakTally tally = new();
+    readonly Random random = new(seed);
+    readonly SoakTally tally = new();
 
     public SoakTally Play(int matches)
     {
@@ -38,17 +38,17 @@ public sealed class SoakSeries(int seed)
         return tally;
     }
 
-    private static Condition IsDone(Player player) => new(
+    static Condition IsDone(Player player) => new(
         $"{player} is on the title or the result screen",
         () => player.IsAtRest && (player.Shows("Title") || player.Shows("Result")));
 
     /// <summary>The room and the result's rows, as one text.</summary>
-    private static (string Room, string Rows) ResultOf(Player player) => (
+    static (string Room, string Rows) ResultOf(Player player) => (
         player.Rooms.Room?.Name ?? "",
         player.Ask(static () => string.Join(' ', ResultInfoMana.InfoList.Select(
             row => $"{row.playerID}:{row.totalPoint}/{row.rank}/{row.plusRate}"))));
 
-    private static string[] UnreadableSaves() =>
+    static string[] UnreadableSaves() =>
     [
         .. new SaveDataManaExt[] { SaveDataOnCloud.inst, SaveDataNoCloud.inst }
             .Select(file => file.GetSetting())
@@ -56,7 +56,7 @@ public sealed class SoakSeries(int seed)
             .Select(file => file.Path),
     ];
 
-    private void PlayMatch(Party party)
+    void PlayMatch(Party party)
     {
         var isFriendMatch = random.Next(2) == 0;
         var sabotage = random.Next(5) < 2 ? new Sabotage(party, random) : null;
@@ -94,7 +94,7 @@ public sealed class SoakSeries(int seed)
         }
     }
 
-    private void Enter(Party party, Player player, bool isFriendMatch)
+    void Enter(Party party, Player player, bool isFriendMatch)
     {
         if (isFriendMatch)
             player.AskForFriendRoom($"word{tally.Matches}");
@@ -104,7 +104,7 @@ public sealed class SoakSeries(int seed)
     }
 
     /// <summary>The result screen, the title and its windows get their share of mischief too.</summary>
-    private void PlayWithWindows(Party party, List<Monkey> monkeys)
+    void PlayWithWindows(Party party, List<Monkey> monkeys)
     {
         for (var frames = random.Next(600); frames > 0; frames--)
         {
@@ -113,7 +113,7 @@ public sealed class SoakSeries(int seed)
         }
     }
 
-    private void CountExceptions(Party party)
+    void CountExceptions(Party party)
     {
         foreach (var player in party.Players)
         {
@@ -125,5 +125,5 @@ public sealed class SoakSeries(int seed)
         }
     }
 
-    private void Note(string finding) => tally.Findings.Add($"--seed {seed} --matches {tally.Matches}: {finding}");
+    void Note(string finding) => tally.Findings.Add($"--seed {seed} --matches {tally.Matches}: {finding}");
 }

@@ -10,16 +10,16 @@ using SkiaSharp;
 namespace Pictran.Tools;
 
 /// <summary>Makes the AI players' recordings: scored copies of three samples, drawn with the game's brushes.</summary>
-internal static class RecordingsCommand
+static class RecordingsCommand
 {
-    private static readonly (string Sample, int Strokes, int Points, float Seconds)[] Plans =
+    static readonly (string Sample, int Strokes, int Points, float Seconds)[] Plans =
     [
         ("easy/y3", 17, 624, 58),
         ("easy/u1", 27, 794, 73),
         ("hard/d9", 75, 855, 54),
     ];
 
-    private static readonly Rect Area = new(0, 0, Copyist.Side, Copyist.Side);
+    static readonly Rect Area = new(0, 0, Copyist.Side, Copyist.Side);
 
     public static Command Create()
     {
@@ -32,7 +32,7 @@ internal static class RecordingsCommand
         return command;
     }
 
-    private static void Run(DirectoryInfo output)
+    static void Run(DirectoryInfo output)
     {
         output.Create();
         using var platform = HeadlessPlatform.Start();
@@ -64,7 +64,7 @@ internal static class RecordingsCommand
     }
 
     /// <summary>Goes over the lines as a finger would, with a tremor and at an uneven pace.</summary>
-    private static List<DrawTimeSaveDraw> Perform(List<Copyist.Line> lines, int points, float seconds)
+    static List<DrawTimeSaveDraw> Perform(List<Copyist.Line> lines, int points, float seconds)
     {
         const float Tremor = 1.5f;
 
@@ -94,7 +94,7 @@ internal static class RecordingsCommand
         });
     }
 
-    private static void Paint(List<DrawTimeSaveDraw> strokes, Color32 paper, string file)
+    static void Paint(List<DrawTimeSaveDraw> strokes, Color32 paper, string file)
     {
         using var surface = SKSurface.Create(new SKImageInfo(Copyist.Side, Copyist.Side));
         using var brush = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round };

@@ -8,7 +8,7 @@ using Pictran.Game;
 namespace Pictran.Tools;
 
 /// <summary>Scores pictures just as the game does, on a clock that makes the run's pauses cost no time.</summary>
-internal static class ScoreCommand
+static class ScoreCommand
 {
     public static Command Create()
     {
@@ -27,7 +27,7 @@ internal static class ScoreCommand
         return command;
     }
 
-    private static int Run(string[] files)
+    static int Run(string[] files)
     {
         using var platform = HeadlessPlatform.Start();
         PointMana.UseColors(new DrawColorData(), ColorPaletteLayer.GetPointScoringColorList);
@@ -44,7 +44,7 @@ internal static class ScoreCommand
         }
     }
 
-    private static string Score(HeadlessPlatform platform, string drawingFile, string sampleFile)
+    static string Score(HeadlessPlatform platform, string drawingFile, string sampleFile)
     {
         var (drawing, sample) = (Load(drawingFile), Load(sampleFile));
         var started = Stopwatch.GetTimestamp();
@@ -67,7 +67,7 @@ internal static class ScoreCommand
         });
     }
 
-    private static Sprite Load(string file)
+    static Sprite Load(string file)
     {
         try
         {

@@ -5,18 +5,18 @@ using Pictran.Harness;
 namespace Pictran.Tools;
 
 /// <summary>The first player's way through the whole game, with a picture at every stop.</summary>
-internal sealed class ScreenTour(DirectoryInfo output) : IDisposable
+sealed class ScreenTour(DirectoryInfo output) : IDisposable
 {
-    private const int DrawingSeconds = 70;
+    const int DrawingSeconds = 70;
 
-    private static readonly string[] Names = ["Momo", "そらまめ", "Leaf_and_Ink", "おえかきだいすきマン"];
-    private static readonly (int Width, int Height) Usual = (540, 960);
-    private static readonly (int Width, int Height)[] OtherShapes = [(600, 900), (720, 960)];
+    static readonly string[] Names = ["Momo", "そらまめ", "Leaf_and_Ink", "おえかきだいすきマン"];
+    static readonly (int Width, int Height) Usual = (540, 960);
+    static readonly (int Width, int Height)[] OtherShapes = [(600, 900), (720, 960)];
 
-    private readonly Party party = new(seed: 7);
-    private int stops;
+    readonly Party party = new(seed: 7);
+    int stops;
 
-    private Player Me => party[0];
+    Player Me => party[0];
 
     public void Run()
     {
@@ -32,7 +32,7 @@ internal sealed class ScreenTour(DirectoryInfo output) : IDisposable
 
     public void Dispose() => party.Dispose();
 
-    private void StartUp()
+    void StartUp()
     {
         party.SetDrawingTime(DrawingSeconds);
         party.Accounts.Seed(accounts: 60);
@@ -51,7 +51,7 @@ internal sealed class ScreenTour(DirectoryInfo output) : IDisposable
         SaveInEveryShape("title");
     }
 
-    private void TitleWindows()
+    void TitleWindows()
     {
         Visit("Title/Settings", "settings-window");
         Visit("Title/OtherApp", "other-app-window");
@@ -71,7 +71,7 @@ internal sealed class ScreenTour(DirectoryInfo output) : IDisposable
         Me.Tap("Matching/Leave");
     }
 
-    private void Gathering()
+    void Gathering()
     {
         Me.Tap("Title/Quick");
         Save("curtain", after: 0.4f);
@@ -89,7 +89,7 @@ internal sealed class ScreenTour(DirectoryInfo output) : IDisposable
         Save("matching-full");
     }
 
-    private void Drawing()
+    void Drawing()
     {
         party.RunUntil(Me.Shows("Game"));
         Save("countdown", after: 1.3f);
@@ -115,7 +115,7 @@ internal sealed class ScreenTour(DirectoryInfo output) : IDisposable
         Save("finish");
     }
 
-    private void Scoring()
+    void Scoring()
     {
         party[1].Tap("Scoring/Like1");
         party[2].Tap("Scoring/Like1");
@@ -130,7 +130,7 @@ internal sealed class ScreenTour(DirectoryInfo output) : IDisposable
         Me.Tap("Result/Leave");
     }
 
-    private void Leaderboard()
+    void Leaderboard()
     {
         party.Run(35);
         Me.Tap("Title/Ranking");
@@ -139,7 +139,7 @@ internal sealed class ScreenTour(DirectoryInfo output) : IDisposable
         SaveAndClose("ranking-window");
     }
 
-    private void Messages()
+    void Messages()
     {
         Me.Press(Key.Escape);
         SaveAndClose("quit-window");
@@ -152,26 +152,26 @@ internal sealed class ScreenTour(DirectoryInfo output) : IDisposable
         SaveAndClose("error-window");
     }
 
-    private void Visit(string button, string name)
+    void Visit(string button, string name)
     {
         Me.Tap(button);
         SaveAndClose(name);
     }
 
     /// <summary>Waits long enough for a message to type itself out.</summary>
-    private void SaveAndClose(string name)
+    void SaveAndClose(string name)
     {
         Save(name, after: 4);
         Me.Press(Key.Escape);
     }
 
-    private void Save(string name, float after = 0.6f)
+    void Save(string name, float after = 0.6f)
     {
         party.Run(after);
         SavePicture($"{++stops:00}-{name}");
     }
 
-    private void SaveInEveryShape(string name)
+    void SaveInEveryShape(string name)
     {
         Save(name);
         foreach (var (width, height) in OtherShapes)
@@ -182,7 +182,7 @@ internal sealed class ScreenTour(DirectoryInfo output) : IDisposable
         Me.Resize(Usual.Width, Usual.Height);
     }
 
-    private void SavePicture(string name)
+    void SavePicture(string name)
     {
         var path = Path.Combine(output.FullName, name + ".png");
         Me.SaveScreenshot(path);

@@ -3,7 +3,7 @@ using System.CommandLine;
 namespace Pictran.Tools;
 
 /// <summary>Plays a match of four without a window, and saves a picture of everything a player can come to see.</summary>
-internal static class ScreensCommand
+static class ScreensCommand
 {
     public static Command Create()
     {

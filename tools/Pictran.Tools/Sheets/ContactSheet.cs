@@ -4,23 +4,23 @@ using Svg.Skia;
 namespace Pictran.Tools;
 
 /// <summary>A grid of pictures on the drawing paper: each large, as a thumbnail on five grounds, and named.</summary>
-internal static class ContactSheet
+static class ContactSheet
 {
-    private const int Columns = 10;
-    private const int Margin = 10;
-    private const int PictureSize = 170;
-    private const int ThumbnailSize = 28;
-    private const int CaptionSize = 15;
-    private const int CellWidth = PictureSize + 2 * Margin;
+    const int Columns = 10;
+    const int Margin = 10;
+    const int PictureSize = 170;
+    const int ThumbnailSize = 28;
+    const int CaptionSize = 15;
+    const int CellWidth = PictureSize + 2 * Margin;
 
-    private static readonly SKColor Paper = new(0xFFF6F3EA);
-    private static readonly SKColor Ink = new(0xFF2B2A33);
+    static readonly SKColor Paper = new(0xFFF6F3EA);
+    static readonly SKColor Ink = new(0xFF2B2A33);
 
     /// <summary>The paper and the four seat colours: all that a picture is shown on in the game.</summary>
-    private static readonly SKColor[] Grounds = [Paper, 0xFFFF6B57, 0xFF3FA7F5, 0xFF3DBE7A, 0xFFFFC93C];
+    static readonly SKColor[] Grounds = [Paper, 0xFFFF6B57, 0xFF3FA7F5, 0xFF3DBE7A, 0xFFFFC93C];
 
-    private static readonly int SwatchSize = PictureSize / Grounds.Length;
-    private static readonly int CellHeight = PictureSize + SwatchSize + CaptionSize + 3 * Margin;
+    static readonly int SwatchSize = PictureSize / Grounds.Length;
+    static readonly int CellHeight = PictureSize + SwatchSize + CaptionSize + 3 * Margin;
 
     public static void Write(IReadOnlyList<string> svgFiles, string pngFile)
     {
@@ -40,7 +40,7 @@ internal static class ContactSheet
         File.WriteAllBytes(pngFile, png.ToArray());
     }
 
-    private static void DrawCell(SKCanvas canvas, string file)
+    static void DrawCell(SKCanvas canvas, string file)
     {
         using var svg = new SKSvg();
         var picture = svg.Load(file) ?? throw new InvalidDataException($"{file} holds no picture.");
@@ -63,7 +63,7 @@ internal static class ContactSheet
     }
 
     /// <summary>Draws the picture in the middle of the box, its longer side <paramref name="size"/> pixels.</summary>
-    private static void DrawFitted(SKCanvas canvas, SKPicture picture, SKRect box, float size)
+    static void DrawFitted(SKCanvas canvas, SKPicture picture, SKRect box, float size)
     {
         var bounds = picture.CullRect;
         using var restore = new SKAutoCanvasRestore(canvas);

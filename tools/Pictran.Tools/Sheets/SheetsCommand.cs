@@ -3,9 +3,9 @@ using System.CommandLine;
 namespace Pictran.Tools;
 
 /// <summary>Draws one contact sheet for each folder of pictures, so that they can be judged side by side.</summary>
-internal static class SheetsCommand
+static class SheetsCommand
 {
-    private static readonly string[] Folders = ["samples/easy", "samples/hard", "stamps", "icons"];
+    static readonly string[] Folders = ["samples/easy", "samples/hard", "stamps", "icons"];
 
     public static Command Create()
     {
@@ -15,7 +15,7 @@ internal static class SheetsCommand
         return command;
     }
 
-    private static void Run(DirectoryInfo output)
+    static void Run(DirectoryInfo output)
     {
         output.Create();
         foreach (var folder in Folders)
@@ -29,7 +29,7 @@ internal static class SheetsCommand
     }
 
     /// <summary>Pads the number that ends a name, so that "y2" sorts before "y10".</summary>
-    private static string NaturalKey(string file)
+    static string NaturalKey(string file)
     {
         var name = Path.GetFileNameWithoutExtension(file);
         var stem = name.AsSpan().TrimEnd("0123456789").ToString();

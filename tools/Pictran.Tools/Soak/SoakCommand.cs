@@ -5,9 +5,9 @@ using Pictran.Harness;
 namespace Pictran.Tools;
 
 /// <summary>Plays many matches full of mischief and counts what goes wrong.</summary>
-internal static class SoakCommand
+static class SoakCommand
 {
-    private const int MatchesPerSeries = 10;
+    const int MatchesPerSeries = 10;
 
     public static Command Create()
     {
@@ -22,7 +22,7 @@ internal static class SoakCommand
         return command;
     }
 
-    private static int Run(int matches, int seed)
+    static int Run(int matches, int seed)
     {
         var tallies = Enumerable.Range(0, Math.Max(matches, 0))
             .Chunk(MatchesPerSeries)
@@ -42,7 +42,7 @@ internal static class SoakCommand
         return tallies.Exists(tally => tally.Findings.Count > 0) ? 1 : 0;
     }
 
-    private static SoakTally Play(int seed, int matches)
+    static SoakTally Play(int seed, int matches)
     {
         var tally = new SoakSeries(seed).Play(matches);
         Console.Error.WriteLine(string.Join('\n',

@@ -5,10 +5,10 @@ namespace Pictran.Game;
 /// <summary>The line of one stroke, on the own drawing area or in a panel.</summary>
 public sealed class DrawLine
 {
-    private readonly UiRect parent;
-    private Polyline? shown;
+    readonly UiRect parent;
+    Polyline? shown;
 
-    private DrawLine(string name, Color32 color, float width, UiRect parent) =>
+    DrawLine(string name, Color32 color, float width, UiRect parent) =>
         (Name, yorb_color, Width, this.parent) = (name, color, width, parent);
 
     /// <summary>Whose line it is.</summary>
@@ -43,6 +43,6 @@ public sealed class DrawLine
     }
 
     /// <summary>Puts the line in front of the parent's other lines, with which it shares one sheet.</summary>
-    private Polyline Yorb_SetupCanvasState_ScreenSpaceCamera() =>
+    Polyline Yorb_SetupCanvasState_ScreenSpaceCamera() =>
         parent.Object.GetOrAdd<LineSheet>().Add(yorb_color, Width);
 }

@@ -7,19 +7,19 @@ public sealed class DrawLinesMouse : Component
     public const int maxPoints = 5000;
 
     /// <summary>A stroke starts as two points this close, which make a dot.</summary>
-    private static readonly Vector2 DotLength = new(0.001f, 0);
+    static readonly Vector2 DotLength = new(0.001f, 0);
 
     public required MyDrawMana _MyDrawMana;
     public required MyDrawScape _MyDrawScape;
 
-    private readonly List<DrawLine> lines = [];
-    private readonly StrokeSpacing spacing = new();
+    readonly List<DrawLine> lines = [];
+    readonly StrokeSpacing spacing = new();
 
     /// <summary>The stroke in progress.</summary>
-    private DrawLine? line;
-    private Color32 nextColor;
-    private float nextLineWidth;
-    private float setParentChangeScale = 1;
+    DrawLine? line;
+    Color32 nextColor;
+    float nextLineWidth;
+    float setParentChangeScale = 1;
 
     /// <summary>Whether input is accepted: from the start of a game to its end, however it ends.</summary>
     public bool isDrawOK { get; private set; }
@@ -27,9 +27,9 @@ public sealed class DrawLinesMouse : Component
     /// <summary>One for each stroke, oldest first.</summary>
     public IReadOnlyList<DrawLine> Lines => lines;
 
-    private static Graphic Paper => UISceneMediator.inst.myDrawScapeImage;
+    static Graphic Paper => UISceneMediator.inst.myDrawScapeImage;
 
-    private bool canDraw => line is { points2.Count: < maxPoints };
+    bool canDraw => line is { points2.Count: < maxPoints };
 
     public void SetNextColor(Color32 color)
     {
@@ -106,23 +106,23 @@ public sealed class DrawLinesMouse : Component
 
     protected override void OnDestroy() => ScreenMana.OnChangeScreenSize -= OnChangeScreenSize;
 
-    private static Vector2 OnPaper(Vector2 position)
+    static Vector2 OnPaper(Vector2 position)
     {
         Paper.UiRect.TryScreenToLocal(position, out var local);
         return local;
     }
 
-    private void CloseInput() => (isDrawOK, line) = (false, null);
+    void CloseInput() => (isDrawOK, line) = (false, null);
 
     /// <summary>Strictly inside the area, and not on a window or pop-up layer that lies over it.</summary>
-    private bool IsOnPaper(Vector2 position)
+    bool IsOnPaper(Vector2 position)
     {
         var area = _MyDrawScape.SpaceOverlayRect;
         return Vector2.GreaterThanAll(position, area.Min) && Vector2.LessThanAll(position, area.Max)
             && EventSystem.GraphicAt(position) == Paper;
     }
 
-    private void StartStroke(AppTouch touch)
+    void StartStroke(AppTouch touch)
     {
         line = null;
         var position = touch.Vec2;
@@ -143,7 +143,7 @@ public sealed class DrawLinesMouse : Component
         ScreenFPSMana.SetFPSSetting(ScreenFPSMana.FPSSettingID.Draw, ScreenFPSMana.FPSType.FPSHigh);
     }
 
-    private void AddPoint(Vector2 position)
+    void AddPoint(Vector2 position)
     {
         if (line is null || !IsOnPaper(position))
         {

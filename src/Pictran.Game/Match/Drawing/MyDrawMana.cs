@@ -3,7 +3,7 @@ namespace Pictran.Game;
 /// <summary>Announces what happens to the own drawing, with points in screen pixels, and reads the shortcuts.</summary>
 public sealed class MyDrawMana : Component
 {
-    private static readonly (Key Key, Color32 Color)[] ColorKeys =
+    static readonly (Key Key, Color32 Color)[] ColorKeys =
     [
         (Key.Digit1, new(0, 0, 0)),
         (Key.Digit2, new(255, 0, 0)),
@@ -12,7 +12,7 @@ public sealed class MyDrawMana : Component
         (Key.A, new(255, 0, 0)),
     ];
 
-    private static readonly (Key Key, float Width)[] WidthKeys = [(Key.Q, 15), (Key.W, 20), (Key.E, 40)];
+    static readonly (Key Key, float Width)[] WidthKeys = [(Key.Q, 15), (Key.W, 20), (Key.E, 40)];
 
     /// <summary>A stroke has started, with these points, colour and width.</summary>
     public event Action<IReadOnlyList<Vector2>, Color32, float> OnFirstDrawAction = (_, _, _) => { };
@@ -27,7 +27,7 @@ public sealed class MyDrawMana : Component
 
     public required MyDrawScape _MyDrawScape { get; init; }
 
-    private static DrawLinesMouse _DrawLinesMouse => MainGameSceneMediator.inst._DrawLinesMouse;
+    static DrawLinesMouse _DrawLinesMouse => MainGameSceneMediator.inst._DrawLinesMouse;
 
     public void SetFirstDraw(IReadOnlyList<Vector2> points, Color32 color, float width) =>
         OnFirstDrawAction(points, color, width);

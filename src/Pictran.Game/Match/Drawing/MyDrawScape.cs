@@ -12,7 +12,7 @@ public sealed class MyDrawScape : Component
     /// <summary>In screen pixels. Measured afresh, since a resize is announced only some frames after it.</summary>
     public Rect SpaceOverlayRect => CanvasScreenSpaceCamera_Overlay.ScreenRectOf(Area);
 
-    private static UiRect Area => UISceneMediator.inst.myDrawScapeImage.UiRect;
+    static UiRect Area => UISceneMediator.inst.myDrawScapeImage.UiRect;
 
     /// <summary>How many of the area's units make one unit of a rectangle that shows the whole drawing.</summary>
     public static float ScaleTo(Rect paper) => Side / paper.Width;

@@ -4,13 +4,13 @@ namespace Pictran.Game;
 public sealed class MyDrawSend : Component
 {
     /// <summary>In pixels; keeps the area's soft edge out of the picture.</summary>
-    private const float Margin = 1;
+    const float Margin = 1;
 
     public required ScreenReadPxels _ScreenReadPxels;
     public required MyDrawScape _MyDrawScape;
 
-    private bool isGettingSS;
-    private Sprite? parentSendSprite;
+    bool isGettingSS;
+    Sprite? parentSendSprite;
 
     /// <summary>Null on failure. The picture lives until the next capture.</summary>
     public async Task<Sprite?> GetDrawSprite()
@@ -28,13 +28,13 @@ public sealed class MyDrawSend : Component
         return parentSendSprite = picture;
     }
 
-    private static void ShowImagesOnArea(bool isShown)
+    static void ShowImagesOnArea(bool isShown)
     {
         foreach (var image in UISceneMediator.inst._UIChangeScreenMana._UIMainGame._OffImageInGetSS)
             image.Enabled = isShown;
     }
 
-    private async Task<Sprite?> Capture()
+    async Task<Sprite?> Capture()
     {
         isGettingSS = true;
         ShowImagesOnArea(false);

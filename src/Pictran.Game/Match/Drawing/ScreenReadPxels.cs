@@ -3,17 +3,17 @@ namespace Pictran.Game;
 /// <summary>Reads a part of the screen at the end of a frame, with nothing drawn there but the own drawing.</summary>
 public sealed class ScreenReadPxels : Component
 {
-    private const float LongestWait = 10;
+    const float LongestWait = 10;
 
     /// <summary>So that 598 pixels, measured as 597.9999, do not become 597.</summary>
-    private const float RoundingSlack = 0.01f;
+    const float RoundingSlack = 0.01f;
 
     public required Camera worldCamera;
 
-    private Texture? tex2D;
+    Texture? tex2D;
 
     /// <summary>A read has finished and its result has not been taken yet.</summary>
-    private bool isLoadSceenShot;
+    bool isLoadSceenShot;
 
     /// <summary>Reads what a sprite covers, less a margin in pixels. Null on failure.</summary>
     public async Task<Sprite?> GetSS(SpriteRenderer? rectSpriteRenderer, float margin, bool isWaitLoad)
@@ -71,9 +71,9 @@ public sealed class ScreenReadPxels : Component
         isLoadSceenShot = true;
     }
 
-    private static int Whole(float pixels) => (int)(pixels + RoundingSlack);
+    static int Whole(float pixels) => (int)(pixels + RoundingSlack);
 
-    private static Sprite? Failure(string code)
+    static Sprite? Failure(string code)
     {
         Log.Info($"エラー:Nullエラー:mySp:{code}");
         return null;

@@ -9,28 +9,28 @@ public sealed class StrokeSpacing
     /// <summary>Moves up to this are a hand's tremor.</summary>
     public const float LeastMove = 1.7f;
 
-    private const float SpacingPerAreaWidth = 0.045f;
-    private const float FirstCloseness = 1.8f;
-    private const float ClosenessLostPerPoint = 0.2f;
-    private const float LeastSpacingInCurve = 0.25f;
-    private const float TurnStepDegrees = 8;
+    const float SpacingPerAreaWidth = 0.045f;
+    const float FirstCloseness = 1.8f;
+    const float ClosenessLostPerPoint = 0.2f;
+    const float LeastSpacingInCurve = 0.25f;
+    const float TurnStepDegrees = 8;
 
     /// <summary>Each factor holds for a turn of more than one further step.</summary>
-    private static readonly float[] TurnWeights = [1.334f, 1.5f, 1.5f, 1.5f, 1.5f];
+    static readonly float[] TurnWeights = [1.334f, 1.5f, 1.5f, 1.5f, 1.5f];
 
-    private float minPixelMove;
+    float minPixelMove;
 
     /// <summary>The spacing that holds now: a distance, despite its name.</summary>
-    private float sqrMinPixelMove;
+    float sqrMinPixelMove;
 
     /// <summary>The way since the last point, with turns counting more.</summary>
-    private float currentSumDrawPixelLen;
+    float currentSumDrawPixelLen;
 
     /// <summary>The direction of the last measured move, in degrees.</summary>
-    private float tempR;
+    float tempR;
 
     /// <summary>Where the last measured move ended.</summary>
-    private Vector2 previousPosition2;
+    Vector2 previousPosition2;
 
     /// <summary>The points added since the stroke's start.</summary>
     public int drawTimes { get; private set; }
@@ -73,7 +73,7 @@ public sealed class StrokeSpacing
         drawTimes++;
     }
 
-    private void RestartAt(Vector2 position)
+    void RestartAt(Vector2 position)
     {
         sqrMinPixelMove = minPixelMove / MathF.Max(FirstCloseness - ClosenessLostPerPoint * drawTimes, 1);
         currentSumDrawPixelLen = 0;

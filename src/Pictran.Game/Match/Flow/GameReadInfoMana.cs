@@ -6,7 +6,7 @@ namespace Pictran.Game;
 /// </summary>
 public static class GameReadInfoMana
 {
-    private const int MillisecondsPerSecond = 1000;
+    const int MillisecondsPerSecond = 1000;
 
     public static bool IsReward { get; set; }
 
@@ -68,5 +68,5 @@ public static class GameReadInfoMana
     public static void SetResult(int endNetTimeStamp, int myRank) =>
         (EndNetTimeStamp, MyRank) = (endNetTimeStamp, myRank);
 
-    private static int SecondsBetween(int start, int end) => unchecked(end - start) / MillisecondsPerSecond;
+    static int SecondsBetween(int start, int end) => unchecked(end - start) / MillisecondsPerSecond;
 }

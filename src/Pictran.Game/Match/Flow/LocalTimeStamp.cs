@@ -3,7 +3,7 @@ namespace Pictran.Game;
 /// <summary>The moment of its creation on the device's clock, in whole seconds.</summary>
 public sealed class LocalTimeStamp
 {
-    private readonly double timeStamp = YorbTime.GetNowTime();
+    readonly double timeStamp = YorbTime.GetNowTime();
 
     public bool IsDeltaSec(double seconds) => YorbTime.GetNowTime() - timeStamp > seconds;
 }

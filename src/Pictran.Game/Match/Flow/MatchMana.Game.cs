@@ -3,17 +3,17 @@ namespace Pictran.Game;
 public sealed partial class MatchMana
 {
     // In seconds. A shorter time in the title settings is taken for a mistake, a longer one in a room for malice.
-    private const int ShortestSetDrawingTime = 50;
-    private const int LongestDrawingTime = 3600;
+    const int ShortestSetDrawingTime = 50;
+    const int LongestDrawingTime = 3600;
 
     // Taken off every other match's drawing time.
-    private const float DrawingTimeCut = 10;
+    const float DrawingTimeCut = 10;
 
-    private const float FinishBannerSeconds = 3;
+    const float FinishBannerSeconds = 3;
 
-    private static bool IsTimeUp => RoomCommon.Equal_RoomEventType(REventType.Result);
+    static bool IsTimeUp => RoomCommon.Equal_RoomEventType(REventType.Result);
 
-    private static float ChooseDrawingTime(short sampleID)
+    static float ChooseDrawingTime(short sampleID)
     {
         var setting = PlayFabGameMana.GameSetting.GetSetting();
         var set = (SampleImageDataMana.IsEasy(sampleID) ? setting?.PlayTime1 : setting?.PlayTime2) ?? 0;
@@ -22,7 +22,7 @@ public sealed partial class MatchMana
     }
 
     /// <summary>Agrees on the drawing time and seats the players.</summary>
-    private static async Task FixGame(MatchManaTool match, short sampleID)
+    static async Task FixGame(MatchManaTool match, short sampleID)
     {
         PhotonPlayerMana.inst.CreateAI();
 
@@ -39,7 +39,7 @@ public sealed partial class MatchMana
             throw match.Abort(MatchError.Alone);
     }
 
-    private static void RecordGameStart()
+    static void RecordGameStart()
     {
         ResultInfoMana.GameStart();
         SaveDatMediator.SettingPleyOneGame();
@@ -50,7 +50,7 @@ public sealed partial class MatchMana
             : PlayFabGameMana.EventID.NormalGameStart);
     }
 
-    private static float ReadDrawingTime(MatchManaTool match)
+    static float ReadDrawingTime(MatchManaTool match)
     {
         var seconds = match.Read<float>(RCID.GameMaxTime);
         match.Require(seconds is > 0 and <= LongestDrawingTime);
@@ -58,7 +58,7 @@ public sealed partial class MatchMana
     }
 
     /// <summary>Drawing ends for all at the same server time, or when any client says that it has.</summary>
-    private static async Task DrawUntilTimeUp(MatchManaTool match)
+    static async Task DrawUntilTimeUp(MatchManaTool match)
     {
         await match.Expect(() => IsTimeUp || RoomCommon.Contains(RCID.GameStartTimeStamp));
         var deadline = Time.Elapsed + ReadDrawingTime(match) + MatchManaTool.PatienceSeconds;
@@ -75,7 +75,7 @@ public sealed partial class MatchMana
     }
 
     /// <summary>Starts the curtain once it is free. If the match ends meanwhile, the switch is called off.</summary>
-    private static async Task SwitchScreen(MatchManaTool match, Action start)
+    static async Task SwitchScreen(MatchManaTool match, Action start)
     {
         await CurtainGone(match);
         CommonWindowMana.AsyncVoidSeniOpen(() =>
@@ -85,10 +85,10 @@ public sealed partial class MatchMana
         });
     }
 
-    private static Task CurtainGone(MatchManaTool match) => match.Until(() => !CommonWindowMana.IsSeniOpen());
+    static Task CurtainGone(MatchManaTool match) => match.Until(() => !CommonWindowMana.IsSeniOpen());
 
     /// <summary>Starts the game. The first client to finish its countdown stamps the common start.</summary>
-    private async Task Matching5(MatchManaTool match, short sampleID)
+    async Task Matching5(MatchManaTool match, short sampleID)
     {
         await FixGame(match, sampleID);
         RecordGameStart();
@@ -107,7 +107,7 @@ public sealed partial class MatchMana
     }
 
     /// <summary>Drawing, capture, scoring and the result, whose screen's leave button ends the match.</summary>
-    private async Task Matching6(MatchManaTool match)
+    async Task Matching6(MatchManaTool match)
     {
         await DrawUntilTimeUp(match);
         if (await _MyDrawSend.GetDrawSprite() is not { } drawing)

@@ -2,16 +2,16 @@ namespace Pictran.Game;
 
 public sealed partial class MatchMana
 {
-    private const int FewestPlayers = 2;
-    private const int SeedDraws = 999_999;
-    private const float RandomRoomClosesAfter = GameConst.GameStartTimer - GameConst.PlayerEnterMagineTime;
+    const int FewestPlayers = 2;
+    const int SeedDraws = 999_999;
+    const float RandomRoomClosesAfter = GameConst.GameStartTimer - GameConst.PlayerEnterMagineTime;
 
-    private static int HeadCount => PhotonPlayerMana.GetPlayerMultAndPreMakeAITimes();
+    static int HeadCount => PhotonPlayerMana.GetPlayerMultAndPreMakeAITimes();
 
-    private static bool IsCountdownStamped => RoomCommon.Contains(RCID.SetuzokuStartTimeStamp);
+    static bool IsCountdownStamped => RoomCommon.Contains(RCID.SetuzokuStartTimeStamp);
 
     /// <summary>Agrees on the sample: hard only if more players voted for it than for easy.</summary>
-    private static Task<short> Matching3(MatchManaTool match)
+    static Task<short> Matching3(MatchManaTool match)
     {
         var level = Votes(DrawLevel.Hard) > Votes(DrawLevel.Easy) ? DrawLevel.Hard : DrawLevel.Easy;
         var table = RoomCommon.GetDict();
@@ -23,7 +23,7 @@ public sealed partial class MatchMana
     }
 
     /// <summary>Ends the gathering, with time for the last to join to arrive everywhere.</summary>
-    private static async Task Matching4(MatchManaTool match, short sampleID)
+    static async Task Matching4(MatchManaTool match, short sampleID)
     {
         Screens._UIMatching.MatchingEndAnimation();
         SampleImageDataMana.Init(sampleID).Forget();
@@ -35,7 +35,7 @@ public sealed partial class MatchMana
     }
 
     /// <summary>Creates the own player in the room that has just been joined.</summary>
-    private async Task Matching(MatchManaTool match)
+    async Task Matching(MatchManaTool match)
     {
         match.ReInit(this);
         await match.UntilSetUp(() => Net.Client.ServerTime != 0);
@@ -44,7 +44,7 @@ public sealed partial class MatchMana
     }
 
     /// <summary>Agrees on the room's settings.</summary>
-    private Task Matching2(MatchManaTool match)
+    Task Matching2(MatchManaTool match)
     {
         var table = RoomCommon.GetDict();
         RoomCommon.Set(table, RCID.Seed, (short)(Rng.Range(0, SeedDraws) % short.MaxValue));
@@ -61,7 +61,7 @@ public sealed partial class MatchMana
     /// Gathers players until the room is closed. The master's next move depends only on the room as it is, so that
     /// a successor can take over at any moment.
     /// </summary>
-    private async Task Matching2_2(MatchManaTool match)
+    async Task Matching2_2(MatchManaTool match)
     {
         var capacity = match.Read<int>(RCID.PlayerMax);
         match.Require(capacity is > 0 and <= GameConst.PlayerMax);
@@ -103,13 +103,13 @@ public sealed partial class MatchMana
     }
 
     /// <summary>The master is alone again: the countdown is called off, and so is a start that was asked for.</summary>
-    private void Matching2_2_Re()
+    void Matching2_2_Re()
     {
         RoomCommon.DelateFast(RCID.SetuzokuStartTimeStamp, sendFast: true);
         isForcedMatchEnd = false;
     }
 
-    private bool IsTimeToClose(int capacity) => isForcedMatchEnd || HeadCount >= capacity
+    bool IsTimeToClose(int capacity) => isForcedMatchEnd || HeadCount >= capacity
         || (!GameReadInfoMana.IsFriend
             && RoomServerCalc.IsNetDeltaTime(RandomRoomClosesAfter, RCID.SetuzokuStartTimeStamp));
 }

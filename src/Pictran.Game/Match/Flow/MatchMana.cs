@@ -8,10 +8,10 @@ namespace Pictran.Game;
 /// </summary>
 public sealed partial class MatchMana : Component
 {
-    private MatchManaTool tool = new();
-    private bool isLoginMatch;
-    private bool isForcedMatchEnd;
-    private int MakeAIPlayerMaxTimes = 1;
+    MatchManaTool tool = new();
+    bool isLoginMatch;
+    bool isForcedMatchEnd;
+    int MakeAIPlayerMaxTimes = 1;
 
     /// <summary>This client's countdown has ended and drawing begins.</summary>
     public event Action OnGameStartAction = () => { };
@@ -27,7 +27,7 @@ public sealed partial class MatchMana : Component
     /// <summary>The text that goes with <see cref="MatchError.NoScore"/>.</summary>
     public static string Apology => L.Main("ごめんなさい！\n原因不明のエラーが発生しました...");
 
-    private static UIChangeScreenMana Screens => UISceneMediator.inst._UIChangeScreenMana;
+    static UIChangeScreenMana Screens => UISceneMediator.inst._UIChangeScreenMana;
 
     public void StartMatch(bool isRewardStart) => StartMatchFriend(isRewardStart, "");
 
@@ -59,13 +59,13 @@ public sealed partial class MatchMana : Component
     });
 
     // A running curtain would drop the request, and with it the way back.
-    private static async Task ReturnBehindCurtain()
+    static async Task ReturnBehindCurtain()
     {
         await Wait.Until(() => !CommonWindowMana.IsSeniOpen());
         CommonWindowMana.AsyncVoidSeniOpen(Screens.StartTitle);
     }
 
-    private void CommonLogin()
+    void CommonLogin()
     {
         tool = new();
         isLoginMatch = true;
@@ -76,9 +76,9 @@ public sealed partial class MatchMana : Component
         LoginManager.inst.StartMatching(MatchStartSuccess, MatchStartFailed, disableOffline: true);
     }
 
-    private void MatchStartSuccess() => Play(tool).Forget();
+    void MatchStartSuccess() => Play(tool).Forget();
 
-    private void MatchStartFailed(DisconnectCause cause) => EndWithWindow(() =>
+    void MatchStartFailed(DisconnectCause cause) => EndWithWindow(() =>
     {
         if (cause == DisconnectCause.ServerFull)
             ErrorInfoPop.NetErrorFullPlayer();
@@ -86,7 +86,7 @@ public sealed partial class MatchMana : Component
             ErrorInfoPop.NetError1("");
     });
 
-    private async Task Play(MatchManaTool match)
+    async Task Play(MatchManaTool match)
     {
         try
         {
@@ -106,7 +106,7 @@ public sealed partial class MatchMana : Component
         }
     }
 
-    private void EndWithWindow(Action openWindow) => EndGame_CommonLeftGame(() =>
+    void EndWithWindow(Action openWindow) => EndGame_CommonLeftGame(() =>
     {
         CommonWindowMana.AllCloseCommonPopWindow();
         Screens.StartTitle();
@@ -114,7 +114,7 @@ public sealed partial class MatchMana : Component
     });
 
     /// <summary>Hangs up, removes the players and runs the action. A match is left only once.</summary>
-    private void EndGame_CommonLeftGame(Action endFunc)
+    void EndGame_CommonLeftGame(Action endFunc)
     {
         if (!isLoginMatch)
             return;

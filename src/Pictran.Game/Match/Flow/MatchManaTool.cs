@@ -10,10 +10,10 @@ public sealed class MatchManaTool
     /// <summary>How long the room may take over something that needs no player's decision.</summary>
     public const int PatienceSeconds = 30;
 
-    private const int PauseFrames = 4;
+    const int PauseFrames = 4;
 
-    private MatchMana? _MatchMana;
-    private LocalTimeStamp localMatchingTimeStamp = new();
+    MatchMana? _MatchMana;
+    LocalTimeStamp localMatchingTimeStamp = new();
 
     /// <summary>True once in the length of a pause: when the gathering looks at the room.</summary>
     public static bool IsPollFrame => Time.FrameCount % PauseFrames == 0;

@@ -6,9 +6,9 @@ public sealed class SampleImageDataMana : Component
     /// <summary>The side of the bitmap that is scored. On screen the picture is drawn from its outlines.</summary>
     public const int Pixels = 420;
 
-    private const int Buckets = 1000;
+    const int Buckets = 1000;
 
-    private static int loads;
+    static int loads;
 
     public static event Action<Sprite> OnLoadCompAction = _ => { };
 

@@ -8,18 +8,18 @@ namespace Pictran.Game;
 /// </summary>
 public sealed class LoginManager : Component
 {
-    private const string TagKey = "Ti";
-    private const string LevelKey = "LV";
-    private const string PassWordKey = "Ai";
-    private const float SettleSeconds = 0.3f;
+    const string TagKey = "Ti";
+    const string LevelKey = "LV";
+    const string PassWordKey = "Ai";
+    const float SettleSeconds = 0.3f;
 
-    private static readonly TimeSpan DisconnectTimeout = TimeSpan.FromMilliseconds(8000);
+    static readonly TimeSpan DisconnectTimeout = TimeSpan.FromMilliseconds(8000);
 
-    private Action? funcMatchStartSuccess;
-    private Action<DisconnectCause>? funcMatchStartFailed;
-    private Action? funcOnLeftRoom;
-    private bool isJoinLobbyOrRoomOoError;
-    private string gameVersion = "";
+    Action? funcMatchStartSuccess;
+    Action<DisconnectCause>? funcMatchStartFailed;
+    Action? funcOnLeftRoom;
+    bool isJoinLobbyOrRoomOoError;
+    string gameVersion = "";
 
     public static LoginManager inst { get; private set; } = null!;
 
@@ -91,11 +91,11 @@ public sealed class LoginManager : Component
         Net.Client.Disconnected -= OnDisconnected;
     }
 
-    private static void OnJoinRandomFailed() => Net.Client.CreateRoom(
+    static void OnJoinRandomFailed() => Net.Client.CreateRoom(
         $"MainRoom{Rng.Range(0, int.MaxValue)}", GameConst.PlayerMax,
         GetRoomHash([]), GetCustomRoomPropertiesForLobby());
 
-    private async Task JoinLobbyOrRoom()
+    async Task JoinLobbyOrRoom()
     {
         isJoinLobbyOrRoomOoError = false;
         await Wait.NextFrame();
@@ -105,17 +105,17 @@ public sealed class LoginManager : Component
             _Lobby.LobbyOrRoom(() => Net.Client.JoinRandomRoom(GetRoomHash([])));
     }
 
-    private void OnJoinedRoom()
+    void OnJoinedRoom()
     {
         var succeeded = funcMatchStartSuccess;
         ClearStartCallbacks();
         succeeded?.Invoke();
     }
 
-    private void OnCreateRoomFailed() => FailStart(DisconnectCause.None);
+    void OnCreateRoomFailed() => FailStart(DisconnectCause.None);
 
     // A connection lost in the room calls nothing here: the match notices that its room is gone.
-    private void OnDisconnected(DisconnectCause cause)
+    void OnDisconnected(DisconnectCause cause)
     {
         isJoinLobbyOrRoomOoError = true;
         FailStart(cause);
@@ -127,12 +127,12 @@ public sealed class LoginManager : Component
         }
     }
 
-    private void FailStart(DisconnectCause cause)
+    void FailStart(DisconnectCause cause)
     {
         var failed = funcMatchStartFailed;
         ClearStartCallbacks();
         failed?.Invoke(cause);
     }
 
-    private void ClearStartCallbacks() => (funcMatchStartSuccess, funcMatchStartFailed) = (null, null);
+    void ClearStartCallbacks() => (funcMatchStartSuccess, funcMatchStartFailed) = (null, null);
 }

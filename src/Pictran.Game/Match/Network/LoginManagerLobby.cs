@@ -3,7 +3,7 @@ namespace Pictran.Game;
 /// <summary>The step between connecting and searching for a room.</summary>
 public sealed class LoginManagerLobby : Component
 {
-    private Action? roomFunc;
+    Action? roomFunc;
 
     /// <summary>
     /// Stops in the lobby before the search. The room service has one lobby, which holds every connected client, so

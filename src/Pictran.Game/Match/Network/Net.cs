@@ -8,7 +8,7 @@ namespace Pictran.Game;
 /// </summary>
 public sealed class Net(RoomClient roomClient) : Component
 {
-    private static RoomClient? client;
+    static RoomClient? client;
 
     public static RoomClient Client => client ?? throw new InvalidOperationException("The match scene is not loaded.");
 

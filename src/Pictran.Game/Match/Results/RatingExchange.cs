@@ -6,10 +6,10 @@ namespace Pictran.Game;
 /// </summary>
 public static class RatingExchange
 {
-    private const int HighestCountedRate = 500;
-    private const int RatePerStakePoint = 50;
-    private const int StakePerPlayer = 4;
-    private const int BaseStake = 6;
+    const int HighestCountedRate = 500;
+    const int RatePerStakePoint = 50;
+    const int StakePerPlayer = 4;
+    const int BaseStake = 6;
 
     /// <summary>Sets the rating change of ranked rows, of which there is at least one.</summary>
     public static void Settle(IReadOnlyList<ResultInfo> rows)
@@ -29,7 +29,7 @@ public static class RatingExchange
     }
 
     /// <summary>The last rank pays the full stake and each better one a step less. Returns the pot.</summary>
-    private static int PayIn(IReadOnlyList<ResultInfo> rows)
+    static int PayIn(IReadOnlyList<ResultInfo> rows)
     {
         var topRate = Math.Clamp(rows.Max(row => row.baseRate), 0, HighestCountedRate);
         var stake = topRate / RatePerStakePoint + StakePerPlayer * rows.Count + BaseStake;
@@ -44,7 +44,7 @@ public static class RatingExchange
     }
 
     /// <summary>What the equal shares leave over goes round the seats, a point at a time.</summary>
-    private static void HandBack(IReadOnlyList<ResultInfo> rows, int pot)
+    static void HandBack(IReadOnlyList<ResultInfo> rows, int pot)
     {
         var share = Math.Max(pot / rows.Count - 1, 1);
         foreach (var row in rows)

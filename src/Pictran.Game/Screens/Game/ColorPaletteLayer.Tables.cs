@@ -11,20 +11,20 @@ public sealed partial class ColorPaletteLayer
 
     public const int ShadeRow = ym - 1;
 
-    private static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
+    static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>The hue of each column; -1 stands for none.</summary>
-    private static readonly float[] xms0 =
+    static readonly float[] xms0 =
         [-1, 1, 0.06f, 0.113f, 0.157f, 0.21f, 0.32f, 0.44f, 0.54f, 0.64f, 0.76f, 0.87f];
 
     /// <summary>The saturation of each row.</summary>
-    private static readonly float[] yms1 = [0.1f, 0.3f, 0.6f, 1, 1, 1, 1];
+    static readonly float[] yms1 = [0.1f, 0.3f, 0.6f, 1, 1, 1, 1];
 
     /// <summary>The brightness of each row.</summary>
-    private static readonly float[] yms2 = [1, 1, 1, 1, 0.74f, 0.4f, 0.2f];
+    static readonly float[] yms2 = [1, 1, 1, 1, 0.74f, 0.4f, 0.2f];
 
     /// <summary>How much of the picked colour is in each shade; -1 where the shade row has no button.</summary>
-    private static readonly float[] gras = [-1, -1, 0.1f, 0.25f, 0.35f, 0.5f, 0.6f, 0.7f, 0.85f, 1, -1, -1];
+    static readonly float[] gras = [-1, -1, 0.1f, 0.25f, 0.35f, 0.5f, 0.6f, 0.7f, 0.85f, 1, -1, -1];
 
     /// <summary>A new list of all the hues, row by row, in the shade of the given column.</summary>
     public static List<Color> GetPointScoringColorList(int grasIX) =>
@@ -39,5 +39,5 @@ public sealed partial class ColorPaletteLayer
         ? Color.FromHsv(0, 0, 1 - row / (ShadeRow - 1f))
         : Color.FromHsv(xms0[column], yms1[row], yms2[row]);
 
-    private static Color ShadeOf(Color color, int column) => color * gras[column] + Gray * (1 - gras[column]);
+    static Color ShadeOf(Color color, int column) => color * gras[column] + Gray * (1 - gras[column]);
 }

@@ -3,11 +3,11 @@ namespace Pictran.Game;
 /// <summary>The pop-up grid of colours, with a last row that offers shades of the colour picked above it.</summary>
 public sealed partial class ColorPaletteLayer : Component
 {
-    private const int WhiteIndex = 0;
-    private const int BlackIndex = (ShadeRow - 1) * xm;
-    private const int FirstShade = 2, LastShade = 9;
-    private const float ShadeScale = 1.1475f;
-    private const float WhiteAndBlackScale = 1.13f;
+    const int WhiteIndex = 0;
+    const int BlackIndex = (ShadeRow - 1) * xm;
+    const int FirstShade = 2, LastShade = 9;
+    const float ShadeScale = 1.1475f;
+    const float WhiteAndBlackScale = 1.13f;
 
     /// <summary>The first button, and the template of the others.</summary>
     public required ColorPaletteLayer_ColorBtnP btnP;
@@ -19,13 +19,13 @@ public sealed partial class ColorPaletteLayer : Component
     public bool Type2;
 
     // Both row by row, from the top.
-    private readonly List<ColorPaletteLayer_ColorBtnP> btnList = [];
-    private readonly List<Color> tempColorHSVList = [];
+    readonly List<ColorPaletteLayer_ColorBtnP> btnList = [];
+    readonly List<Color> tempColorHSVList = [];
 
-    private bool isInit;
+    bool isInit;
 
     /// <summary>Whether the first mark of this match has been set.</summary>
-    private bool isReInit;
+    bool isReInit;
 
     public void Open()
     {
@@ -94,7 +94,7 @@ public sealed partial class ColorPaletteLayer : Component
         AudioSound.Sound_System_Click1();
     }
 
-    private void BuildGrid()
+    void BuildGrid()
     {
         isInit = true;
         btnList.Add(btnP);
@@ -124,7 +124,7 @@ public sealed partial class ColorPaletteLayer : Component
         }
     }
 
-    private void Mark(ColorPaletteLayer_ColorBtnP? chosen)
+    void Mark(ColorPaletteLayer_ColorBtnP? chosen)
     {
         foreach (var button in btnList)
             button.OffSelect();

@@ -3,11 +3,11 @@ namespace Pictran.Game;
 /// <summary>One colour of the palette.</summary>
 public sealed class ColorPaletteLayer_ColorBtnP : PickButton
 {
-    private ColorPaletteLayer _ColorPaletteLayer = null!;
-    private CanvasGroup? cg;
+    ColorPaletteLayer _ColorPaletteLayer = null!;
+    CanvasGroup? cg;
 
     /// <summary>Whether this is one of the shades.</summary>
-    private bool gray;
+    bool gray;
 
     /// <summary>The hit area's rectangle.</summary>
     public UiRect range => haniExt.UiRect;

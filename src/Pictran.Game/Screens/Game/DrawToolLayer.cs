@@ -47,7 +47,7 @@ public sealed class DrawToolLayer : Component
     public static void BUTTON_Plus() => Press(() => CommonWindowMana.StartCommonTitleMesageButtonClose(
         L.Main("ツール"), $"{L.Main("未実装です。")}\n{L.Main("ぼかしツールなど実装する予定です！")}", null));
 
-    private static void Press(Action action)
+    static void Press(Action action)
     {
         action();
         AudioSound.Sound_System_Click1();

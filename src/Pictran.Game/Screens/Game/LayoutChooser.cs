@@ -6,7 +6,7 @@ public abstract class LayoutChooser<T> : Component
 {
     public required SafeAreaUIAdjust mainScreenRect;
 
-    private bool isInit;
+    bool isInit;
 
     /// <summary>Null until the first frame.</summary>
     protected T? Current { get; private set; }

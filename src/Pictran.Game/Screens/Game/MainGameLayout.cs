@@ -1,7 +1,7 @@
 namespace Pictran.Game;
 
 /// <summary>The drawing screen from top to bottom: sample and rivals, the paper, the tool bar.</summary>
-internal static class MainGameLayout
+static class MainGameLayout
 {
     /// <summary>The same for every player, so that a line width means the same to all.</summary>
     public const float PaperSide = MyDrawScape.Side;
@@ -9,12 +9,12 @@ internal static class MainGameLayout
     /// <summary>The width of the paper with its frame, which the other pieces line up with.</summary>
     public const float FrameSide = PaperSide + 2 * Theme.Outline;
 
-    private const float Height = 1334;
-    private const float Gap = 10;
+    const float Height = 1334;
+    const float Gap = 10;
 
     // Heights above the screen's lower edge.
-    private const float FrameBottom = Gap + ToolBarLayout.Height + Gap;
-    private const float FrameTop = FrameBottom + FrameSide;
+    const float FrameBottom = Gap + ToolBarLayout.Height + Gap;
+    const float FrameTop = FrameBottom + FrameSide;
 
     /// <param name="paper">The drawing area. Nothing but strokes may lie in it, for it is scored as it is.</param>
     public static UIMainGame Build(SafeAreaUIAdjust safeArea, out Box paper)
@@ -39,7 +39,7 @@ internal static class MainGameLayout
     }
 
     /// <summary>It lets the pointer through, so that the match can be left during the countdown.</summary>
-    private static StartObj Banner()
+    static StartObj Banner()
     {
         var banner = new StartObj
         {

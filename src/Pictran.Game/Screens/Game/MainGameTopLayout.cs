@@ -4,10 +4,10 @@ namespace Pictran.Game;
 /// The sample, the other players' panels and the leave button, for three shapes of screen. The button acts at once,
 /// so it stays in the upper right corner, as far as can be from the paper and the tools.
 /// </summary>
-internal static class MainGameTopLayout
+static class MainGameTopLayout
 {
-    private const float SampleSide = 370;
-    private const float Margin = 8;
+    const float SampleSide = 370;
+    const float Margin = 8;
 
     public static MainGame_Top Build(SafeAreaUIAdjust safeArea)
     {
@@ -21,7 +21,7 @@ internal static class MainGameTopLayout
         return Ui.Node("Top", top).With(top.type1, top.type2, top.type3);
     }
 
-    private static ScreensLayer InARow(string name)
+    static ScreensLayer InARow(string name)
     {
         const float width = 930, panelWidth = 176, pitch = panelWidth + Margin;
         var panels = Panels(panelWidth);
@@ -35,7 +35,7 @@ internal static class MainGameTopLayout
     }
 
     /// <param name="spread">The share of the room beside the paper that the panels move out into.</param>
-    private static ScreensLayer AroundTheSample(string name, float spread)
+    static ScreensLayer AroundTheSample(string name, float spread)
     {
         var panels = Panels(width: 145);
         Pin(panels[0], Anchor.TopLeft);
@@ -47,7 +47,7 @@ internal static class MainGameTopLayout
             .Span(new(0.5f - spread / 2, 0), new(0.5f + spread / 2, 1), new(-half, 0), new(half, -Margin));
     }
 
-    private static ScreensLayer Layout(string name, Vector2 samplePlace, DrawScreenPlayer[] panels)
+    static ScreensLayer Layout(string name, Vector2 samplePlace, DrawScreenPlayer[] panels)
     {
         var sample = Pin(SampleLayout.Build(SampleSide), samplePlace);
         var leave = Widgets.CaptionedButton("Leave", "leave", L.Main("退出"), Theme.Paper, 88)
@@ -58,10 +58,10 @@ internal static class MainGameTopLayout
             .With([sample, .. panels, leave]);
     }
 
-    private static DrawScreenPlayer[] Panels(float width) =>
+    static DrawScreenPlayer[] Panels(float width) =>
         [.. Enumerable.Range(1, GameConst.PlayerMax - 1).Select(n => PlayerPanelLayout.Build($"Rival{n}", width))];
 
     /// <summary>Puts a point of the item on the same point of its parent.</summary>
-    private static T Pin<T>(T item, Vector2 point, float x = 0)
+    static T Pin<T>(T item, Vector2 point, float x = 0)
         where T : Component => item.PivotAt(point).At(point, x);
 }

@@ -3,7 +3,7 @@ namespace Pictran.Game;
 /// <summary>The bar below the drawing area: the time, the pen as it is now, and the tools under their cover.</summary>
 public sealed class MainGame_Bottom : Component
 {
-    private const float CoverSeconds = 0.2f;
+    const float CoverSeconds = 0.2f;
 
     public required DrawToolLayer _DrawToolLayer;
 
@@ -18,7 +18,7 @@ public sealed class MainGame_Bottom : Component
     public required UiRect dontTuchLayoutRTF;
 
     /// <summary>The shutter's full height, once it has been read.</summary>
-    private float dontTuchLayoutH = -1;
+    float dontTuchLayoutH = -1;
 
     public void SetColor(Color color)
     {

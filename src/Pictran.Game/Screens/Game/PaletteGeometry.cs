@@ -8,11 +8,11 @@ namespace Pictran.Game;
 /// <param name="ShadeStart">Column 0 of the shade row.</param>
 /// <param name="ShadePitch">The distance from one shade to the next.</param>
 /// <param name="ShadeReach">How many times taller than its cell a shade's hit area is.</param>
-internal sealed record PaletteGeometry(
+sealed record PaletteGeometry(
     float Scale, Vector2 Pitch, float GreyX, float HueX, Vector2 ShadeStart, float ShadePitch, float ShadeReach)
 {
-    private static readonly PaletteGeometry Small = new(0.6f, new(34, 48), -7, 7, new(-31, -362), 40.2f, 2.6f);
-    private static readonly PaletteGeometry Large = new(0.87f, new(48.5f, 66), 20, 43, new(-30, -490), 56.8f, 2.2f);
+    static readonly PaletteGeometry Small = new(0.6f, new(34, 48), -7, 7, new(-31, -362), 40.2f, 2.6f);
+    static readonly PaletteGeometry Large = new(0.87f, new(48.5f, 66), 20, 43, new(-30, -490), 56.8f, 2.2f);
 
     /// <summary>The size at which buttons touch their neighbours, before they are scaled.</summary>
     public Vector2 Cell => Pitch / Scale;

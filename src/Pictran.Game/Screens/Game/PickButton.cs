@@ -3,9 +3,9 @@ namespace Pictran.Game;
 /// <summary>A choice on a pop-up layer. Any touch picks it, so a finger can slide from one to the next.</summary>
 public abstract class PickButton : Component, IPointerHandler
 {
-    private const float PressedScale = 0.925f;
-    private const float PressSeconds = 0.13f;
-    private const float ReleaseSeconds = 0.1f;
+    const float PressedScale = 0.925f;
+    const float PressSeconds = 0.13f;
+    const float ReleaseSeconds = 0.1f;
 
     /// <summary>The swatch or dot.</summary>
     public required Graphic ico;
@@ -16,7 +16,7 @@ public abstract class PickButton : Component, IPointerHandler
     public required InvisibleGraphicButtonExt haniExt;
 
     /// <summary>The scale before the press, while the button is held.</summary>
-    private Vector3? baseAnime;
+    Vector3? baseAnime;
 
     public bool IsSelected => select.Object.IsActive;
 

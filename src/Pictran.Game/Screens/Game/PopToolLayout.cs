@@ -1,16 +1,16 @@
 namespace Pictran.Game;
 
 /// <summary>The pop-up layers. They stand on the tool bar and cover some of the paper, but never the sample.</summary>
-internal static class PopToolLayout
+static class PopToolLayout
 {
     /// <summary>From a card's upper edge to its content; the badge and the close button reach into it.</summary>
-    private const float HeaderHeight = 44;
+    const float HeaderHeight = 44;
 
     /// <summary>From the lower edge of the paper's frame to that of a card.</summary>
-    private const float Lift = 18;
+    const float Lift = 18;
 
-    private const float Padding = 20;
-    private const float WidthCell = 108;
+    const float Padding = 20;
+    const float WidthCell = 108;
 
     public static MainGame_PopTool Build(SafeAreaUIAdjust safeArea)
     {
@@ -21,7 +21,7 @@ internal static class PopToolLayout
             .With(wide, tall);
     }
 
-    private static MainGame_PopTool_Type Layers(string name, ColorPaletteLayer palette, Vector2 anchor, float x)
+    static MainGame_PopTool_Type Layers(string name, ColorPaletteLayer palette, Vector2 anchor, float x)
     {
         var layers = new MainGame_PopTool_Type
         {
@@ -31,7 +31,7 @@ internal static class PopToolLayout
         return Ui.Node(name, layers).Fill().Hidden().With(layers._ColorPaletteLayer, layers._WidthLayer);
     }
 
-    private static ColorPaletteLayer Palette(bool type2, float zoom)
+    static ColorPaletteLayer Palette(bool type2, float zoom)
     {
         var geometry = PaletteGeometry.Of(type2);
         var pitch = geometry.Pitch;
@@ -57,7 +57,7 @@ internal static class PopToolLayout
         return Layer("PaletteLayer", palette, "palette", size * zoom, content, palette.BUTTON_Close);
     }
 
-    private static ColorPaletteLayer_ColorBtnP Swatch(Vector2 cell)
+    static ColorPaletteLayer_ColorBtnP Swatch(Vector2 cell)
     {
         var button = new ColorPaletteLayer_ColorBtnP
         {
@@ -71,7 +71,7 @@ internal static class PopToolLayout
         return Ui.Node("Color", button).Sized(cell.X, cell.Y).With(button.haniExt, button.ico, button.select);
     }
 
-    private static WidthLayer Widths()
+    static WidthLayer Widths()
     {
         var first = Template.Of(WidthButton).At(Anchor.BottomLeft, Padding + WidthCell / 2, Padding + WidthCell / 2);
         var widths = new WidthLayer { btnP = first };
@@ -79,7 +79,7 @@ internal static class PopToolLayout
         return Layer("WidthLayer", widths, "line-widths", size, first, widths.BUTTON_Close);
     }
 
-    private static WidthLayer_BtnP WidthButton()
+    static WidthLayer_BtnP WidthButton()
     {
         var button = new WidthLayer_BtnP
         {
@@ -96,7 +96,7 @@ internal static class PopToolLayout
     }
 
     /// <summary>A card around the content, with its tool's icon and a close button on the upper edge.</summary>
-    private static T Layer<T>(string name, T layer, string icon, Vector2 contentSize, Component content, Action close)
+    static T Layer<T>(string name, T layer, string icon, Vector2 contentSize, Component content, Action close)
         where T : Component
     {
         var badge = Widgets.Disc("Badge", Theme.Sun).Sized(76).At(Anchor.TopLeft, 60).With(Widgets.Icon(icon, 52));
@@ -108,6 +108,6 @@ internal static class PopToolLayout
             .Object.Add(layer);
     }
 
-    private static Box Ring(string name, float width, Color color, float radius) =>
+    static Box Ring(string name, float width, Color color, float radius) =>
         Ui.Node(name, new Box { Color = Color.Clear, Radius = radius, OutlineWidth = width, OutlineColor = color });
 }

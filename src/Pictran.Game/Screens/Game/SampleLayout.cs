@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-internal static class SampleLayout
+static class SampleLayout
 {
     /// <summary>How far the title tag rises above the frame.</summary>
     public const float TagOverhang = 30;

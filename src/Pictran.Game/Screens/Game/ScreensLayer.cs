@@ -28,6 +28,6 @@ public sealed class ScreensLayer : Component
         }
     }
 
-    private static bool IsOwn(PhotonPlayerOneExt? player) =>
+    static bool IsOwn(PhotonPlayerOneExt? player) =>
         player is not null && player == PhotonPlayerMana.MyPlayerOne;
 }

@@ -5,32 +5,32 @@ namespace Pictran.Game;
 /// <summary>The banner over the drawing screen: "3, 2, 1, START" before the drawing, and the finish after it.</summary>
 public sealed class StartObj : Component
 {
-    private const int StartMode = 0, EndMode = 1;
-    private const float CountFrom = 3;
-    private const float CountsPerSecond = 0.98f;
-    private const float BackdropAlpha = 0.3f;
-    private const float PopScale = 0.5f;
-    private const float PopSeconds = 0.3f;
-    private const float VanishSeconds = 0.26f;
-    private const float SwayRadiansPerSecond = 1.5f;
-    private const float SwayDegrees = 5;
+    const int StartMode = 0, EndMode = 1;
+    const float CountFrom = 3;
+    const float CountsPerSecond = 0.98f;
+    const float BackdropAlpha = 0.3f;
+    const float PopScale = 0.5f;
+    const float PopSeconds = 0.3f;
+    const float VanishSeconds = 0.26f;
+    const float SwayRadiansPerSecond = 1.5f;
+    const float SwayDegrees = 5;
 
     public required RichTextLabelW text;
 
     /// <summary>Dims the screen during the countdown.</summary>
     public required Graphic backImage;
 
-    private int StartOrEnd;
-    private bool iscountnum;
+    int StartOrEnd;
+    bool iscountnum;
 
     /// <summary>The sway's phase.</summary>
-    private float it;
+    float it;
 
     /// <summary>What is left of the count.</summary>
-    private float t;
+    float t;
 
     /// <summary>The number last shown.</summary>
-    private int t2;
+    int t2;
 
     public bool IsStartMode() => StartOrEnd == StartMode;
 
@@ -78,7 +78,7 @@ public sealed class StartObj : Component
     }
 
     /// <summary>True if the number has changed.</summary>
-    private bool ShowCount()
+    bool ShowCount()
     {
         var number = (int)MathF.Floor(t + 0.999f);
         if (number == t2)
@@ -91,7 +91,7 @@ public sealed class StartObj : Component
         return true;
     }
 
-    private void ShowStart()
+    void ShowStart()
     {
         iscountnum = false;
         AudioSound.Sound_Game_Start2();
@@ -109,16 +109,16 @@ public sealed class StartObj : Component
             .WithTarget(this);
     }
 
-    private void Show(string message, float scale)
+    void Show(string message, float scale)
     {
         text.Transform.KillTweens(complete: true);
         text.Text = message;
         text.Transform.SetScaleXYZ(scale);
     }
 
-    private Tween BounceTo(float scale, float seconds) =>
+    Tween BounceTo(float scale, float seconds) =>
         text.Transform.TweenScale(scale, seconds).WithEase(Ease.OutBounce);
 
     /// <summary>Makes the sway jump, so that each word lands at an angle of its own.</summary>
-    private void Jolt() => it += Rng.Range(20f, 100f);
+    void Jolt() => it += Rng.Range(20f, 100f);
 }

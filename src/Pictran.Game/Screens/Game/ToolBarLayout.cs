@@ -1,14 +1,14 @@
 namespace Pictran.Game;
 
-internal static class ToolBarLayout
+static class ToolBarLayout
 {
     public const float Height = 168;
 
-    private const float RowHeight = 104;
-    private const float RowY = Theme.Outline + RowHeight / 2;
-    private const float ToolSize = 86;
-    private const float ToolPitch = 100;
-    private const int Places = 7;
+    const float RowHeight = 104;
+    const float RowY = Theme.Outline + RowHeight / 2;
+    const float ToolSize = 86;
+    const float ToolPitch = 100;
+    const int Places = 7;
 
     public static MainGame_Bottom Build()
     {
@@ -33,7 +33,7 @@ internal static class ToolBarLayout
                 .With(bar.dontTuchLayoutRTF));
     }
 
-    private static DrawToolLayer Tools()
+    static DrawToolLayer Tools()
     {
         Graphic[] lines = [Line(9, y: 19), Line(14, y: 3), Line(20, y: -17)];
         var width = Widgets.Pressable(Widgets.Disc("Width", Theme.Paper), null, null).Sized(ToolSize).With(lines);
@@ -56,16 +56,16 @@ internal static class ToolBarLayout
             [.. buttons.Select((button, i) => Place(button.WithHitMargin((ToolPitch - ToolSize) / 2), i + 1))]);
     }
 
-    private static ButtonW Tool(string name, string icon) => Widgets.RoundButton(name, icon, Theme.Paper, ToolSize);
+    static ButtonW Tool(string name, string icon) => Widgets.RoundButton(name, icon, Theme.Paper, ToolSize);
 
-    private static Component Place(Component item, int place) =>
+    static Component Place(Component item, int place) =>
         item.At(Anchor.Center, (place - (Places - 1) / 2f) * ToolPitch, 1);
 
-    private static Box Line(float thickness, float y) =>
+    static Box Line(float thickness, float y) =>
         Widgets.Plate("Line", Color.Black).Sized(48, thickness).At(Anchor.Center, y: y);
 
     /// <summary>The seconds are read at a glance, so they are larger and plainer than a gauge's usual value.</summary>
-    private static GaugeBarUI TimeGauge()
+    static GaugeBarUI TimeGauge()
     {
         var gauge = Widgets.Gauge("Time", "stopwatch", Theme.Tomato, 700, 56);
         var seconds = gauge.progressLabel.Colored(Theme.Ink).Fill(400, 0, 22, 2);
@@ -74,7 +74,7 @@ internal static class ToolBarLayout
     }
 
     /// <summary>It rolls down into the bar's lower edge.</summary>
-    private static UiRect Shutter()
+    static UiRect Shutter()
     {
         const float radius = Theme.CardRadius - 2 * Theme.Outline;
         int[] seatPlaces = [1, 2, 4, 5];

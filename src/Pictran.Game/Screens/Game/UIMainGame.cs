@@ -14,10 +14,10 @@ public sealed class UIMainGame : Component
     /// <summary>What the capture hides while it takes the drawing.</summary>
     public Graphic[] _OffImageInGetSS = [];
 
-    private readonly TextBuffer buffer = new();
+    readonly TextBuffer buffer = new();
 
     /// <summary>The seconds last shown, floored to tenths.</summary>
-    private float tempLeft = -1;
+    float tempLeft = -1;
 
     /// <summary>Set when the screen is first shown.</summary>
     public static UIMainGame inst { get; private set; } = null!;
@@ -28,7 +28,7 @@ public sealed class UIMainGame : Component
     /// <summary>The input of the own drawing.</summary>
     public static DrawLinesMouse Pen => MainGameSceneMediator.inst._DrawLinesMouse;
 
-    private static float DrawingSeconds => RoomCommon.GetFast<float>(RCID.GameMaxTime);
+    static float DrawingSeconds => RoomCommon.GetFast<float>(RCID.GameMaxTime);
 
     public void UIStart()
     {
@@ -118,7 +118,7 @@ public sealed class UIMainGame : Component
     // The match may be left in the middle of the countdown.
     protected override void OnDisable() => _StartObj.Init();
 
-    private static void Toggle(MainGame_PopTool_Type tools, Component layer, Action open)
+    static void Toggle(MainGame_PopTool_Type tools, Component layer, Action open)
     {
         var wasOpen = layer.Object.IsActive;
         tools.AllClose();
@@ -126,7 +126,7 @@ public sealed class UIMainGame : Component
             open();
     }
 
-    private async Task UIStartAsync()
+    async Task UIStartAsync()
     {
         await Wait.NextFrame();
         ShowSample(null);
@@ -138,14 +138,14 @@ public sealed class UIMainGame : Component
         ShowSample(SampleImageDataMana.tempSprite);
     }
 
-    private void ShowSample(Sprite? sample)
+    void ShowSample(Sprite? sample)
     {
         foreach (var layout in _Top.GetTopA)
             layout.Init(sample);
     }
 
     /// <summary>The bar fills as the time runs out.</summary>
-    private void ShowTime(float left)
+    void ShowTime(float left)
     {
         tempLeft = left;
         var spent = left < DrawingSeconds ? 1 - left / DrawingSeconds : 0;

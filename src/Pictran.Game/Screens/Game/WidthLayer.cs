@@ -10,16 +10,16 @@ public sealed class WidthLayer : Component
     public const int DefaultId = 3;
 
     /// <summary>The factor of each width. The thinnest and the thickest are locked.</summary>
-    private static readonly float[] scaleVal = [0.3f, 0.48f, 0.78f, 1, 1.47f, 2.1f];
+    static readonly float[] scaleVal = [0.3f, 0.48f, 0.78f, 1, 1.47f, 2.1f];
 
-    private static readonly float[] DotScales = [0.12f, 0.2f, 0.28f, 0.41f, 0.52f, 0.74f];
+    static readonly float[] DotScales = [0.12f, 0.2f, 0.28f, 0.41f, 0.52f, 0.74f];
 
     /// <summary>The first button, and the template of those to its right.</summary>
     public required WidthLayer_BtnP btnP;
 
-    private readonly List<WidthLayer_BtnP> btnList = [];
-    private Color currentColor = Color.White;
-    private bool isInit;
+    readonly List<WidthLayer_BtnP> btnList = [];
+    Color currentColor = Color.White;
+    bool isInit;
 
     public static int Count => scaleVal.Length;
 
@@ -70,5 +70,5 @@ public sealed class WidthLayer : Component
         AudioSound.Sound_System_Click1();
     }
 
-    private void ClearMarks() => btnList.ForEach(button => button.OffSelect());
+    void ClearMarks() => btnList.ForEach(button => button.OffSelect());
 }

@@ -6,10 +6,10 @@ public sealed class WidthLayer_BtnP : PickButton
     /// <summary>The lock mark.</summary>
     public required Graphic loc;
 
-    private WidthLayer _WidthLayer = null!;
-    private int id;
-    private float scale;
-    private bool isLock;
+    WidthLayer _WidthLayer = null!;
+    int id;
+    float scale;
+    bool isLock;
 
     /// <param name="scaleValue">The width, as a factor of <see cref="WidthLayer.DefaultWidth"/>.</param>
     /// <param name="imageScale">The scale of the dot.</param>

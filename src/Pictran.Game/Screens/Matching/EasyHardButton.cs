@@ -6,10 +6,10 @@ namespace Pictran.Game;
 /// </summary>
 public sealed class EasyHardButton : Component
 {
-    private const float ButtonSeconds = 0.4f;
-    private const float BadgeSeconds = 0.4f;
-    private const float ExplanationSeconds = 0.3f;
-    private const float ExplanationDelay = 1.5f;
+    const float ButtonSeconds = 0.4f;
+    const float BadgeSeconds = 0.4f;
+    const float ExplanationSeconds = 0.3f;
+    const float ExplanationDelay = 1.5f;
 
     public required RichTextLabelW buttonText, countText;
     public required Transform badge;
@@ -20,13 +20,13 @@ public sealed class EasyHardButton : Component
     /// <summary>Only one of the two buttons has it.</summary>
     public RichTextLabelW? explanationText;
 
-    private byte level;
-    private Stage ison;
+    byte level;
+    Stage ison;
 
     /// <summary>The number of votes on the badge.</summary>
-    private int t;
+    int t;
 
-    private enum Stage
+    enum Stage
     {
         Hidden,
         Shown,
@@ -57,13 +57,13 @@ public sealed class EasyHardButton : Component
         ownVoteMark.SetActive(PhotonPlayerMana.MyPlayerOne?.drawLevel == level);
     }
 
-    private static void Vanish(Transform part)
+    static void Vanish(Transform part)
     {
         part.KillTweens();
         part.SetScaleXY(0);
     }
 
-    private void Enter(Stage stage, float scale)
+    void Enter(Stage stage, float scale)
     {
         ison = stage;
         Transform.TweenScale(scale, ButtonSeconds).WithDelay(0.8f + level * 0.3f).WithEase(Ease.InOutQuad);
@@ -71,7 +71,7 @@ public sealed class EasyHardButton : Component
             .WithDelay(ExplanationDelay).WithEase(Ease.InOutQuad);
     }
 
-    private int CountVotes()
+    int CountVotes()
     {
         var votes = 0;
         foreach (var player in PhotonPlayerMana.RoomAllPlayer)
@@ -79,7 +79,7 @@ public sealed class EasyHardButton : Component
         return votes;
     }
 
-    private void ShowVotes(int votes)
+    void ShowVotes(int votes)
     {
         if (votes == t)
             return;

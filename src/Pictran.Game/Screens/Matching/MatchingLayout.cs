@@ -1,16 +1,16 @@
 namespace Pictran.Game;
 
-internal static class MatchingLayout
+static class MatchingLayout
 {
-    private const float Width = EmoteLayout.BarWidth;
-    private const float SeatPitch = 160;
-    private const float VoteX = 176;
-    private const float VoteY = -328;
+    const float Width = EmoteLayout.BarWidth;
+    const float SeatPitch = 160;
+    const float VoteX = 176;
+    const float VoteY = -328;
 
-    private static readonly Vector2 SeatSize = new(146, 252);
+    static readonly Vector2 SeatSize = new(146, 252);
 
     /// <summary>Stamps appear at a seat's pivot; up here they leave the mascot's face free.</summary>
-    private static readonly Vector2 SeatPivot = new(0.5f, 0.72f);
+    static readonly Vector2 SeatPivot = new(0.5f, 0.72f);
 
     public static UIMatching Build()
     {
@@ -49,7 +49,7 @@ internal static class MatchingLayout
     }
 
     /// <summary>The status board above the row of seats, with room for the start button on its lower edge.</summary>
-    private static Box Lobby(RichTextLabelW status, MatchingPlayerIco[] icons)
+    static Box Lobby(RichTextLabelW status, MatchingPlayerIco[] icons)
     {
         var lobby = Widgets.Card("Lobby", Theme.Paper, radius: 40).Sized(Width, 560).With(
             Widgets.Plate("Board", Theme.PaleSun, 24).Sized(Width - 54, 190).At(Anchor.Top, y: -122).With(status));
@@ -62,11 +62,11 @@ internal static class MatchingLayout
         return lobby;
     }
 
-    private static Box EmptySeat() =>
+    static Box EmptySeat() =>
         Ui.Node("EmptySeat", new Box { Color = Theme.Well, Radius = Theme.CardRadius })
             .With(Widgets.Icon("no-player", 108).Colored(Color.White with { A = 0.4f }));
 
-    private static MatchingPlayerIco PlayerIcon(int seat)
+    static MatchingPlayerIco PlayerIcon(int seat)
     {
         var icon = Ui.Node($"Seat{seat}", new MatchingPlayerIco
         {
@@ -80,11 +80,11 @@ internal static class MatchingLayout
         return icon.With(icon.designImage1, window, icon.designImage2, icon.icoImage, icon.label);
     }
 
-    private static ButtonW Ballot(string name, Color color) =>
+    static ButtonW Ballot(string name, Color color) =>
         Widgets.Pressable(Widgets.Card(name, color), null, null).Sized(328, 256).WithHitMargin(10);
 
     /// <summary>The ballot sits in a holder of its own, so that a press cannot disturb the way it enters.</summary>
-    private static EasyHardButton Vote(ButtonW ballot, string icon, string sample)
+    static EasyHardButton Vote(ButtonW ballot, string icon, string sample)
     {
         var caption = Widgets.Headline("Caption", "", 42).Sized(170, 64).At(Anchor.Bottom, 36, 48);
         var count = Widgets.Text("Count", "", 42).Fill(8);
@@ -109,7 +109,7 @@ internal static class MatchingLayout
     }
 
     /// <summary>What lies on the table under the ballots, for the time before and after the vote.</summary>
-    private static UiRect Supplies() => Ui.Group(
+    static UiRect Supplies() => Ui.Group(
         "Supplies",
         Widgets.Icon("palette", 136).At(Anchor.Center, -252, -10).Turned(10),
         Widgets.Icon("brush", 130).At(Anchor.Center, -84, 14).Turned(-6),

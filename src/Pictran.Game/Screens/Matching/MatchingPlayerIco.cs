@@ -3,11 +3,11 @@ namespace Pictran.Game;
 /// <summary>A seat's hopping mascot, which pops in when somebody takes the seat.</summary>
 public sealed class MatchingPlayerIco : Component
 {
-    private const float HopSpeed = 2.5f;
-    private const float HopHeight = 10;
+    const float HopSpeed = 2.5f;
+    const float HopHeight = 10;
 
     /// <summary>How far below its place in the layout a hop starts, so that it swings about that place.</summary>
-    private const float HopDip = 5.5f;
+    const float HopDip = 5.5f;
 
     /// <summary>The frame, in the seat's colour.</summary>
     public required Graphic designImage1;
@@ -18,8 +18,8 @@ public sealed class MatchingPlayerIco : Component
     public required Image icoImage;
     public required RichTextLabelW label;
 
-    private bool ison;
-    private float logoAnimationBaseY;
+    bool ison;
+    float logoAnimationBaseY;
 
     public void Init(int index)
     {
@@ -61,7 +61,7 @@ public sealed class MatchingPlayerIco : Component
         icoImage.UiRect.SetAnchoredPositionY(logoAnimationBaseY + hop - HopDip);
     }
 
-    private void Vanish()
+    void Vanish()
     {
         // An arrival that played on would bring back a player who has left.
         ison = false;

@@ -2,15 +2,15 @@ namespace Pictran.Game;
 
 public sealed partial class UIMatching
 {
-    private readonly TextBuffer status = new(256);
-    private TextType textType;
+    readonly TextBuffer status = new(256);
+    TextType textType;
 
     /// <summary>The wait whose dots are running, and the unscaled time at which they started.</summary>
-    private Waiting tentenID = Waiting.None;
-    private float tenten1;
+    Waiting tentenID = Waiting.None;
+    float tenten1;
 
     /// <summary>The label pops whenever this changes.</summary>
-    private enum TextType
+    enum TextType
     {
         None,
         Searching,
@@ -18,7 +18,7 @@ public sealed partial class UIMatching
         Starting,
     }
 
-    private enum Waiting
+    enum Waiting
     {
         None = -1,
         ForConnection = 1,
@@ -26,19 +26,19 @@ public sealed partial class UIMatching
         ForHost,
     }
 
-    private void ShowConnecting()
+    void ShowConnecting()
     {
         WriteWait("接続中", Waiting.ForConnection);
         mainText.SetCharBuffer_EveryChangeLen(status);
     }
 
-    private void ShowStatus()
+    void ShowStatus()
     {
         TextTypeChangeAnime(GameReadInfoMana.IsFriend ? WriteFriendStatus() : WriteRandomStatus());
         mainText.SetCharBuffer_EveryChangeLen(status);
     }
 
-    private TextType WriteFriendStatus()
+    TextType WriteFriendStatus()
     {
         if (IsEnding)
         {
@@ -54,7 +54,7 @@ public sealed partial class UIMatching
         return TextType.Searching;
     }
 
-    private TextType WriteRandomStatus()
+    TextType WriteRandomStatus()
     {
         if (!IsEnding && !HasCompany)
         {
@@ -70,7 +70,7 @@ public sealed partial class UIMatching
         return isStarting ? TextType.Starting : TextType.Found;
     }
 
-    private void WriteWait(string key, Waiting wait)
+    void WriteWait(string key, Waiting wait)
     {
         status.Clear().Append(L.Main(key));
         if (GameReadInfoMana.Aikotoba.Length > 0)
@@ -79,7 +79,7 @@ public sealed partial class UIMatching
     }
 
     /// <summary>Writes a sentence with an exclamation mark that rocks to and fro.</summary>
-    private void WriteNews(string key)
+    void WriteNews(string key)
     {
         var degrees = (int)MathF.Floor(MathF.Sin(Time.UnscaledElapsed * 2.2f) * 8 - 1);
         status.Clear()
@@ -88,7 +88,7 @@ public sealed partial class UIMatching
             .Append(L.Main("！")).Append("</rotate></voffset></size>");
     }
 
-    private void AppendEstimate()
+    void AppendEstimate()
     {
         RoomServerCalc.GetMatchingTime(out var low, out var high);
         if (low < 0)
@@ -100,14 +100,14 @@ public sealed partial class UIMatching
     }
 
     /// <summary>The running dots, which start again at one with every new kind of wait.</summary>
-    private string GetTenTen(Waiting id)
+    string GetTenTen(Waiting id)
     {
         if (id != tentenID)
             (tentenID, tenten1) = (id, Time.UnscaledElapsed);
         return WaitingDots.After(Time.UnscaledElapsed - tenten1);
     }
 
-    private void TextTypeChangeAnime(TextType id)
+    void TextTypeChangeAnime(TextType id)
     {
         if (id == textType)
             return;

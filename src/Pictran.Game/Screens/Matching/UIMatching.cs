@@ -4,10 +4,10 @@ namespace Pictran.Game;
 public sealed partial class UIMatching : Component
 {
     /// <summary>How long a random match may take to connect before the player is offered a way out.</summary>
-    private const float ConnectingPatienceSeconds = 10;
+    const float ConnectingPatienceSeconds = 10;
 
-    private const float FriendEndSeconds = 3;
-    private const float PopSeconds = 0.3f;
+    const float FriendEndSeconds = 3;
+    const float PopSeconds = 0.3f;
 
     public required Emote emote;
     public required RichTextLabelW mainText;
@@ -19,13 +19,13 @@ public sealed partial class UIMatching : Component
     public required EasyHardButton easyButton, hardButton;
 
     /// <summary>Seconds spent before the room was set up.</summary>
-    private float uiTime;
+    float uiTime;
 
-    private MatchingEndAnimationEnum isMatchingEndAnimation;
-    private float endAimationTiemr = GameConst.MatchingEndAnimeTimer;
+    MatchingEndAnimationEnum isMatchingEndAnimation;
+    float endAimationTiemr = GameConst.MatchingEndAnimeTimer;
 
     /// <summary>The head count that the icons show.</summary>
-    private int tempPlayerTimes;
+    int tempPlayerTimes;
 
     public enum MatchingEndAnimationEnum
     {
@@ -34,15 +34,15 @@ public sealed partial class UIMatching : Component
         End,
     }
 
-    private static MatchMana Match => MainGameSceneMediator.inst._MatchMana;
+    static MatchMana Match => MainGameSceneMediator.inst._MatchMana;
 
     /// <summary>The gathering countdown has started, which takes two players.</summary>
-    private static bool HasCompany => RoomCommon.Contains(RCID.SetuzokuStartTimeStamp);
+    static bool HasCompany => RoomCommon.Contains(RCID.SetuzokuStartTimeStamp);
 
-    private static float GatheringSecondsLeft =>
+    static float GatheringSecondsLeft =>
         RoomServerCalc.GetNetLeftTime(GameConst.GameStartTimer, RCID.SetuzokuStartTimeStamp);
 
-    private bool IsEnding => isMatchingEndAnimation != MatchingEndAnimationEnum.None;
+    bool IsEnding => isMatchingEndAnimation != MatchingEndAnimationEnum.None;
 
     public void UIStart()
     {
@@ -127,13 +127,13 @@ public sealed partial class UIMatching : Component
     }
 
     /// <summary>Plays the click and gives the player who may vote, if there is a room to vote in.</summary>
-    private static PhotonPlayerOneMulti? PressVote()
+    static PhotonPlayerOneMulti? PressVote()
     {
         AudioSound.Sound_System_Click();
         return RoomCommon.IsRoomFirstGameSetting() ? PhotonPlayerMana.MyPlayerOne : null;
     }
 
-    private void AwaitRoom()
+    void AwaitRoom()
     {
         ShowConnecting();
         uiTime += Time.Delta;
@@ -141,7 +141,7 @@ public sealed partial class UIMatching : Component
             leaveButtonW.Object.SetActive(true);
     }
 
-    private void ShowButtons(int headCount)
+    void ShowButtons(int headCount)
     {
         // Strangers who have found each other may not walk out.
         var isFriend = GameReadInfoMana.IsFriend;
@@ -151,7 +151,7 @@ public sealed partial class UIMatching : Component
             extraButtonW.Object.SetActive(true);
     }
 
-    private void ShowIcons(int headCount)
+    void ShowIcons(int headCount)
     {
         if (headCount == 0 || headCount == tempPlayerTimes)
             return;
@@ -168,7 +168,7 @@ public sealed partial class UIMatching : Component
             emote.Transform.TweenScale(1, PopSeconds);
     }
 
-    private void RunEndTimer()
+    void RunEndTimer()
     {
         if (isMatchingEndAnimation != MatchingEndAnimationEnum.Start)
             return;

@@ -1,14 +1,14 @@
 namespace Pictran.Game;
 
-internal static partial class ResultLayout
+static partial class ResultLayout
 {
-    private const float GaugePitch = 64;
-    private const int ConfettiPieces = 48;
+    const float GaugePitch = 64;
+    const int ConfettiPieces = 48;
 
-    private static readonly Vector2 PlateSize = new(256, 168);
+    static readonly Vector2 PlateSize = new(256, 168);
 
     /// <summary>The drawing beside its chart, and below them the plate beside the gauges that add up to it.</summary>
-    private static UiRect Own(UIResult result, ConfettiBurst confetti)
+    static UiRect Own(UIResult result, ConfettiBurst confetti)
     {
         // The plate lands on this and covers it.
         var blank = Ui.Node("Blank", new Box { Color = Theme.Well, Radius = Theme.CardRadius }).Fill(22)
@@ -23,9 +23,9 @@ internal static partial class ResultLayout
                 .Sized(PlateSize.X, PlateSize.Y).At(Anchor.BottomLeft, 146, 106));
     }
 
-    private static GaugeBarUI Gauge(string name, string icon, Color color) => Widgets.Gauge(name, icon, color, 416, 62);
+    static GaugeBarUI Gauge(string name, string icon, Color color) => Widgets.Gauge(name, icon, color, 416, 62);
 
-    private static ResultPointLayout Plate(ConfettiBurst confetti)
+    static ResultPointLayout Plate(ConfettiBurst confetti)
     {
         var rateIcon = Widgets.Icon("rating", 34).At(Anchor.Left, 18);
         var plate = new ResultPointLayout
@@ -47,7 +47,7 @@ internal static partial class ResultLayout
                 Ui.Group("Rating", rateIcon, plate.rateText).Sized(96, 54).At(Anchor.Right, -56)));
     }
 
-    private static ConfettiBurst Confetti()
+    static ConfettiBurst Confetti()
     {
         Color[] colors = [Theme.Tomato, Theme.Sky, Theme.Leaf, Theme.Sun];
         var pieces = Enumerable.Range(0, ConfettiPieces)

@@ -1,12 +1,12 @@
 namespace Pictran.Game;
 
 /// <summary>The blocks of the result screen; <see cref="ResultPage"/> places them.</summary>
-internal static partial class ResultLayout
+static partial class ResultLayout
 {
-    private const float RivalWidth = 228;
-    private const float TrayHeight = 100;
-    private const float SampleSide = 144;
-    private const float ButtonSize = 100;
+    const float RivalWidth = 228;
+    const float TrayHeight = 100;
+    const float SampleSide = 144;
+    const float ButtonSize = 100;
 
     public static UIResult Build(SafeAreaUIAdjust mainScreenRect)
     {
@@ -58,11 +58,11 @@ internal static partial class ResultLayout
         return result.Fill().Hidden().With(page, stamps);
     }
 
-    private static ResultRadarChart Chart(int index, float diameter) =>
+    static ResultRadarChart Chart(int index, float diameter) =>
         Widgets.RadarChart($"Chart{index}", PointManaStructClass.ArrayTimes, diameter, textSize: 28);
 
     /// <summary>Another player's panel, with chart and total on a tray that peeps out from under it.</summary>
-    private static UiRect Rival(UIResult result, int index)
+    static UiRect Rival(UIResult result, int index)
     {
         var tray = result.otherTrays[index]!.Sized(RivalWidth - 12, 2 * TrayHeight)
             .At(Anchor.Bottom, y: TrayHeight)
@@ -75,7 +75,7 @@ internal static partial class ResultLayout
     }
 
     /// <summary>The sample, which is at its own size while the button has shrunk it to a thumbnail.</summary>
-    private static ButtonW SampleButton(SampleScreen sample)
+    static ButtonW SampleButton(SampleScreen sample)
     {
         const float Small = SampleScreenBaseScaleChangeButton.Small;
         var toggle = new SampleScreenBaseScaleChangeButton();
@@ -86,7 +86,7 @@ internal static partial class ResultLayout
             .OnClick(toggle.BUTTON_ChangeScake);
     }
 
-    private static UiRect Footer(UIResult result) => Ui.Group(
+    static UiRect Footer(UIResult result) => Ui.Group(
         "Footer",
         result.emote,
         result.shareButton.At(Anchor.Left, ButtonSize / 2),

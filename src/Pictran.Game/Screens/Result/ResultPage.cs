@@ -8,22 +8,22 @@ public sealed class ResultPage : Component
 {
     public const float BlockWidth = 718;
 
-    private const float Margin = 16;
+    const float Margin = 16;
 
     /// <summary>The width to which a wide screen is laid out; the page is then scaled up to fill it.</summary>
-    private const float WidePageWidth = 820;
+    const float WidePageWidth = 820;
 
-    private const float AdviserRoom = 112;
+    const float AdviserRoom = 112;
 
     /// <summary>What the sample's tag needs beyond the gap above it.</summary>
-    private const float TagRoom = 22;
+    const float TagRoom = 22;
 
     public required UiRect own, sample, advice, adviser, adviceText, rivals, footer;
 
     /// <summary>The side of the sample's thumbnail.</summary>
     public required float sampleSide;
 
-    private (Vector2 Screen, float OwnScale) arrangedFor;
+    (Vector2 Screen, float OwnScale) arrangedFor;
 
     protected override void OnLateUpdate()
     {
@@ -53,13 +53,13 @@ public sealed class ResultPage : Component
         rivals.PivotAt(Anchor.Bottom).At(Anchor.Bottom, y: 2 * gap + SizeOf(footer).Y);
     }
 
-    private static Vector2 SizeOf(UiRect block) => block.SizeDelta * block.LocalScale.X;
+    static Vector2 SizeOf(UiRect block) => block.SizeDelta * block.LocalScale.X;
 
-    private static void Place(UiRect block, float left, float top) =>
+    static void Place(UiRect block, float left, float top) =>
         block.PivotAt(Anchor.TopLeft).At(Anchor.TopLeft, left, -top);
 
     // In both arrangements the sample's pivot lets it grow without leaving the screen or hiding the own drawing.
-    private void ArrangeRow(float top)
+    void ArrangeRow(float top)
     {
         sample.PivotAt(Anchor.BottomRight).At(Anchor.TopRight, -Margin, -top - sampleSide);
         Place(advice.Sized(BlockWidth - sampleSide - Margin, sampleSide), Margin, top);
@@ -67,7 +67,7 @@ public sealed class ResultPage : Component
         adviceText.Fill(AdviserRoom, 8, 12, 8);
     }
 
-    private void ArrangeColumn(float left, float right, float top, float bottom)
+    void ArrangeColumn(float left, float right, float top, float bottom)
     {
         var tagTop = new Vector2(1, 1 + SampleLayout.TagOverhang / sampleSide);
         sample.PivotAt(tagTop).At(Anchor.TopLeft, (left + right + sampleSide) / 2, -top);

@@ -3,10 +3,10 @@ namespace Pictran.Game;
 /// <summary>The plate with the own total, rank and change of rating.</summary>
 public sealed class ResultPointLayout : Component
 {
-    private const float PopScale = 1.4f;
-    private const float PopSeconds = 0.6f;
-    private const float SwayRadiansPerSecond = 1.1f;
-    private const float SwayDegrees = 4;
+    const float PopScale = 1.4f;
+    const float PopSeconds = 0.6f;
+    const float SwayRadiansPerSecond = 1.1f;
+    const float SwayDegrees = 4;
 
     public required RichTextLabelW rankText, rateText, pointText;
 

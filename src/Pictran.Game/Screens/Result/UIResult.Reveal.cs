@@ -3,26 +3,26 @@ namespace Pictran.Game;
 public sealed partial class UIResult
 {
     // The reveal's timeline, in seconds from the start of the screen.
-    private const float OtherChartsAt = 1.5f;
-    private const float OwnChartAt = 2;
-    private const float OtherGaugeAt = 2;
-    private const float ShapeGaugeAt = 2.7f;
-    private const float ColorGaugeAt = 3.4f;
-    private const float PlateAt = 4.1f;
-    private const float ButtonsAt = 5;
+    const float OtherChartsAt = 1.5f;
+    const float OwnChartAt = 2;
+    const float OtherGaugeAt = 2;
+    const float ShapeGaugeAt = 2.7f;
+    const float ColorGaugeAt = 3.4f;
+    const float PlateAt = 4.1f;
+    const float ButtonsAt = 5;
 
-    private const float ChartSeconds = 2.5f;
-    private const float SecondsBetweenAxes = 0.05f;
-    private const float GaugeSeconds = 0.4f;
-    private const float GrowSeconds = 0.45f;
+    const float ChartSeconds = 2.5f;
+    const float SecondsBetweenAxes = 0.05f;
+    const float GaugeSeconds = 0.4f;
+    const float GrowSeconds = 0.45f;
 
     /// <summary>In the order of <see cref="PointManaStructClass.GetArray"/>.</summary>
-    private static readonly string[] AxisNames = ["色", "絵心", "位置", "大きさ", "形", "イイネ"];
+    static readonly string[] AxisNames = ["色", "絵心", "位置", "大きさ", "形", "イイネ"];
 
     /// <summary>Seconds until the other players' charts may start.</summary>
-    private float RadarChartAnimeTimer;
+    float RadarChartAnimeTimer;
 
-    private void RevealScore(PointManaStructClass score)
+    void RevealScore(PointManaStructClass score)
     {
         var shapeCaption = string.Join(YorbStr.RT_Size("/", "75"), L.Main("形"), L.Main("位置"), L.Main("大きさ"));
         RevealGauge(0, L.Main("色"), score.GetTotalPoint_Color(), PointManaStructClass.ColorPointMax, ColorGaugeAt);
@@ -44,14 +44,14 @@ public sealed partial class UIResult
         }
     }
 
-    private void RevealGauge(int index, string caption, float share, float maxPoint, float time)
+    void RevealGauge(int index, string caption, float share, float maxPoint, float time)
     {
         resultBar[index].ReInit(caption);
         resultBar[index].SetAnime(share, maxPoint, GaugeSeconds, time);
         At(time, AudioSound.Sound_System_ClearList1);
     }
 
-    private void RevealCharts(PointManaStructClass score)
+    void RevealCharts(PointManaStructClass score)
     {
         RadarChartAnimeTimer = OtherChartsAt;
         foreach (var (index, chart) in ResultRadarCharts.Index())
@@ -72,14 +72,14 @@ public sealed partial class UIResult
     }
 
     /// <summary>Shows another player's result as soon as it is in, which may be never.</summary>
-    private async Task OtherResultRadarChart(int index, PhotonPlayerOneExt player)
+    async Task OtherResultRadarChart(int index, PhotonPlayerOneExt player)
     {
         await Wait.Until(() => !IsRunning || player.GetResultPoints() is not null);
         if (IsRunning && player.GetResultPoints() is { } points)
             RevealOther(index, points, player.GetTotalPoint());
     }
 
-    private void RevealOther(int index, float[] points, float totalPoint)
+    void RevealOther(int index, float[] points, float totalPoint)
     {
         ResultRadarCharts[index].SetValAnime(points, ChartSeconds, RadarChartAnimeTimer, SecondsBetweenAxes);
         if (OtherPoints[index] is { } total)
@@ -92,7 +92,7 @@ public sealed partial class UIResult
     }
 
     /// <summary>Ranks the own values among the results so far. Equal values share the better rank.</summary>
-    private void RankOwnAxes()
+    void RankOwnAxes()
     {
         var results = ResultRadarCharts.Select(chart => chart.GetCurrentVals()).OfType<float[]>().ToList();
         ResultRadarCharts[0].ReText([.. AxisNames.Select(Ranked)]);
@@ -101,9 +101,9 @@ public sealed partial class UIResult
             $"{L.Main(name)}\n{results.Count(values => values[axis] > results[0][axis]) + 1}{L.Main("位")}";
     }
 
-    private void At(float seconds, Action step) => Tween.Delay(seconds, step).Unscaled().WithTarget(this);
+    void At(float seconds, Action step) => Tween.Delay(seconds, step).Unscaled().WithTarget(this);
 
-    private static void Vanish(Transform part)
+    static void Vanish(Transform part)
     {
         part.KillTweens();
         part.SetScaleXY(0);

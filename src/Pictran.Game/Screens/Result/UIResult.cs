@@ -4,12 +4,12 @@ namespace Pictran.Game;
 public sealed partial class UIResult : GalleryScreen
 {
     /// <summary>On a screen wider than this share of its height, the own result makes room at its side.</summary>
-    private const float WideAspect = 0.6f;
+    const float WideAspect = 0.6f;
 
-    private const float WideScale = 0.8f;
+    const float WideScale = 0.8f;
 
     /// <summary>The leave button counts as shown above this scale.</summary>
-    private const float LockedScale = 0.1f;
+    const float LockedScale = 0.1f;
 
     public required ResultPointLayout _ResultPointLayout;
 
@@ -31,7 +31,7 @@ public sealed partial class UIResult : GalleryScreen
     public required ButtonW shareButton, closeButton;
     public required UiRect mainScreenRect, myResultRTF;
 
-    private bool isInit;
+    bool isInit;
 
     public void UIStart()
     {
@@ -79,7 +79,7 @@ public sealed partial class UIResult : GalleryScreen
 
     protected override void OnDestroy() => ScreenMana.OnChangeScreenSize -= Fit;
 
-    private void Init()
+    void Init()
     {
         if (isInit)
             return;
@@ -89,7 +89,7 @@ public sealed partial class UIResult : GalleryScreen
         ScreenMana.OnChangeScreenSize += Fit;
     }
 
-    private void Fit()
+    void Fit()
     {
         var size = mainScreenRect.WorldRect.Size;
         myResultRTF.SetScaleXY(size.X / size.Y > WideAspect ? WideScale : 1);

@@ -3,18 +3,18 @@ namespace Pictran.Game;
 /// <summary>The like buttons of the scoring screen: which can be pressed, which is chosen, and their exit.</summary>
 public sealed class LikeButtonMana
 {
-    private const float Seconds = 0.2f;
-    private const float ChosenIconScale = 1.75f;
-    private const float EmptySeatAlpha = 0.5f;
+    const float Seconds = 0.2f;
+    const float ChosenIconScale = 1.75f;
+    const float EmptySeatAlpha = 0.5f;
 
     /// <summary>A match has two players at least, so the panels before this one are always taken.</summary>
-    private const int FirstSparePanel = 2;
+    const int FirstSparePanel = 2;
 
-    private UIResultLoading _UIResultLoading = null!;
-    private ButtonW?[] likeButtonWs = [];
-    private bool isON;
+    UIResultLoading _UIResultLoading = null!;
+    ButtonW?[] likeButtonWs = [];
+    bool isON;
 
-    private IEnumerable<ButtonW> Buttons => likeButtonWs.OfType<ButtonW>();
+    IEnumerable<ButtonW> Buttons => likeButtonWs.OfType<ButtonW>();
 
     public void Init(UIResultLoading screen)
     {
@@ -56,7 +56,7 @@ public sealed class LikeButtonMana
             button.Transform.TweenScale(0, Seconds);
     }
 
-    private static void Restore(Component? part)
+    static void Restore(Component? part)
     {
         part?.Transform.KillTweens();
         part?.Transform.SetScaleXYZ(1);

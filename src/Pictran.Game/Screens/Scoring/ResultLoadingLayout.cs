@@ -1,10 +1,10 @@
 namespace Pictran.Game;
 
-internal static class ResultLoadingLayout
+static class ResultLoadingLayout
 {
-    private const float PanelWidth = 330;
-    private const float LikeWidth = 240;
-    private const float LikeHeight = 76;
+    const float PanelWidth = 330;
+    const float LikeWidth = 240;
+    const float LikeHeight = 76;
 
     public static UIResultLoading Build()
     {
@@ -28,7 +28,7 @@ internal static class ResultLoadingLayout
     }
 
     /// <summary>A place in the grid of two by two, whose rows part as the screen grows taller.</summary>
-    private static UiRect Easel(int index, DrawScreenPlayer panel, Component foot)
+    static UiRect Easel(int index, DrawScreenPlayer panel, Component foot)
     {
         var side = new Vector2(index % 2 == 0 ? -1 : 1, index < 2 ? 1 : -1);
         return Ui.Group($"Easel{index}")
@@ -38,7 +38,7 @@ internal static class ResultLoadingLayout
     }
 
     // The face does the shrinking of a press, so that letting go cannot bring back a button that has left.
-    private static ButtonW LikeButton(int index)
+    static ButtonW LikeButton(int index)
     {
         var heart = Widgets.Icon("heart", 58).At(Anchor.Left, 52);
         var caption = Widgets.Text("Caption", L.Main("イイネ"), 34).Fill(90, 8, 24, 8);
@@ -47,7 +47,7 @@ internal static class ResultLoadingLayout
         return Ui.Node($"Like{index}", button).Sized(LikeWidth, LikeHeight).With(face);
     }
 
-    private static Component OwnMark() => Ui.Group(
+    static Component OwnMark() => Ui.Group(
         "You",
         Widgets.Icon("you", 54).At(Anchor.Left, 54),
         Widgets.Text("Caption", L.Main("あなた"), 34).Fill(90, 8, 34, 8)).Sized(LikeWidth, LikeHeight);

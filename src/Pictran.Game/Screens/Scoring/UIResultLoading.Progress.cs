@@ -4,41 +4,41 @@ namespace Pictran.Game;
 // Progress runs from 0 to 1, and speeds are progress a second.
 public sealed partial class UIResultLoading
 {
-    private const float LeastSeconds = 7;
+    const float LeastSeconds = 7;
 
     /// <summary>The factor on the bar for each thing that is still awaited.</summary>
-    private const float HoldBack = 0.99f;
+    const float HoldBack = 0.99f;
 
     /// <summary>At each of these seconds, one more silent player is given up on.</summary>
-    private static readonly float[] PatienceSteps = [40, 60, 75, 90];
+    static readonly float[] PatienceSteps = [40, 60, 75, 90];
 
     /// <summary>The bar hurries a little for each of these shares of the real progress that it is behind.</summary>
-    private static readonly float[] CatchUpShares = [0.8f, 0.4f, 0.2f];
+    static readonly float[] CatchUpShares = [0.8f, 0.4f, 0.2f];
 
     /// <summary>The real progress.</summary>
-    private float p1;
+    float p1;
 
     /// <summary>Chases <see cref="p1"/>.</summary>
-    private float p2;
+    float p2;
 
     /// <summary>Follows the clock alone.</summary>
-    private float p4;
+    float p4;
 
     /// <summary>A speed bonus that grows with the wait.</summary>
-    private float ptime;
+    float ptime;
 
     /// <summary>A speed bonus drawn by lot, and the seconds until the next draw.</summary>
-    private float randomP, randomTimer;
+    float randomP, randomTimer;
 
     /// <summary>Seconds spent waiting for the other players.</summary>
-    private float cehckOtherPlayerDataTime;
+    float cehckOtherPlayerDataTime;
 
-    private static float NextPaceChange() => Rng.Range(0.7f, 1.4f);
+    static float NextPaceChange() => Rng.Range(0.7f, 1.4f);
 
     /// <summary>Mostly a crawl, now and then a spurt.</summary>
-    private static float DrawPace() => Rng.Value < 0.777f ? Rng.Range(0, 0.4f) : Rng.Range(0.75f, 1);
+    static float DrawPace() => Rng.Value < 0.777f ? Rng.Range(0, 0.4f) : Rng.Range(0.75f, 1);
 
-    private void ResetProgress()
+    void ResetProgress()
     {
         tempPointStruct = null;
         p1 = p2 = p4 = ptime = cehckOtherPlayerDataTime = 0;
@@ -47,7 +47,7 @@ public sealed partial class UIResultLoading
 
     /// <summary>Moves on by a frame and returns what the bar shows.</summary>
     /// <param name="results">How many people's scores are in.</param>
-    private float Advance(int results)
+    float Advance(int results)
     {
         var seconds = Time.Delta;
         if ((randomTimer -= seconds) <= 0)
@@ -64,7 +64,7 @@ public sealed partial class UIResultLoading
         return IsResultOK ? shown : shown * HoldBack;
     }
 
-    private void Chase(int results, float seconds)
+    void Chase(int results, float seconds)
     {
         Run(results == PhotonPlayerMana.GetPlayerRoomMultiTimes(), speed: 0.05f);
         Run(results > 0, speed: 0.02f);
@@ -77,7 +77,7 @@ public sealed partial class UIResultLoading
         void Run(bool applies, float speed) => p2 += applies ? seconds * speed : 0;
     }
 
-    private bool WaitsForOthers(int results, float seconds)
+    bool WaitsForOthers(int results, float seconds)
     {
         if (PhotonPlayerMana.GetPlayerRoomAllTimes() <= 1)
             return false;

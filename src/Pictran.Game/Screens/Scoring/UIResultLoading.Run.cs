@@ -3,18 +3,18 @@ namespace Pictran.Game;
 // A run cannot be stopped. One that outlives its match is no longer the current run, and then touches nothing.
 public sealed partial class UIResultLoading
 {
-    private const float TickSeconds = 0.01f;
-    private const int TickFrames = 2;
+    const float TickSeconds = 0.01f;
+    const int TickFrames = 2;
 
     /// <summary>How much of a scoring step the bar may cover in one tick.</summary>
-    private const float RampPerTick = 0.01f;
+    const float RampPerTick = 0.01f;
 
-    private ProgressTime? currentRun;
-    private PointManaStructClass? tempPointStruct;
-    private bool isSetPoint;
-    private bool hasFailed;
+    ProgressTime? currentRun;
+    PointManaStructClass? tempPointStruct;
+    bool isSetPoint;
+    bool hasFailed;
 
-    private async Task SetPoint(Sprite? mySp, Sprite? sampleSp)
+    async Task SetPoint(Sprite? mySp, Sprite? sampleSp)
     {
         if (isSetPoint)
             return;
@@ -42,7 +42,7 @@ public sealed partial class UIResultLoading
     }
 
     /// <summary>Smooths the run's steps into <see cref="p1"/>.</summary>
-    private async Task AsyncProgress(ProgressTime run)
+    async Task AsyncProgress(ProgressTime run)
     {
         var (step, ramp) = (-1f, 0f);
         while (run.percent < 1 && !run.Error)
@@ -66,7 +66,7 @@ public sealed partial class UIResultLoading
     }
 
     /// <summary>Without a score the match cannot go on: says so for a moment, then ends it.</summary>
-    private async Task Fail(ProgressTime run)
+    async Task Fail(ProgressTime run)
     {
         hasFailed = true;
         progressBar.SetMainText(L.Main("エラー発生") + Dots);
@@ -75,5 +75,5 @@ public sealed partial class UIResultLoading
             MainGameSceneMediator.inst._MatchMana.EndGame_MatchErrorBackTitle(MatchError.NoScore, MatchMana.Apology);
     }
 
-    private void AbandonRun() => (currentRun, isSetPoint) = (null, false);
+    void AbandonRun() => (currentRun, isSetPoint) = (null, false);
 }

@@ -7,10 +7,10 @@ namespace Pictran.Game;
 public sealed partial class UIResultLoading : GalleryScreen
 {
     /// <summary>How full the bar is when the likes are counted and the own score goes out.</summary>
-    private const float PublishAt = 0.775f;
+    const float PublishAt = 0.775f;
 
-    private const float FullBarSeconds = 0.8f;
-    private const float ErrorSeconds = 2;
+    const float FullBarSeconds = 0.8f;
+    const float ErrorSeconds = 2;
 
     /// <summary>By panel; null where a panel has none.</summary>
     public required ButtonW?[] likeButtonWs;
@@ -19,12 +19,12 @@ public sealed partial class UIResultLoading : GalleryScreen
     public required LikeEmote _LikeEmote;
     public ButtonW? nextButton;
 
-    private static string Saitentyu = "";
+    static string Saitentyu = "";
 
-    private readonly LikeButtonMana _LikeButtonMana = new();
-    private readonly TextBuffer buffer = new();
-    private bool localComp;
-    private float compAfterTimer;
+    readonly LikeButtonMana _LikeButtonMana = new();
+    readonly TextBuffer buffer = new();
+    bool localComp;
+    float compAfterTimer;
 
     /// <summary>Raised once a match, with the own final score.</summary>
     public static event Action<PointManaStructClass> OnSetPointAction = _ => { };
@@ -35,7 +35,7 @@ public sealed partial class UIResultLoading : GalleryScreen
     /// <summary>The match may go on to the result. Stays set until <see cref="UIStartParentReInit"/>.</summary>
     public static bool IsNext { get; private set; }
 
-    private static string Dots => WaitingDots.After(Time.UnscaledElapsed);
+    static string Dots => WaitingDots.After(Time.UnscaledElapsed);
 
     /// <summary>Forgets the last match; call before waiting for <see cref="IsNext"/>.</summary>
     public void UIStartParentReInit()
@@ -102,7 +102,7 @@ public sealed partial class UIResultLoading : GalleryScreen
 
     protected override void OnDisable() => AbandonRun();
 
-    private static int CountResults()
+    static int CountResults()
     {
         var count = 0;
         foreach (var player in PhotonPlayerMana.RoomMultPlayer)
@@ -110,7 +110,7 @@ public sealed partial class UIResultLoading : GalleryScreen
         return count;
     }
 
-    private static void ResultOK(PointManaStructClass score, int ownID)
+    static void ResultOK(PointManaStructClass score, int ownID)
     {
         var likes = PhotonPlayerMana.GetGameAllPlayer.Select(player => player?.GetGoodPlayerID()).ToList();
         score.SetGoodPoint(likes.Count(target => target >= 0), likes.Count(target => target == ownID));
@@ -119,9 +119,9 @@ public sealed partial class UIResultLoading : GalleryScreen
         IsResultOK = true;
     }
 
-    private static void Next() => IsNext = true;
+    static void Next() => IsNext = true;
 
-    private void ShowProgress(float shown)
+    void ShowProgress(float shown)
     {
         if (!hasFailed)
         {

@@ -3,15 +3,15 @@ namespace Pictran.Game;
 /// <summary>The title's intro, its hopping logo and its spinning icon.</summary>
 public sealed class TitleAnimetionMana : Component
 {
-    private const float TopSlide = 450;
-    private const float HopHeight = 15;
-    private const float SpinDegreesPerSecond = -15.5f;
+    const float TopSlide = 450;
+    const float HopHeight = 15;
+    const float SpinDegreesPerSecond = -15.5f;
 
     public required ButtonW animeTiming1ButtonW, animeTiming2ButtonW, otherAppButtonW;
     public required UiRect topUI, titleLogoRTF, playButtonIcoRTF;
 
-    private float logoAnimationTime;
-    private float logoAnimationBaseY;
+    float logoAnimationTime;
+    float logoAnimationBaseY;
 
     /// <summary>The height of a hop from 0.14 to 1, with a soft landing; one hop takes a phase of π.</summary>
     public static float Hop(float phase)

@@ -1,8 +1,8 @@
 namespace Pictran.Game;
 
-internal static class TitleLayout
+static class TitleLayout
 {
-    private const float MenuPitch = 168;
+    const float MenuPitch = 168;
 
     public static UITitle Build()
     {
@@ -66,14 +66,14 @@ internal static class TitleLayout
                 title._NewAppWindow).Fill());
     }
 
-    private static ButtonW StartButton(string name, string icon, string caption, Color color) =>
+    static ButtonW StartButton(string name, string icon, string caption, Color color) =>
         Widgets.PillButton(name, icon, L.Main(caption), color, 560, 132);
 
-    private static ButtonW MenuButton(int place, string name, string icon, string caption) =>
+    static ButtonW MenuButton(int place, string name, string icon, string caption) =>
         Widgets.CaptionedButton(name, icon, L.Main(caption), Theme.Paper, 112)
             .At(Anchor.Bottom, (place - 1.5f) * MenuPitch, 134);
 
-    private static ButtonW NameButton()
+    static ButtonW NameButton()
     {
         var text = Widgets.Text("PlayerName", "", 36).Fill(96, 10, 84, 10);
         return Widgets.Pressable(Widgets.Disc("Name", Theme.Paper), null, text).Sized(540, 96).With(
@@ -81,7 +81,7 @@ internal static class TitleLayout
     }
 
     /// <summary>The four mascots around two sample pictures: what the game is about, without a word.</summary>
-    private static UiRect Studio() => Ui.Group(
+    static UiRect Studio() => Ui.Group(
         "Studio",
         Picture("hard/d1").At(Anchor.Center, -78, 2).Turned(7),
         Picture("easy/y1").At(Anchor.Center, 78, -2).Turned(-6),
@@ -90,6 +90,6 @@ internal static class TitleLayout
         Widgets.Icon("mascot-2", 112).At(Anchor.Center, 200, -42).Turned(4),
         Widgets.Icon("mascot-3", 112).At(Anchor.Center, 302, -24).Turned(-8));
 
-    private static Box Picture(string sample) => Widgets.Card("Picture", Theme.Paper, Theme.SmallRadius).Sized(168)
+    static Box Picture(string sample) => Widgets.Card("Picture", Theme.Paper, Theme.SmallRadius).Sized(168)
         .With(Ui.Node("Sample", new Image { Sprite = Content.Sprite($"samples/{sample}") }).Fill(10));
 }

@@ -4,16 +4,16 @@ namespace Pictran.Game;
 public sealed partial class UITitle
 {
     /// <summary>A leap from further below a threshold than this earns no review prompt.</summary>
-    private const int ReviewReach = 60;
+    const int ReviewReach = 60;
 
-    private const float NewAppDelay = 4;
+    const float NewAppDelay = 4;
 
-    private static readonly int[] ReviewRatings = [110, 180, 270, 340, 420, 510, 600];
+    static readonly int[] ReviewRatings = [110, 180, 270, 340, 420, 510, 600];
 
-    private int sceneStartTimes;
+    int sceneStartTimes;
 
     /// <summary>This entry came before the login, so the account has dropped its requests.</summary>
-    private bool isWaitingForLogin;
+    bool isWaitingForLogin;
 
     /// <summary>Whether the last match took the rating up to or across the threshold.</summary>
     public static bool ReviwPopFromRate(int t) =>
@@ -40,7 +40,7 @@ public sealed partial class UITitle
         Tween.Delay(NewAppDelay, AnnounceNewApp).Unscaled();
     }
 
-    private void TalkToAccount()
+    void TalkToAccount()
     {
         isWaitingForLogin = !PlayFabMana.IsLogin();
         var account = PlayFabMana.inst;
@@ -56,7 +56,7 @@ public sealed partial class UITitle
             account.GetTitleData();
     }
 
-    private static void AskForReviewOrAd()
+    static void AskForReviewOrAd()
     {
         if (ReviewRatings.Any(ReviwPopFromRate))
             SnsMana.ReviewPop();
@@ -64,7 +64,7 @@ public sealed partial class UITitle
             AdsManaV2.InterstitialShow();
     }
 
-    private void AnnounceNewApp()
+    void AnnounceNewApp()
     {
         var (app, now) = (PlayFabGameMana.NewApp.GetSetting(), YorbTime.GetNowTime());
         if (app is not { ID: >= 1 } || now < app.TimeRange1 || now > app.TimeRange2)

@@ -3,10 +3,10 @@ namespace Pictran.Game;
 /// <summary>The first screen, to which every match returns.</summary>
 public sealed partial class UITitle : Component
 {
-    private const float RefreshSeconds = 0.03f;
+    const float RefreshSeconds = 0.03f;
 
-    private static readonly string Gap = YorbStr.RT_Size(" ", "90");
-    private static readonly string WideGap = YorbStr.RT_Size("  ", "90");
+    static readonly string Gap = YorbStr.RT_Size(" ", "90");
+    static readonly string WideGap = YorbStr.RT_Size("  ", "90");
 
     public required AikotobaWindow _AikotobaWindow;
     public required InputWindow _InputWindow;
@@ -20,14 +20,14 @@ public sealed partial class UITitle : Component
     public required RichTextLabelW rateText;
     public ButtonW[] debugButtons = [];
 
-    private readonly TextBuffer buffer = new();
+    readonly TextBuffer buffer = new();
 
     /// <summary>The current and the best rating as shown; they count toward the saved ones.</summary>
-    private int displayRate1, displayRate2;
+    int displayRate1, displayRate2;
 
-    private float ti;
+    float ti;
 
-    private static MatchMana Match => MainGameSceneMediator.inst._MatchMana;
+    static MatchMana Match => MainGameSceneMediator.inst._MatchMana;
 
     /// <summary>Closes a tenth of the gap, and at least 1.</summary>
     public static int StepToward(int shown, int target) =>
@@ -79,14 +79,14 @@ public sealed partial class UITitle : Component
             .Append(L.Main("最高")).Append(Gap).Append(displayRate2));
     }
 
-    private static void Press(Action action)
+    static void Press(Action action)
     {
         AudioSound.Sound_System_Click();
         AnyButton();
         action();
     }
 
-    private static bool MayStartMatch()
+    static bool MayStartMatch()
     {
         if (CommonWindowMana.IsSeniOpen())
             return false;
@@ -98,7 +98,7 @@ public sealed partial class UITitle : Component
         return true;
     }
 
-    private static void EnterMatch(Action start) => CommonWindowMana.AsyncVoidSeniOpen(() =>
+    static void EnterMatch(Action start) => CommonWindowMana.AsyncVoidSeniOpen(() =>
     {
         start();
         UISceneMediator.inst._UIChangeScreenMana.StartMatching();

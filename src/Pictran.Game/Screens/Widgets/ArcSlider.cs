@@ -4,7 +4,7 @@ namespace Pictran.Game;
 public sealed class ArcSlider : Component, IPointerHandler
 {
     /// <summary>How far inside the arc the pointer still moves the handle.</summary>
-    private const float Tolerance = 10;
+    const float Tolerance = 10;
 
     /// <summary>Stretched over this object's rectangle.</summary>
     public required Texture heatMap;
@@ -17,8 +17,8 @@ public sealed class ArcSlider : Component, IPointerHandler
     /// <summary>The ends of the arc, in degrees anticlockwise from the right.</summary>
     public float firstAngle = 30, secondAngle = 150;
 
-    private float radius;
-    private bool isInside, isPressed;
+    float radius;
+    bool isInside, isPressed;
 
     public Color outputColor { get; private set; }
 
@@ -43,7 +43,7 @@ public sealed class ArcSlider : Component, IPointerHandler
             MoveHandleToward(point);
     }
 
-    private void Pick(Vector2 point)
+    void Pick(Vector2 point)
     {
         var size = new Vector2(heatMap.Width, heatMap.Height);
         var pixel = Vector2.Clamp((point - UiRect.Rect.Min) / UiRect.Rect.Size * size, default, size - Vector2.One);
@@ -51,7 +51,7 @@ public sealed class ArcSlider : Component, IPointerHandler
         text.Text = $"SelectColor:{outputColor}";
     }
 
-    private void MoveHandleToward(Vector2 point)
+    void MoveHandleToward(Vector2 point)
     {
         var angle = float.Lerp(AngleOnArc(handle.LocalPosition.AsVector2()), AngleOnArc(point), 0.5f);
         var (sin, cos) = MathF.SinCos(float.DegreesToRadians(angle));
@@ -59,6 +59,6 @@ public sealed class ArcSlider : Component, IPointerHandler
     }
 
     // Measured from the top, so that a point below the pivot goes to the nearer end.
-    private float AngleOnArc(Vector2 point) =>
+    float AngleOnArc(Vector2 point) =>
         Math.Clamp(90 - float.RadiansToDegrees(MathF.Atan2(point.X, point.Y)), firstAngle, secondAngle);
 }

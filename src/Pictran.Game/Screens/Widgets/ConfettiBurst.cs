@@ -3,10 +3,10 @@ namespace Pictran.Game;
 /// <summary>Throws its children out from its centre; they tumble down and vanish.</summary>
 public sealed class ConfettiBurst : Component
 {
-    private const float Seconds = 1.8f;
+    const float Seconds = 1.8f;
 
     /// <summary>The height of the highest throw, in canvas units.</summary>
-    private const float Rise = 420;
+    const float Rise = 420;
 
     /// <summary>Where the pieces come down, in local units.</summary>
     public required Rect ground;

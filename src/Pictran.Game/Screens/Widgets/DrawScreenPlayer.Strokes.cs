@@ -2,7 +2,7 @@ namespace Pictran.Game;
 
 public sealed partial class DrawScreenPlayer
 {
-    private const int MustRedraw = -1;
+    const int MustRedraw = -1;
 
     /// <summary>The player's newest strokes.</summary>
     public DrawCustomType[]? draws;
@@ -10,19 +10,19 @@ public sealed partial class DrawScreenPlayer
     /// <summary>The strokes before <see cref="draws"/>.</summary>
     public DrawCustomType[]? parentDraws;
 
-    private readonly List<DrawLine> lines = [];
+    readonly List<DrawLine> lines = [];
 
     /// <summary>What each line was made from, as it stood then.</summary>
-    private readonly List<ShownStroke> shown = [];
+    readonly List<ShownStroke> shown = [];
 
-    private (DrawCustomType[]? Draws, DrawCustomType[]? ParentDraws) shownArrays;
-    private int tempDrawUpdHash = MustRedraw;
-    private string objName = "";
+    (DrawCustomType[]? Draws, DrawCustomType[]? ParentDraws) shownArrays;
+    int tempDrawUpdHash = MustRedraw;
+    string objName = "";
 
     /// <summary>The paper in its own units, so that lines follow the panel through any resize or animation.</summary>
-    private Rect spaceRect;
-    private float setParentChangeScale = 1;
-    private float tempSize = -1;
+    Rect spaceRect;
+    float setParentChangeScale = 1;
+    float tempSize = -1;
 
     /// <summary>One for each stroke, oldest first.</summary>
     public IReadOnlyList<DrawLine> Lines => lines;
@@ -40,22 +40,22 @@ public sealed partial class DrawScreenPlayer
         DropLines();
     }
 
-    private static int Fingerprint(DrawCustomType[]? strokes) =>
+    static int Fingerprint(DrawCustomType[]? strokes) =>
         strokes is [.., var last] ? last.GetHashCode() + strokes.Length : 0;
 
-    private void DropLines()
+    void DropLines()
     {
         DropLinesFrom(0);
         (shownArrays, tempDrawUpdHash) = (default, MustRedraw);
     }
 
-    private void DropLinesFrom(int first)
+    void DropLinesFrom(int first)
     {
         DrawLine.DestroyFrom(lines, first);
         shown.RemoveRange(first, shown.Count - first);
     }
 
-    private void RedrawIfChanged()
+    void RedrawIfChanged()
     {
         // Only the newest stroke ever grows in place; any other change comes in a new array.
         var fingerprint = Fingerprint(draws) + Fingerprint(parentDraws);
@@ -71,7 +71,7 @@ public sealed partial class DrawScreenPlayer
         DropLinesFrom(count);
     }
 
-    private void Show(DrawCustomType stroke, int index)
+    void Show(DrawCustomType stroke, int index)
     {
         if (index < lines.Count && !shown[index].IsStartOf(stroke))
             DropLinesFrom(index);
@@ -92,7 +92,7 @@ public sealed partial class DrawScreenPlayer
         lines[index].Yorb_Draw_ScreenSpaceCamera();
     }
 
-    private readonly record struct ShownStroke(Color32 Color, float Width, short[] Xs, short[] Ys)
+    readonly record struct ShownStroke(Color32 Color, float Width, short[] Xs, short[] Ys)
     {
         public bool IsStartOf(DrawCustomType stroke) =>
             stroke.color == Color && stroke.width == Width

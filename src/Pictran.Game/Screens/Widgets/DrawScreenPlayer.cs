@@ -5,7 +5,7 @@ public sealed partial class DrawScreenPlayer : Component
 {
     public const int NoPlayer = -1;
 
-    private const int NoSeat = -1;
+    const int NoSeat = -1;
 
     public required RichTextLabelW titleText, nameText;
     public required Graphic nameBackImage, backImage, noneImage, DisconnectImage;
@@ -15,7 +15,7 @@ public sealed partial class DrawScreenPlayer : Component
     public required UiRect drawSpaceRTF;
 
     /// <summary>The index of the shown player in the game's list.</summary>
-    private int allPlayerIndex = NoPlayer;
+    int allPlayerIndex = NoPlayer;
 
     /// <param name="tAllPlayerIndex">An index into the game's players, or <see cref="NoPlayer"/>.</param>
     public void Init(int tAllPlayerIndex)

@@ -8,16 +8,16 @@ public sealed class Emote : Component
 {
     public const int ButtonCount = 5;
 
-    private const float ClickLockSeconds = 0.334f;
-    private const float DrainSeconds = 0.1f;
+    const float ClickLockSeconds = 0.334f;
+    const float DrainSeconds = 0.1f;
 
     /// <summary>The stamps that are always on the first buttons.</summary>
-    private static readonly int[] Staples = [0, 14, 39];
+    static readonly int[] Staples = [0, 14, 39];
 
     /// <summary>Stamps shown so far, by player id, which makes a player's stamps alternate sides.</summary>
-    private static readonly Dictionary<int, int> count = [];
+    static readonly Dictionary<int, int> count = [];
 
-    private static Emote? currentInst;
+    static Emote? currentInst;
 
     /// <summary>The first button, and the template of the others.</summary>
     public required ButtonW buttonP;
@@ -29,18 +29,18 @@ public sealed class Emote : Component
 
     public required EmotePool pool;
 
-    private readonly List<ButtonW> buttonList = [];
-    private readonly byte[] ids = new byte[ButtonCount];
-    private readonly List<int> shuffleList = [];
+    readonly List<ButtonW> buttonList = [];
+    readonly byte[] ids = new byte[ButtonCount];
+    readonly List<int> shuffleList = [];
 
     /// <summary>The stamps waiting to be shown, by player id.</summary>
-    private readonly OrderedDictionary<int, byte> tempEmote = [];
+    readonly OrderedDictionary<int, byte> tempEmote = [];
 
-    private float onEmoteTiemr, tempInterval;
-    private bool isInit;
-    private Func<int, Vector2>? GetEmotePos;
-    private Func<int, float> GetEmoteScale = _ => 1;
-    private float plusLocalPosY;
+    float onEmoteTiemr, tempInterval;
+    bool isInit;
+    Func<int, Vector2>? GetEmotePos;
+    Func<int, float> GetEmoteScale = _ => 1;
+    float plusLocalPosY;
 
     /// <summary>The own player has picked a stamp.</summary>
     public static event Action<byte> OnEmote = _ => { };
@@ -94,7 +94,7 @@ public sealed class Emote : Component
         GetEmotePos = null;
     }
 
-    private void Init()
+    void Init()
     {
         if (isInit)
             return;
@@ -108,7 +108,7 @@ public sealed class Emote : Component
         }
     }
 
-    private void Deal()
+    void Deal()
     {
         if (shuffleList.Count == 0)
             shuffleList.AddRange(Enumerable.Range(0, emoteList.Count).Except(Staples));
@@ -121,7 +121,7 @@ public sealed class Emote : Component
         }
     }
 
-    private void CreateEmoteAnimation(int playerID, byte emoteID)
+    void CreateEmoteAnimation(int playerID, byte emoteID)
     {
         // The id is the sender's word, and may name a stamp that does not exist.
         if (GetEmotePos is null || PhotonPlayerMana.GetMultPlayer(playerID) is null || GetSprite(emoteID) is not { } sp)

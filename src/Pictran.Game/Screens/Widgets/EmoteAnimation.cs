@@ -3,12 +3,12 @@ namespace Pictran.Game;
 /// <summary>One stamp that pops up, floats and shrinks away. It is free for another while it is inactive.</summary>
 public sealed class EmoteAnimation : Component
 {
-    private const int LeastShift = 13;
-    private const int MostShift = 22;
-    private const float LeastTiltDegrees = 5;
-    private const float MostTiltDegrees = 20;
-    private const float Rise = 60;
-    private const float Sink = 15;
+    const int LeastShift = 13;
+    const int MostShift = 22;
+    const float LeastTiltDegrees = 5;
+    const float MostTiltDegrees = 20;
+    const float Rise = 60;
+    const float Sink = 15;
 
     public required Image image;
 

@@ -1,13 +1,13 @@
 namespace Pictran.Game;
 
-internal static class EmoteLayout
+static class EmoteLayout
 {
     public const float BarWidth = 680;
     public const float BarHeight = 130;
 
-    private const int StampCount = 40;
-    private const float ButtonPitch = 128;
-    private const float ButtonSize = 112;
+    const int StampCount = 40;
+    const float ButtonPitch = 128;
+    const float ButtonSize = 112;
 
     /// <summary>Where a bar's stamps pop up. It fills its parent and belongs in front of everything.</summary>
     public static EmotePool Stamps() => Layer("Stamps", stampSize: 150);
@@ -34,7 +34,7 @@ internal static class EmoteLayout
         return layer.Object.Add(new LikeEmote { pool = layer, sp = Content.Sprite("stamps/like") });
     }
 
-    private static EmotePool Layer(string name, float stampSize)
+    static EmotePool Layer(string name, float stampSize)
     {
         var template = Template.Of(() =>
         {
@@ -44,7 +44,7 @@ internal static class EmoteLayout
         return Ui.Node(name, new EmotePool { emoteAnimationP = template }).Fill().With(template);
     }
 
-    private static ButtonW StampButton()
+    static ButtonW StampButton()
     {
         var picture = Ui.Node("Picture", new Image()).Fill(4);
         return Ui.Node("Stamp", new ButtonW { buttonIcoImage = picture })

@@ -5,16 +5,16 @@ namespace Pictran.Game;
 /// <summary>A layer of pop-ups, for stamps or for likes. It keeps the frame rate high while any of them runs.</summary>
 public sealed class EmotePool : Component
 {
-    private const int Capacity = 11;
+    const int Capacity = 11;
 
     /// <summary>The layers share one frame-rate request, which the last of them to fall quiet withdraws.</summary>
-    private static int busyPools;
+    static int busyPools;
 
     /// <summary>The inactive template.</summary>
     public required EmoteAnimation emoteAnimationP;
 
-    private readonly List<EmoteAnimation> emoteAnimatioList = [];
-    private bool isEmote;
+    readonly List<EmoteAnimation> emoteAnimatioList = [];
+    bool isEmote;
 
     /// <summary>A pop-up for the caller to open; null if all are busy or the layer is not on show.</summary>
     public EmoteAnimation? Take()
@@ -41,7 +41,7 @@ public sealed class EmotePool : Component
         SetBusy(false);
     }
 
-    private void SetBusy(bool isBusy)
+    void SetBusy(bool isBusy)
     {
         if (isBusy == isEmote)
             return;

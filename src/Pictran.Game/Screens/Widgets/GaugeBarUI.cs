@@ -3,8 +3,8 @@ namespace Pictran.Game;
 /// <summary>A bar with a caption, a value and an icon that sways while the bar is not empty.</summary>
 public sealed class GaugeBarUI : Component
 {
-    private const float SwayRadiansPerSecond = 1.3f;
-    private const float SwayDegrees = 15;
+    const float SwayRadiansPerSecond = 1.3f;
+    const float SwayDegrees = 15;
 
     public required Image ico;
 
@@ -14,12 +14,12 @@ public sealed class GaugeBarUI : Component
     public required RichTextLabelW mainLabel;
     public required RichTextLabelW progressLabel;
 
-    private readonly TextBuffer buffer = new();
-    private UiRect barRTf = null!;
-    private Tween? filling;
-    private float maxW;
-    private bool isInit;
-    private float t;
+    readonly TextBuffer buffer = new();
+    UiRect barRTf = null!;
+    Tween? filling;
+    float maxW;
+    bool isInit;
+    float t;
 
     public void Init()
     {
@@ -85,14 +85,14 @@ public sealed class GaugeBarUI : Component
         ico.Transform.SetRoateZ(MathF.Sin(t) * SwayDegrees);
     }
 
-    private void Set(float val, ReadOnlySpan<char> text)
+    void Set(float val, ReadOnlySpan<char> text)
     {
         progressLabel.SetText(text);
         SetBar(val);
         Enabled = val > 0;
     }
 
-    private void SetBar(float share)
+    void SetBar(float share)
     {
         Init();
         barRTf.SetSizeW(Math.Clamp(share, 0, 1) * maxW);

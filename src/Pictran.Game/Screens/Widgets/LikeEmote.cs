@@ -4,7 +4,7 @@ namespace Pictran.Game;
 public sealed class LikeEmote : Component
 {
     /// <summary>How far a stamp may stray either way, so that a run of likes does not pile up on one spot.</summary>
-    private const float Scatter = 20;
+    const float Scatter = 20;
 
     public required EmotePool pool;
     public required Sprite sp;

@@ -3,8 +3,8 @@ namespace Pictran.Game;
 /// <summary>The colours and the mascot of each seat. A negative seat is none.</summary>
 public sealed class PlayerColorData : Component
 {
-    private static readonly Color NoSeatMain = new(0.4f, 0.4f, 0.4f);
-    private static readonly Color NoSeatSecond = new(0.6f, 0.6f, 0.6f);
+    static readonly Color NoSeatMain = new(0.4f, 0.4f, 0.4f);
+    static readonly Color NoSeatSecond = new(0.6f, 0.6f, 0.6f);
 
     public Color[] mainColor { get; init; } = [Theme.Tomato, Theme.Sky, Theme.Leaf, Theme.Sun];
 

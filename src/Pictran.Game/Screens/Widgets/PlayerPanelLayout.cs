@@ -1,13 +1,13 @@
 namespace Pictran.Game;
 
 /// <summary>A player's panel: a card in the seat's colours with a square paper above the name plate.</summary>
-internal static class PlayerPanelLayout
+static class PlayerPanelLayout
 {
     /// <summary>A narrower panel needs its whole plate for the name.</summary>
-    private const float LeastWidthForMascot = 215;
+    const float LeastWidthForMascot = 215;
 
     /// <summary>In a narrower panel a long name is easier to read on two lines.</summary>
-    private const float LeastWidthForOneLine = 300;
+    const float LeastWidthForOneLine = 300;
 
     /// <summary>The height of a panel of this width.</summary>
     public static float HeightFor(float width) => width + PlateHeight(width) - Margin(width) / 3;
@@ -53,7 +53,7 @@ internal static class PlayerPanelLayout
         });
     }
 
-    private static float Margin(float width) => 8 + width * 0.025f;
+    static float Margin(float width) => 8 + width * 0.025f;
 
-    private static float PlateHeight(float width) => 36 + width * 0.12f;
+    static float PlateHeight(float width) => 36 + width * 0.12f;
 }

@@ -13,7 +13,7 @@ public sealed class RadarChartPolygon : MeshGraphic
 
     public float[] Volumes = [];
 
-    private bool isDrawUpdate;
+    bool isDrawUpdate;
 
     /// <summary>The unit vector along an axis.</summary>
     public static Vector2 Direction(int axis, int axisCount)

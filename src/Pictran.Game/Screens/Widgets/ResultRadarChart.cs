@@ -6,7 +6,7 @@ public sealed class ResultRadarChart : Component
     public required RichTextLabelW[] labels;
     public required RadarChartPolygon raderChart;
 
-    private float[]? vals;
+    float[]? vals;
 
     /// <summary>Names the axes and empties the chart, even one that is still filling.</summary>
     public void Init(string[] text)
@@ -43,7 +43,7 @@ public sealed class ResultRadarChart : Component
     /// <summary>The values last set, however far they are shown yet; null for an empty chart.</summary>
     public float[]? GetCurrentVals() => vals;
 
-    private void Keep(float[] values)
+    void Keep(float[] values)
     {
         this.KillTweens();
         vals = values;

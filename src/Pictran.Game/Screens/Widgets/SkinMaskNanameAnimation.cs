@@ -3,7 +3,7 @@ namespace Pictran.Game;
 /// <summary>Fills its rectangle with diagonal stripes that scroll sideways.</summary>
 public sealed class SkinMaskNanameAnimation : Component
 {
-    private const float PeriodsPerSecond = 0.18f;
+    const float PeriodsPerSecond = 0.18f;
 
     /// <summary>The stripes: a child whose texture repeats.</summary>
     public required RawImage sen;
@@ -14,8 +14,8 @@ public sealed class SkinMaskNanameAnimation : Component
     /// <summary>The texture's period in canvas units.</summary>
     public float senBold = 600;
 
-    private UiRect rtf = null!;
-    private float maxW, maxH;
+    UiRect rtf = null!;
+    float maxW, maxH;
 
     public void Reset() => sokudo_s = 1;
 

@@ -40,7 +40,7 @@ public static partial class Widgets
     public static ButtonW WithHitMargin(this ButtonW button, float margin) =>
         button.With(Ui.Node("range", new InvisibleGraphicButtonExt()).Fill(-margin));
 
-    private static Box Shine(float height) =>
+    static Box Shine(float height) =>
         Ui.Node("Shine", new Box { Color = Color.White with { A = 0.3f }, Radius = Box.Round })
             .Span(Anchor.TopLeft, Anchor.TopRight, new(height, -height * 0.18f), new(-height * 0.42f, -height * 0.1f));
 }

@@ -2,7 +2,7 @@ namespace Pictran.Game;
 
 public static partial class Widgets
 {
-    private const int RadarRings = 4;
+    const int RadarRings = 4;
 
     /// <summary>A radar chart on a target of rings. Its labels, of up to two lines, lie outside its square.</summary>
     public static ResultRadarChart RadarChart(string name, int axes, float diameter, float textSize)

@@ -4,7 +4,7 @@ namespace Pictran.Game;
 public static partial class Widgets
 {
     /// <summary>How far a text may shrink to fit, as a fraction of its size.</summary>
-    private const float LeastTextScale = 0.5f;
+    const float LeastTextScale = 0.5f;
 
     /// <summary>The faint stripes and doodles of the ground.</summary>
     public static Pattern Doodles() =>

@@ -1,7 +1,7 @@
 namespace Pictran.Game;
 
 /// <summary>The two windows that lead to the store: a poster, a few words and a button.</summary>
-internal static class AdvertLayout
+static class AdvertLayout
 {
     public static NewAppWindow NewApp(Graphic backdrop)
     {
@@ -27,10 +27,10 @@ internal static class AdvertLayout
             StoreButton(window.BUTTON_Play_Wexel));
     }
 
-    private static UiRect Body() => Widgets.WindowCard(660, 800).UiRect;
+    static UiRect Body() => Widgets.WindowCard(660, 800).UiRect;
 
     /// <summary>Two mascots admire an app's tile.</summary>
-    private static Box Poster(Color color, string icon, string leftMascot, string rightMascot) =>
+    static Box Poster(Color color, string icon, string leftMascot, string rightMascot) =>
         Widgets.Plate("Poster", color, Theme.CardRadius).Sized(580, 310).At(Anchor.Top, y: -240).With(
             Widgets.Icon("sparkle", 64).At(Anchor.Center, -190, 92).Turned(10),
             Widgets.Icon("star", 48).At(Anchor.Center, 196, 96).Turned(-14),
@@ -39,12 +39,12 @@ internal static class AdvertLayout
             Widgets.Icon(leftMascot, 148).At(Anchor.Center, -200, -62).Turned(6),
             Widgets.Icon(rightMascot, 148).At(Anchor.Center, 200, -62).Turned(-6));
 
-    private static UiRect Pitch(string headline, string text) => Ui.Group(
+    static UiRect Pitch(string headline, string text) => Ui.Group(
         "Pitch",
         Widgets.Text("Headline", L.Main(headline), Theme.LargeText).Sized(580, 64).At(Anchor.Center, y: 52),
         TitleWindowParts.Note("Note", L.Main(text)).Sized(580, 96).At(Anchor.Center, y: -36)).At(Anchor.Top, y: -510);
 
-    private static ButtonW StoreButton(Action open) =>
+    static ButtonW StoreButton(Action open) =>
         Widgets.PillButton("Store", "store", L.Main("ストアで見る"), Theme.Leaf, 480, 120).At(Anchor.Bottom, y: 112)
             .OnClick(open);
 }

@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-internal static class AikotobaLayout
+static class AikotobaLayout
 {
     public static AikotobaWindow Build(Graphic backdrop)
     {
@@ -31,7 +31,7 @@ internal static class AikotobaLayout
     }
 
     /// <summary>Four friends, gathered round the key.</summary>
-    private static UiRect Friends() => Ui.Group(
+    static UiRect Friends() => Ui.Group(
         "Friends",
         Widgets.Icon("mascot-0", 124).At(Anchor.Center, -244, -8).Turned(8),
         Widgets.Icon("mascot-1", 124).At(Anchor.Center, -124, -4).Turned(3),

@@ -5,12 +5,12 @@ public sealed class AikotobaWindow : EntryWindow
 {
     public const int MaxLength = 10;
 
-    private const float HelpTextSize = 28;
+    const float HelpTextSize = 28;
 
     public required RichTextLabelW titleText;
 
-    private Action<string>? nextFunc;
-    private bool isInit;
+    Action<string>? nextFunc;
+    bool isInit;
 
     /// <param name="nextFunc">Gets the pass-word, unless the player closes the window.</param>
     public void Open(Action<string> nextFunc)

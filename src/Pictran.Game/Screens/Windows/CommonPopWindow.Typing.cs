@@ -3,26 +3,26 @@ namespace Pictran.Game;
 public sealed partial class CommonPopWindow
 {
     /// <summary>Makes the typing pause where it stands in the body; never shown.</summary>
-    private const string SlowMarker = "</slow>";
+    const string SlowMarker = "</slow>";
 
     /// <summary>The rest of the body is there but invisible, so that the layout never jumps.</summary>
-    private const string Invisible = "<alpha=#00>";
+    const string Invisible = "<alpha=#00>";
 
-    private const int textOneAnimeTimes = 2;
-    private const float CharacterSeconds = 0.03f;
-    private const float SlowSeconds = 0.7f;
+    const int textOneAnimeTimes = 2;
+    const float CharacterSeconds = 0.03f;
+    const float SlowSeconds = 0.7f;
 
-    private string timeMainTextStr = "";
+    string timeMainTextStr = "";
 
     /// <summary>Where the next step cuts the body; beyond its length once all is shown.</summary>
-    private int nextGetTimeMainStr;
+    int nextGetTimeMainStr;
 
-    private float time;
+    float time;
 
     /// <summary>Falls from 0 to -1 in the first second, which halves the speed.</summary>
-    private float time2;
+    float time2;
 
-    private bool IsAllShown => timeMainTextStr.Length == 0 || nextGetTimeMainStr > timeMainTextStr.Length;
+    bool IsAllShown => timeMainTextStr.Length == 0 || nextGetTimeMainStr > timeMainTextStr.Length;
 
     /// <summary>Shows the whole body; true if it was shown already.</summary>
     public bool AllTextOK()
@@ -56,13 +56,13 @@ public sealed partial class CommonPopWindow
         }
     }
 
-    private void BeginTyping(string body)
+    void BeginTyping(string body)
     {
         mainText.Text = "";
         (timeMainTextStr, nextGetTimeMainStr, time2) = (body, 0, 0);
     }
 
-    private void TypeNext()
+    void TypeNext()
     {
         var timeMainTextStr1 = timeMainTextStr[..nextGetTimeMainStr];
         var timeMainTextStr2 = timeMainTextStr[nextGetTimeMainStr..];

@@ -3,10 +3,10 @@ namespace Pictran.Game;
 /// <summary>A message window whose body types itself out. A press first completes the text; the next one acts.</summary>
 public sealed partial class CommonPopWindow : WindowExt
 {
-    private const float ButtonPitch = 200;
-    private const float LabelDelay = 0.1f;
+    const float ButtonPitch = 200;
+    const float LabelDelay = 0.1f;
 
-    private static readonly Vector2 DefaultSize = new(716, 500);
+    static readonly Vector2 DefaultSize = new(716, 500);
 
     public required Graphic titleBackImage;
     public required RichTextLabelW titleText, mainText;
@@ -17,9 +17,9 @@ public sealed partial class CommonPopWindow : WindowExt
 
     public required ButtonW close;
 
-    private readonly List<ButtonW> buttonList = [];
-    private readonly List<Action?> buttonFuncList = [];
-    private Action? closeFunc;
+    readonly List<ButtonW> buttonList = [];
+    readonly List<Action?> buttonFuncList = [];
+    Action? closeFunc;
 
     /// <summary>Resets and opens the window; buttons and title are added afterwards, in the same frame.</summary>
     public CommonPopWindow InitOpen(string body)
@@ -100,7 +100,7 @@ public sealed partial class CommonPopWindow : WindowExt
         closeFunc = null;
     }
 
-    private void Press(Action? action)
+    void Press(Action? action)
     {
         var isPoppingIn = windowRTF.IsTweening();
         if (!isPoppingIn && AllTextOK())

@@ -9,7 +9,7 @@ public sealed class CommonWindowMana : Component
     public required SeniLayerMana _SeniLayerMana;
     public required SousaHunouLayerMana _SousaHunouLayer;
 
-    private readonly List<CommonPopWindow> commonPopWindowPoolList = [];
+    readonly List<CommonPopWindow> commonPopWindowPoolList = [];
 
     public static CommonWindowMana inst { get; private set; } = null!;
 
@@ -87,5 +87,5 @@ public sealed class CommonWindowMana : Component
         commonPopWindowPoolList.Add(commonPopWindow);
     }
 
-    private static CommonPopWindow Open(string body) => inst.GetPoolComPopWin().InitOpen(body);
+    static CommonPopWindow Open(string body) => inst.GetPoolComPopWin().InitOpen(body);
 }

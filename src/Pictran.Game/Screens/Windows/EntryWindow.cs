@@ -3,7 +3,7 @@ namespace Pictran.Game;
 /// <summary>A window in which one line is typed.</summary>
 public abstract class EntryWindow : TitleWindow
 {
-    private const float FlashSeconds = 2;
+    const float FlashSeconds = 2;
 
     public required TextField inpt;
 

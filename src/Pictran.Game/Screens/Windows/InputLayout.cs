@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-internal static class InputLayout
+static class InputLayout
 {
     public static InputWindow Build(Graphic backdrop)
     {

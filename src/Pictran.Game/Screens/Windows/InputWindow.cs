@@ -6,7 +6,7 @@ public sealed class InputWindow : EntryWindow
     public const int MinLength = 3;
     public const int MaxLength = 14;
 
-    private static SaveDataOnCloud Progress => SaveDataOnCloud.inst;
+    static SaveDataOnCloud Progress => SaveDataOnCloud.inst;
 
     public void Open()
     {

@@ -3,7 +3,7 @@ namespace Pictran.Game;
 /// <summary>Announces a new app, which the operator names in the title settings.</summary>
 public sealed class NewAppWindow : TitleWindow
 {
-    private string url = "";
+    string url = "";
 
     public void Open(string url)
     {

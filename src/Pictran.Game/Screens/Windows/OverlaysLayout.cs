@@ -1,7 +1,7 @@
 namespace Pictran.Game;
 
 /// <summary>What lies over the screens, back to front: the input-block layer, the message windows, the curtain.</summary>
-internal static class OverlaysLayout
+static class OverlaysLayout
 {
     public static CommonWindowMana Build()
     {
@@ -18,13 +18,13 @@ internal static class OverlaysLayout
             overlays._SeniLayerMana);
     }
 
-    private static SousaHunouLayerMana InputBlock() =>
+    static SousaHunouLayerMana InputBlock() =>
         Ui.Node("InputBlock", new SousaHunouLayerMana { loadImageIco = Widgets.IconSprite("loading") }).Fill().Hidden()
             .With(
                 Ui.Node("Cover", new Box { Color = Theme.Dim }).Fill().Blocking(),
                 Widgets.Disc("Disc", Theme.Paper).Sized(290));
 
-    private static CommonPopWindow MessageWindow(Graphic backdrop)
+    static CommonPopWindow MessageWindow(Graphic backdrop)
     {
         var body = Widgets.WindowCard(716, 500);
         var window = new CommonPopWindow
@@ -54,9 +54,9 @@ internal static class OverlaysLayout
         return Ui.Node("MessageWindow", window).Fill().Hidden().With(body);
     }
 
-    private static ButtonW ConfirmButton() => Widgets.PillButton("OK", "check", "OK", Theme.Leaf, 196, 96);
+    static ButtonW ConfirmButton() => Widgets.PillButton("OK", "check", "OK", Theme.Leaf, 196, 96);
 
-    private static SeniLayerMana Curtain()
+    static SeniLayerMana Curtain()
     {
         var stripes = Widgets.Stripes(period: 150, speed: 2).Fill();
         var panel = Ui.Node("Panel", new Box { Color = Theme.Sun }).Fill(0, -40, 0, -40).With(

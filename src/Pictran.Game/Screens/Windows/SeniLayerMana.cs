@@ -4,11 +4,11 @@ namespace Pictran.Game;
 public sealed class SeniLayerMana : Component
 {
     // The time bases of sliding in and out, and the hold between them, in seconds.
-    private const float speed_anime1 = 0.58f;
-    private const float speed_anime2 = 0.68f;
-    private const float speed_wait = 0.2f;
+    const float speed_anime1 = 0.58f;
+    const float speed_anime2 = 0.68f;
+    const float speed_wait = 0.2f;
 
-    private const float StripesAlpha = 0.25f;
+    const float StripesAlpha = 0.25f;
 
     /// <summary>The sliding panel.</summary>
     public required UiRect rtf;
@@ -55,7 +55,7 @@ public sealed class SeniLayerMana : Component
         return height;
     }
 
-    private Task Slide(float y, float stripesAlpha, float timeBase, Ease ease) => Task.WhenAll(
+    Task Slide(float y, float stripesAlpha, float timeBase, Ease ease) => Task.WhenAll(
         naname.TweenAlpha(stripesAlpha, timeBase * 0.4f).WithDelay(timeBase * 0.25f).AsTask(),
         rtf.TweenLocalY(y, timeBase * 0.8f).WithEase(ease).AsTask());
 }

@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-internal static class SettingLayout
+static class SettingLayout
 {
     public static SettingWindow Build(Graphic backdrop)
     {
@@ -26,9 +26,9 @@ internal static class SettingLayout
             window.verText.At(Anchor.Bottom, y: 80));
     }
 
-    private static ButtonW LevelButton(string name) => Widgets.RoundButton(name, "sound-loud", Theme.Paper, 124);
+    static ButtonW LevelButton(string name) => Widgets.RoundButton(name, "sound-loud", Theme.Paper, 124);
 
-    private static Box Row(string icon, string caption, Color color, ButtonW button) =>
+    static Box Row(string icon, string caption, Color color, ButtonW button) =>
         Widgets.Plate("Row", color, Theme.CardRadius).Sized(560, 166).With(
             Widgets.Icon(icon, 84).At(Anchor.Left, 76),
             Widgets.Text("Caption", L.Main(caption), Theme.LargeText).Aligned(Anchor.Left).Fill(146, 0, 170, 0),

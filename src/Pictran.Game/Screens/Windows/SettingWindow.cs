@@ -4,9 +4,9 @@ namespace Pictran.Game;
 public sealed class SettingWindow : TitleWindow
 {
     // The loudness steps that the buttons go through.
-    private const int Loud = 0;
-    private const int Quiet = 2;
-    private const int Muted = 3;
+    const int Loud = 0;
+    const int Quiet = 2;
+    const int Muted = 3;
 
     public required ButtonW bgmButtonW, soundButtonW;
     public required RichTextLabelW verText;
@@ -28,7 +28,7 @@ public sealed class SettingWindow : TitleWindow
     public void BUTTON_Sound() =>
         Cycle(soundButtonW, SaveDatMediator.GetSE(), SaveDatMediator.SetSE, AudioSound.inst.SetVolume);
 
-    private void Cycle(ButtonW button, int step, Action<int> store, Action<int> apply)
+    void Cycle(ButtonW button, int step, Action<int> store, Action<int> apply)
     {
         var next = step switch { Loud => Quiet, Quiet => Muted, _ => Loud };
         store(next);
@@ -39,7 +39,7 @@ public sealed class SettingWindow : TitleWindow
         AudioSound.Sound_System_Click();
     }
 
-    private void ShowStep(ButtonW button, int step)
+    void ShowStep(ButtonW button, int step)
     {
         var icon = button.buttonIcoImage!;
         icon.Sprite = step switch { Muted => vol0, Quiet => vol1, Loud => vol2, _ => icon.Sprite };

@@ -3,22 +3,22 @@ namespace Pictran.Game;
 /// <summary>Covers the screen with a swinging icon while something loads, so that nothing can be pressed.</summary>
 public sealed class SousaHunouLayerMana : Component
 {
-    private const float IconSize = 200;
-    private const float FadeInStart = 0.15f;
-    private const float FadeInPerSecond = 3;
-    private const float FadeOutPerSecond = 0.5f;
+    const float IconSize = 200;
+    const float FadeInStart = 0.15f;
+    const float FadeInPerSecond = 3;
+    const float FadeOutPerSecond = 0.5f;
 
     public required Sprite loadImageIco;
 
-    private CanvasGroup cg = null!;
-    private UiRect loadRTF = null!;
-    private bool isInit;
-    private bool isOpen;
+    CanvasGroup cg = null!;
+    UiRect loadRTF = null!;
+    bool isInit;
+    bool isOpen;
 
     /// <summary>A slow fade-out is running, and <see cref="delayTime"/> is how far it has come.</summary>
-    private bool delayFeed;
+    bool delayFeed;
 
-    private float delayTime;
+    float delayTime;
 
     public void Init()
     {

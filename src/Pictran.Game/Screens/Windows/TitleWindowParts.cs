@@ -1,9 +1,9 @@
 namespace Pictran.Game;
 
 /// <summary>What the layouts of the title's windows have in common.</summary>
-internal static class TitleWindowParts
+static class TitleWindowParts
 {
-    private const float EntryRim = 12;
+    const float EntryRim = 12;
 
     /// <summary>Fills the window's body with the content, under a ribbon with the title and the cross.</summary>
     public static T Framing<T>(

@@ -10,10 +10,10 @@ public static class AppSystemDataInit
     public static readonly string AppVerStr = AppVerInt.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>An announcement to a lower number than this speaks to every build.</summary>
-    private const int FirstBuild = 100;
+    const int FirstBuild = 100;
 
-    private static Action<int, int> OpenVerUpdWindow = null!;
-    private static SaveDatMediatorExt saveDatMediator = null!;
+    static Action<int, int> OpenVerUpdWindow = null!;
+    static SaveDatMediatorExt saveDatMediator = null!;
 
     /// <param name="OpenVerUpdWindow">Takes the announced build, and a number above 0 if it may be closed.</param>
     public static void Init(Action<int, int> OpenVerUpdWindow, SaveDatMediatorExt saveDatMediator)

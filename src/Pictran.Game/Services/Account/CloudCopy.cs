@@ -10,7 +10,7 @@ public static class CloudCopy
     /// <summary>Far above any real progress file, and far below what a crafted stream can inflate to.</summary>
     public const int MaxUnpackedBytes = 1024 * 1024;
 
-    private const int Level = 8;
+    const int Level = 8;
 
     public static byte[] Pack(byte[] raw)
     {

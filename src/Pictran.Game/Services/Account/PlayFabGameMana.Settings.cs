@@ -3,7 +3,7 @@ namespace Pictran.Game;
 // The operator's settings for all players. Each GetSetting gives this run's value, else the cached one, else null.
 public sealed partial class PlayFabGameMana
 {
-    private static SaveDataNoCloud Device => SaveDataNoCloud.inst;
+    static SaveDataNoCloud Device => SaveDataNoCloud.inst;
 
     public static void SaveActionNoCloud() => Device.DataSave(SaveInfoOne.DataSaveType.LUPD);
 
@@ -18,7 +18,7 @@ public sealed partial class PlayFabGameMana
     }
 
     /// <summary>Makes a setting's store on first use, and anew if the device file is no longer the same.</summary>
-    private static TitleNetSttingDataBase<T> Bind<T>(
+    static TitleNetSttingDataBase<T> Bind<T>(
         ref TitleNetSttingDataBase<T>? data, string key, SaveTypeW<string> cache, bool isArray)
         where T : TitleNetSettingExt =>
         data?.saveDataStr == cache ? data : data = new(key, cache, SaveActionNoCloud, isArray);
@@ -26,7 +26,7 @@ public sealed partial class PlayFabGameMana
     /// <summary>Fetched and cached, but not acted on.</summary>
     public sealed class AD : TitleNetSettingExt
     {
-        private static TitleNetSttingDataBase<AD>? data;
+        static TitleNetSttingDataBase<AD>? data;
 
         public static TitleNetSttingDataBase<AD> Data => Bind(ref data, "AD", Device.NetSettingsAD, isArray: false);
 
@@ -45,7 +45,7 @@ public sealed partial class PlayFabGameMana
     /// <summary>The announcement of a newer build; see <see cref="AppSystemDataInit"/>.</summary>
     public sealed class VerUP : TitleNetSettingExt
     {
-        private static TitleNetSttingDataBase<VerUP>? data;
+        static TitleNetSttingDataBase<VerUP>? data;
 
         public static TitleNetSttingDataBase<VerUP> Data =>
             Bind(ref data, "VerUP", Device.NetSettingsVerUP, isArray: true);
@@ -68,7 +68,7 @@ public sealed partial class PlayFabGameMana
     /// <summary>Fetched and cached, but not acted on.</summary>
     public sealed class PhotonServerSetting : TitleNetSettingExt
     {
-        private static TitleNetSttingDataBase<PhotonServerSetting>? data;
+        static TitleNetSttingDataBase<PhotonServerSetting>? data;
 
         public static TitleNetSttingDataBase<PhotonServerSetting> Data =>
             Bind(ref data, "PhotonServerSetting", Device.NetSettingsPhotonServer, isArray: true);
@@ -85,7 +85,7 @@ public sealed partial class PlayFabGameMana
     /// <summary>From hour H1 to hour H2, finding a match is expected to take T1 to T2 seconds.</summary>
     public sealed class MatchingTime : TitleNetSettingExt
     {
-        private static TitleNetSttingDataBase<MatchingTime>? data;
+        static TitleNetSttingDataBase<MatchingTime>? data;
 
         public static TitleNetSttingDataBase<MatchingTime> Data =>
             Bind(ref data, "MatchingTime", Device.NetSettingsMatchingTime, isArray: true);
@@ -103,7 +103,7 @@ public sealed partial class PlayFabGameMana
     /// <summary>The seconds to draw an easy (1) and a hard (2) picture.</summary>
     public sealed class GameSetting : TitleNetSettingExt
     {
-        private static TitleNetSttingDataBase<GameSetting>? data;
+        static TitleNetSttingDataBase<GameSetting>? data;
 
         public static TitleNetSttingDataBase<GameSetting> Data =>
             Bind(ref data, "GameSetting", Device.NetSettingsGameSetting, isArray: false);
@@ -119,7 +119,7 @@ public sealed partial class PlayFabGameMana
     /// <summary>Another app, which the title advertises once between two Unix times.</summary>
     public sealed class NewApp : TitleNetSettingExt
     {
-        private static TitleNetSttingDataBase<NewApp>? data;
+        static TitleNetSttingDataBase<NewApp>? data;
 
         public static TitleNetSttingDataBase<NewApp> Data => Bind(ref data, "NewApp", Device.NewApp, isArray: false);
 

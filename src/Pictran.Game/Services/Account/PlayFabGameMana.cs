@@ -6,7 +6,7 @@ namespace Pictran.Game;
 /// <summary>Builds what the account is told from the progress file and the current match.</summary>
 public sealed partial class PlayFabGameMana : PlayFabGameExt
 {
-    private static SaveDataOnCloud Progress => SaveDataOnCloud.inst;
+    static SaveDataOnCloud Progress => SaveDataOnCloud.inst;
 
     /// <summary>Call once at launch. The login starts as soon as the hub and the progress file are there.</summary>
     public static void RuntimeInst() => AsyncSetInst().Forget();
@@ -69,7 +69,7 @@ public sealed partial class PlayFabGameMana : PlayFabGameExt
         },
         errorAction: null);
 
-    private static async Task AsyncSetInst()
+    static async Task AsyncSetInst()
     {
         await Wait.NextFrame();
         await Wait.Until(() => PlayFabMana.inst is not null && SaveDataOnCloud.inst?.IsLoadComp() == true);
@@ -77,14 +77,14 @@ public sealed partial class PlayFabGameMana : PlayFabGameExt
         PlayFabMana.inst.InitAndLogin(Progress, new PlayFabGameMana());
     }
 
-    private static async Task RequestDeviceFacts()
+    static async Task RequestDeviceFacts()
     {
         // A quick login ends before start-up has recorded this build and chosen the language.
         await Wait.Until(() => StaticInstInit.IsInitComp);
         PlayFabMana.inst.SetData(DataEventID.Init);
     }
 
-    private static void AddCounters(Dictionary<string, string> map)
+    static void AddCounters(Dictionary<string, string> map)
     {
         Add(map, DataID.Rate, Progress.Rate.value);
         Add(map, DataID.RateMax, SaveDatMediator.GetMaxRate());
@@ -96,7 +96,7 @@ public sealed partial class PlayFabGameMana : PlayFabGameExt
         Add(map, DataID.LossTimes, Progress.LossTimes.value);
     }
 
-    private static void AddDeviceFacts(Dictionary<string, string> map)
+    static void AddDeviceFacts(Dictionary<string, string> map)
     {
         var versions = YorbLogStr.GetStr(Progress.VerList.value_ChangeNOT);
         var languages = $"LanDevice:{L.GetDeviceContryStr()},LanSelect:{L.GetContryStr()}";

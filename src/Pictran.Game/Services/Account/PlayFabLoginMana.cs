@@ -8,16 +8,16 @@ public sealed class PlayFabLoginMana(AccountClient client)
 {
     public const float RetrySeconds = 10;
 
-    private const string AccountEntity = "account";
+    const string AccountEntity = "account";
 
-    private Action? SuccessFunc;
-    private Action? failedFunc;
-    private string siteiUUID = "";
-    private string titleId = "";
+    Action? SuccessFunc;
+    Action? failedFunc;
+    string siteiUUID = "";
+    string titleId = "";
 
-    private static PlayerIDManaExt Ids => SaveDataMana.PlayerIDMana;
+    static PlayerIDManaExt Ids => SaveDataMana.PlayerIDMana;
 
-    private bool IsOwnAccount => siteiUUID.Length == 0;
+    bool IsOwnAccount => siteiUUID.Length == 0;
 
     /// <param name="siteiUUID">The custom id to log in with; empty for the device's own.</param>
     /// <param name="titleId">Names the game in the log. A server hosts one game, so it is not sent.</param>
@@ -36,9 +36,9 @@ public sealed class PlayFabLoginMana(AccountClient client)
     public void SetUserName(string userName) =>
         client.SetDisplayName(YorbStr.MaxSubstring(userName, AccountLimits.DisplayNameLength));
 
-    private void LoginAgain() => Login(SuccessFunc, siteiUUID, titleId, failedFunc);
+    void LoginAgain() => Login(SuccessFunc, siteiUUID, titleId, failedFunc);
 
-    private void OnError(AccountError error)
+    void OnError(AccountError error)
     {
         Log.Warning($"The login to {titleId} failed: {error.Message}");
         if (failedFunc is null)
@@ -47,7 +47,7 @@ public sealed class PlayFabLoginMana(AccountClient client)
             failedFunc();
     }
 
-    private void OnSuccess(AccountProfile profile)
+    void OnSuccess(AccountProfile profile)
     {
         if (IsOwnAccount && !BindProgressTo(profile.AccountId))
         {
@@ -64,7 +64,7 @@ public sealed class PlayFabLoginMana(AccountClient client)
     }
 
     /// <summary>False if the progress file already belongs to another account.</summary>
-    private static bool BindProgressTo(string accountId)
+    static bool BindProgressTo(string accountId)
     {
         if (Ids.GetPlayFabUID() is { Length: > 0 } stored)
             return stored == accountId;
@@ -73,7 +73,7 @@ public sealed class PlayFabLoginMana(AccountClient client)
         return true;
     }
 
-    private void CheckName(string displayName)
+    void CheckName(string displayName)
     {
         // The saved name is this device's; an account that it is being moved to keeps its own.
         var name = IsOwnAccount ? SaveDataOnCloud.inst.PlayName.value : displayName;

@@ -3,16 +3,16 @@ namespace Pictran.Game;
 // The cloud copy of the progress file, and the move to another account that restores one.
 public sealed partial class PlayFabMana
 {
-    private const int StuckUploadRuns = 10;
-    private const float ChangeDelaySeconds = 3;
+    const int StuckUploadRuns = 10;
+    const float ChangeDelaySeconds = 3;
 
-    private PlayFabSaveFileMana? _PlayFabSaveFileMana;
-    private int backUpFlag = -1;
-    private int BackUPNoRunTimes;
-    private int Save_DeleteBackUp_AbortFileUploadsRequestTimes;
-    private int ChangeIDTimes;
+    PlayFabSaveFileMana? _PlayFabSaveFileMana;
+    int backUpFlag = -1;
+    int BackUPNoRunTimes;
+    int Save_DeleteBackUp_AbortFileUploadsRequestTimes;
+    int ChangeIDTimes;
 
-    private PlayFabSaveFileMana Files => _PlayFabSaveFileMana ??= new(mainSaveData, Client);
+    PlayFabSaveFileMana Files => _PlayFabSaveFileMana ??= new(mainSaveData, Client);
 
     /// <summary>
     /// Replaces the progress with the cloud copy of another account, which the next start then logs in to. Only the
@@ -32,15 +32,15 @@ public sealed partial class PlayFabMana
 
     public void RestartLoop() => ShowLastingMessage(L.Main("再起動"), RestartLoop);
 
-    private static bool IsAtTitle() =>
+    static bool IsAtTitle() =>
         StaticSceneInitMana.IsLoadCompStart
         && UISceneMediator.inst._UIChangeScreenMana._UITitle.IsRunning
         && !CommonWindowMana.IsSeniOpen();
 
-    private static void ShowLastingMessage(string text, Action showAgain) =>
+    static void ShowLastingMessage(string text, Action showAgain) =>
         Faults.Guard(() => CommonWindowMana.StartCommonTitleMesageNoButton("", text, showAgain));
 
-    private async Task ChangeAccount(string uuid)
+    async Task ChangeAccount(string uuid)
     {
         // A quick login ends before there is a window for the message; a late one may end in a match, which would
         // close the message and then play on without saving.
@@ -50,7 +50,7 @@ public sealed partial class PlayFabMana
         Login(() => Files.LoadAllFiles(OnRestored, GiveUpChange), uuid, GiveUpChange);
     }
 
-    private void OnRestored()
+    void OnRestored()
     {
         // The progress still held in memory must never be written over the restored file.
         SaveDataMana.StopSave();
@@ -58,7 +58,7 @@ public sealed partial class PlayFabMana
         RestartLoop();
     }
 
-    private void GiveUpChange()
+    void GiveUpChange()
     {
         // The connection may be in the other account by now: nothing goes out until it is back in the own one.
         _PlayFabOtherMana = null;
@@ -67,7 +67,7 @@ public sealed partial class PlayFabMana
         ErrorInfoPop.NetError1("");
     }
 
-    private void UPD_Backup(float dtime)
+    void UPD_Backup(float dtime)
     {
         if (!UpdRunCheck(CloudCopyJob, dtime)
             || Save_DeleteBackUp_AbortFileUploadsRequestTimes > 0
@@ -89,7 +89,7 @@ public sealed partial class PlayFabMana
         Faults.Guard(() => Files.SetSendSaveFile(CloudCopy.FileName, CloudCopy.Pack(mainSaveData.GetRawDataSave())));
     }
 
-    private void NoteStuckUpload()
+    void NoteStuckUpload()
     {
         if (++BackUPNoRunTimes < StuckUploadRuns)
             return;

@@ -3,34 +3,34 @@ namespace Pictran.Game;
 // A request only raises a job's flag. The job then runs as soon as its wait since the last run has passed.
 public sealed partial class PlayFabMana
 {
-    private const int StatisticsJob = 10;
-    private const int CloudCopyJob = 30;
-    private const int TitleDataJob = 40;
+    const int StatisticsJob = 10;
+    const int CloudCopyJob = 30;
+    const int TitleDataJob = 40;
 
     // Seconds between two runs.
-    private const float StatisticsWait = 30;
-    private const float CloudCopyWait = 300;
-    private const float TitleDataWait = 1200;
-    private const float PlayerDataWait = 30;
-    private const float PassInterval = 0.8f;
+    const float StatisticsWait = 30;
+    const float CloudCopyWait = 300;
+    const float TitleDataWait = 1200;
+    const float PlayerDataWait = 30;
+    const float PassInterval = 0.8f;
 
-    private readonly Dictionary<int, float> UpdRunDictTimer = [];
-    private readonly Dictionary<int, float> UpdRunDictNextWaitTime = [];
-    private readonly Dictionary<int, bool> UpdRunDictIsRun = [];
+    readonly Dictionary<int, float> UpdRunDictTimer = [];
+    readonly Dictionary<int, float> UpdRunDictNextWaitTime = [];
+    readonly Dictionary<int, bool> UpdRunDictIsRun = [];
 
     // The player-data jobs, one for each batch id, in the order they were first asked for.
-    private readonly List<string> runHash = [];
-    private readonly Dictionary<string, float> runWaitTime = [];
-    private readonly Dictionary<string, bool> runFlag = [];
+    readonly List<string> runHash = [];
+    readonly Dictionary<string, float> runWaitTime = [];
+    readonly Dictionary<string, bool> runFlag = [];
 
-    private readonly Dictionary<string, int> tempToukei = [];
-    private readonly Dictionary<string, string> tempPlayerData = [];
+    readonly Dictionary<string, int> tempToukei = [];
+    readonly Dictionary<string, string> tempPlayerData = [];
 
     // Half an interval apart, so that the two groups of jobs take turns.
-    private float sumTime1 = PassInterval / 2;
-    private float sumTime2;
+    float sumTime1 = PassInterval / 2;
+    float sumTime2;
 
-    private bool isUPDStop;
+    bool isUPDStop;
 
     public void GetTitleData() => UpdRunFunc(TitleDataJob, TitleDataWait);
 
@@ -52,7 +52,7 @@ public sealed partial class PlayFabMana
     }
 
     /// <summary>Counts a job's timer down, requested or not. Coming due uses the request up.</summary>
-    private static bool TakeIfDue<TId>(
+    static bool TakeIfDue<TId>(
         TId id, Dictionary<TId, float> timers, Dictionary<TId, bool> flags, float wait, float dtime)
         where TId : notnull
     {
@@ -64,7 +64,7 @@ public sealed partial class PlayFabMana
         return true;
     }
 
-    private void UpdRunFunc(int ID, float NextWaitTime)
+    void UpdRunFunc(int ID, float NextWaitTime)
     {
         if (!IsLogin())
             return;
@@ -74,11 +74,11 @@ public sealed partial class PlayFabMana
         UpdRunDictIsRun[ID] = true;
     }
 
-    private bool UpdRunCheck(int ID, float dtime) =>
+    bool UpdRunCheck(int ID, float dtime) =>
         UpdRunDictNextWaitTime.TryGetValue(ID, out var wait)
         && TakeIfDue(ID, UpdRunDictTimer, UpdRunDictIsRun, wait, dtime);
 
-    private void StopJobs()
+    void StopJobs()
     {
         isUPDStop = true;
         UpdRunDictTimer.Clear();
@@ -86,7 +86,7 @@ public sealed partial class PlayFabMana
         UpdRunDictIsRun.Clear();
     }
 
-    private void RunJobs(float seconds)
+    void RunJobs(float seconds)
     {
         if (TakePass(ref sumTime1, seconds) is { } sinceFirstGroup)
         {
@@ -111,15 +111,15 @@ public sealed partial class PlayFabMana
         }
     }
 
-    private void UPD_TitleData(float dtime)
+    void UPD_TitleData(float dtime)
     {
         if (!PlayFabOtherMana.IsPlayingGetTitleData && UpdRunCheck(TitleDataJob, dtime))
             FetchTitleData();
     }
 
-    private void FetchTitleData() => _PlayFabOtherMana?.GetTitleData(playFabGame.SetTitleData);
+    void FetchTitleData() => _PlayFabOtherMana?.GetTitleData(playFabGame.SetTitleData);
 
-    private void UPD_SetToukei(float dtime)
+    void UPD_SetToukei(float dtime)
     {
         if (!UpdRunCheck(StatisticsJob, dtime) || PlayFabOtherMana.IsPlayingToukei)
             return;
@@ -129,7 +129,7 @@ public sealed partial class PlayFabMana
         _PlayFabOtherMana?.SetToukei(tempToukei);
     }
 
-    private void UPD_SetData(float dtime)
+    void UPD_SetData(float dtime)
     {
         if (PlayFabOtherMana.IsPlayingSetData)
             return;

@@ -8,9 +8,9 @@ public sealed partial class PlayFabMana
     public const string Kinsi = OperatorKeys.Kinsi;
     public const string ChangeID = OperatorKeys.ChangeID;
 
-    private const string EventPrefix = "Game_Yorb_";
+    const string EventPrefix = "Game_Yorb_";
 
-    private readonly Dictionary<string, int> tempEvent = [];
+    readonly Dictionary<string, int> tempEvent = [];
 
     /// <summary>The operator has barred this player from starting matches.</summary>
     public bool isKinsiPlayer { get; private set; }
@@ -63,5 +63,5 @@ public sealed partial class PlayFabMana
 
     public void SetData_Test() => LoggedInGame()?.DataTest();
 
-    private PlayFabGameExt? LoggedInGame() => IsLogin() ? playFabGame : null;
+    PlayFabGameExt? LoggedInGame() => IsLogin() ? playFabGame : null;
 }

@@ -8,13 +8,13 @@ namespace Pictran.Game;
 /// </summary>
 public sealed partial class PlayFabMana : Component
 {
-    private PlayFabLoginMana? _PlayFabLoginMana;
+    PlayFabLoginMana? _PlayFabLoginMana;
 
     /// <summary>Exists exactly while the device is logged in.</summary>
-    private PlayFabOtherMana? _PlayFabOtherMana;
+    PlayFabOtherMana? _PlayFabOtherMana;
 
-    private SaveDataManaExt mainSaveData = null!;
-    private PlayFabGameExt playFabGame = null!;
+    SaveDataManaExt mainSaveData = null!;
+    PlayFabGameExt playFabGame = null!;
 
     /// <summary>Null until the hub's scene has been loaded.</summary>
     public static PlayFabMana inst { get; private set; } = null!;
@@ -37,7 +37,7 @@ public sealed partial class PlayFabMana : Component
 
     internal static bool IsUploadOff => Switches.isDisabalePlaFabUpload;
 
-    private AccountClient Client => _PlayFabSharedSettings!;
+    AccountClient Client => _PlayFabSharedSettings!;
 
     /// <summary>A hub on the host's connection and settings.</summary>
     public static PlayFabMana For(GameHost host) => new()
@@ -103,7 +103,7 @@ public sealed partial class PlayFabMana : Component
             RunJobs(Time.UnscaledDelta);
     }
 
-    private void OnLoggedIn(Action? compFunc)
+    void OnLoggedIn(Action? compFunc)
     {
         _PlayFabOtherMana = new(Client);
         GetTitleData();

@@ -9,7 +9,7 @@ namespace Pictran.Game;
 /// </summary>
 public sealed class PlayFabOtherMana
 {
-    private readonly AccountClient client;
+    readonly AccountClient client;
 
     public PlayFabOtherMana(AccountClient client)
     {
@@ -93,6 +93,6 @@ public sealed class PlayFabOtherMana
             rows => resultAction(Array.ConvertAll(rows, ToPlayer)),
             errorAction);
 
-    private static LeaderboardPlayerOne ToPlayer(LeaderboardRow row) =>
+    static LeaderboardPlayerOne ToPlayer(LeaderboardRow row) =>
         new(row.DisplayName, row.Position, row.Value, row.AccountId == PlayFabMana.PlayFabId);
 }

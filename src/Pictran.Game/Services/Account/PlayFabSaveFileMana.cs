@@ -6,15 +6,15 @@ namespace Pictran.Game;
 /// <summary>Moves the progress file to and from the account, one transfer at a time.</summary>
 public sealed class PlayFabSaveFileMana
 {
-    private const string LockMessage =
+    const string LockMessage =
         "This example overly restricts file operations for safety. Careful consideration must be made when doing "
         + "multiple file operations in parallel to avoid conflict.";
 
-    private static readonly List<string> tempFileNamesList = [];
-    private static byte[] payload = [];
+    static readonly List<string> tempFileNamesList = [];
+    static byte[] payload = [];
 
-    private readonly SaveDataManaExt mainSaveData;
-    private readonly AccountClient client;
+    readonly SaveDataManaExt mainSaveData;
+    readonly AccountClient client;
 
     public PlayFabSaveFileMana(SaveDataManaExt mainSaveData, AccountClient client)
     {
@@ -77,7 +77,7 @@ public sealed class PlayFabSaveFileMana
         return ids is [{ Length: > 0 }, ..] && SaveFile.TryReplace(settings, encrypted);
     }
 
-    private static bool TryLock()
+    static bool TryLock()
     {
         if (GlobalFileLock != 0)
         {
@@ -89,23 +89,23 @@ public sealed class PlayFabSaveFileMana
         return true;
     }
 
-    private static void EndTransfer() => (IsPlayingSetSendSaveFile, GlobalFileLock) = (false, 0);
+    static void EndTransfer() => (IsPlayingSetSendSaveFile, GlobalFileLock) = (false, 0);
 
-    private static void StopCopying()
+    static void StopCopying()
     {
         isDeleteSave = true;
         EndTransfer();
     }
 
-    private static void Save_OnUploadSuccess() => EndTransfer();
+    static void Save_OnUploadSuccess() => EndTransfer();
 
-    private static void OnSharedFailure(AccountError error)
+    static void OnSharedFailure(AccountError error)
     {
         Log.Warning($"No more cloud copies in this run: {error.Message}");
         StopCopying();
     }
 
-    private void Save_UploadFile()
+    void Save_UploadFile()
     {
         if (!TryLock())
             return;
@@ -114,7 +114,7 @@ public sealed class PlayFabSaveFileMana
         client.InitiateUploads(tempFileNamesList, Save_OnInitFileUpload, Save_OnInitFailed);
     }
 
-    private void Save_OnInitFileUpload(FileTransfer[] transfers)
+    void Save_OnInitFileUpload(FileTransfer[] transfers)
     {
         if (transfers is [var first, ..])
             client.Upload(first.Address, payload, Save_FinalizeUpload, OnSharedFailure);
@@ -122,10 +122,10 @@ public sealed class PlayFabSaveFileMana
             StopCopying();
     }
 
-    private void Save_FinalizeUpload() =>
+    void Save_FinalizeUpload() =>
         client.FinalizeUploads(tempFileNamesList, Save_OnUploadSuccess, OnSharedFailure);
 
-    private void Save_OnInitFailed(AccountError error)
+    void Save_OnInitFailed(AccountError error)
     {
         if (error.Code == AccountErrorCode.FileOperationPending)
             Save_DeleteBackUp_AbortFileUploadsRequest();
@@ -133,7 +133,7 @@ public sealed class PlayFabSaveFileMana
             OnSharedFailure(error);
     }
 
-    private void Download(FileTransfer[] files, Action compFunc, Action? failedFunc)
+    void Download(FileTransfer[] files, Action compFunc, Action? failedFunc)
     {
         var (running, isRestored) = (files.Length, false);
         foreach (var file in files)

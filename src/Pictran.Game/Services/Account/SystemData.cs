@@ -3,11 +3,11 @@ namespace Pictran.Game;
 /// <summary>Facts about the device, for the update check and the player data.</summary>
 public static class SystemData
 {
-    private const int NotRead = -2;
-    private const int Unreadable = -1;
-    private const string UnknownDevice = "android";
+    const int NotRead = -2;
+    const int Unreadable = -1;
+    const string UnknownDevice = "android";
 
-    private static int _tandroidapi = NotRead;
+    static int _tandroidapi = NotRead;
 
     /// <summary>-1 on any other system, which lets every update announcement through.</summary>
     public static int GetAndroidAPI()

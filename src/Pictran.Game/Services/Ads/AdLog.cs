@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Pictran.Game;
 
-internal static class AdLog
+static class AdLog
 {
     /// <summary>Calls to this, and the building of their texts, are left out of release builds.</summary>
     [Conditional("TDEBUG")]

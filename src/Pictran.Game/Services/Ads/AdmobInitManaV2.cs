@@ -3,9 +3,9 @@ namespace Pictran.Game;
 /// <summary>Starts the ad network, and drives the interstitial loader once it is ready.</summary>
 public sealed class AdmobInitManaV2 : Component
 {
-    private static YorbAdmobInitExt? _YorbAdmobInitExt;
+    static YorbAdmobInitExt? _YorbAdmobInitExt;
 
-    private static bool IsReady => _YorbAdmobInitExt is { IsInitSuccess: true };
+    static bool IsReady => _YorbAdmobInitExt is { IsInitSuccess: true };
 
     /// <summary>The ad settings in use; null until the set-up has begun.</summary>
     public static YorbAdmobInitExt? GetYorbAdmobID()

@@ -3,10 +3,10 @@ namespace Pictran.Game;
 /// <summary>The game's one way to the ads. It starts their set-up once the screen is ready.</summary>
 public sealed class AdsManaV2 : Component
 {
-    private const float FirstAttemptSeconds = 0.1f;
-    private const float SecondAttemptSeconds = 5;
+    const float FirstAttemptSeconds = 0.1f;
+    const float SecondAttemptSeconds = 5;
 
-    private bool isStartAdsInit;
+    bool isStartAdsInit;
 
     public static AdsManaV2? inst { get; private set; }
 
@@ -28,7 +28,7 @@ public sealed class AdsManaV2 : Component
         SetUpAfter(SecondAttemptSeconds).Forget();
     }
 
-    private async Task SetUpAfter(float seconds)
+    async Task SetUpAfter(float seconds)
     {
         await Wait.Seconds(seconds);
         if (isStartAdsInit)

@@ -6,13 +6,13 @@ public static class InterstitialAdmobV2
     /// <summary>The seconds between an ad opening or closing and the next showing.</summary>
     public const float ShowOkTime = 50;
 
-    private const float LoadInterval = 42;
-    private const float FirstLoadSeconds = 30;
+    const float LoadInterval = 42;
+    const float FirstLoadSeconds = 30;
 
-    private static IInterstitialAd? interstitialAdInstance;
-    private static bool isLoadingRequest;
-    private static float updTime = LoadInterval - FirstLoadSeconds;
-    private static float showOkTimer;
+    static IInterstitialAd? interstitialAdInstance;
+    static bool isLoadingRequest;
+    static float updTime = LoadInterval - FirstLoadSeconds;
+    static float showOkTimer;
 
     public static bool IsLoaded() => interstitialAdInstance is { CanShow: true };
 
@@ -61,7 +61,7 @@ public static class InterstitialAdmobV2
         interstitialAdInstance = null;
     }
 
-    private static void OnLoaded(IInterstitialAd? ad, string? error)
+    static void OnLoaded(IInterstitialAd? ad, string? error)
     {
         isLoadingRequest = false;
         if (ad is null || error is not null)

@@ -3,8 +3,8 @@ namespace Pictran.Game;
 /// <summary>A set of ad ids, and the start of the ad network with them.</summary>
 public abstract class YorbAdmobInitExt
 {
-    private const float SettleSeconds = 0.5f;
-    private const float PatienceSeconds = 5;
+    const float SettleSeconds = 0.5f;
+    const float PatienceSeconds = 5;
 
     public bool IsAdmobInitSuccess { get; private set; }
 

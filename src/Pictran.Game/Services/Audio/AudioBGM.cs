@@ -3,8 +3,8 @@ namespace Pictran.Game;
 /// <summary>Each screen's music. A cue may be called once <see cref="InstInit"/> has run.</summary>
 public sealed class AudioBGM : AudioBGMExt
 {
-    private const float FadeInSeconds = 0.3f;
-    private const float GameMusicStartSeconds = 0.5f;
+    const float FadeInSeconds = 0.3f;
+    const float GameMusicStartSeconds = 0.5f;
 
     public static AudioBGM inst { get; private set; } = null!;
 
@@ -32,7 +32,7 @@ public sealed class AudioBGM : AudioBGMExt
         inst = this;
     }
 
-    private static AudioSource CrossFade(AudioClip clip, float volume = 1)
+    static AudioSource CrossFade(AudioClip clip, float volume = 1)
     {
         inst._AudioManaBGM.BGMStopFead();
         return inst._AudioManaBGM.BGMStartFead(clip, FadeInSeconds, dlayTime: 0, loop: true, volume, pitch: 1);

@@ -3,18 +3,18 @@ namespace Pictran.Game;
 /// <summary>Cross-fades between two sources.</summary>
 public sealed class AudioManaBGM
 {
-    private const float FadeOutSeconds = 0.26f;
-    private const float MuteSeconds = 0.25f;
+    const float FadeOutSeconds = 0.26f;
+    const float MuteSeconds = 0.25f;
 
     /// <summary>The peak of each loudness step. A source clamps the last to silence.</summary>
-    private static readonly float[] Peaks = [0.3f, 0.2f, 0.1f, -1];
+    static readonly float[] Peaks = [0.3f, 0.2f, 0.1f, -1];
 
-    private readonly AudioSource sBgm1AS;
-    private readonly AudioSource sBgm2AS;
-    private float maxVolume = Peaks[0];
+    readonly AudioSource sBgm1AS;
+    readonly AudioSource sBgm2AS;
+    float maxVolume = Peaks[0];
 
     /// <summary>The volume factor of the last cue.</summary>
-    private float lastVolume;
+    float lastVolume;
 
     public AudioManaBGM(AudioBGMExt owner, SaveDatMediatorExt saveDatMediator)
     {
@@ -25,9 +25,9 @@ public sealed class AudioManaBGM
             SetVolume(step);
     }
 
-    private AudioSource[] Sources => [sBgm1AS, sBgm2AS];
+    AudioSource[] Sources => [sBgm1AS, sBgm2AS];
 
-    private IEnumerable<AudioSource> Playing => Sources.Where(source => source.IsPlaying);
+    IEnumerable<AudioSource> Playing => Sources.Where(source => source.IsPlaying);
 
     /// <summary>Takes effect at once, ending any cross-fade. An unknown step keeps the peak.</summary>
     public void SetVolume(int vol)
@@ -78,7 +78,7 @@ public sealed class AudioManaBGM
     }
 
     // A source has one fade at a time: a fade-out left running would stop the music that has since taken its place.
-    private static Tween Fade(AudioSource source, float to, float seconds)
+    static Tween Fade(AudioSource source, float to, float seconds)
     {
         source.KillTweens();
         return Tween.Value(() => source.Volume, volume => source.Volume = volume, to, seconds).WithTarget(source);

@@ -3,21 +3,21 @@ namespace Pictran.Game;
 /// <summary>Plays sounds on a small pool of sources. One that cannot be played now is dropped.</summary>
 public sealed class AudioManaSound
 {
-    private const int MostSources = 16;
-    private const int MostSoundsPerFrame = 10;
-    private const float NeverPlayed = -1;
+    const int MostSources = 16;
+    const int MostSoundsPerFrame = 10;
+    const float NeverPlayed = -1;
 
     /// <summary>The peak of each loudness step; at the last no sound is started.</summary>
-    private static readonly float[] Peaks = [0.5f, 0.3f, 0.2f, -1];
+    static readonly float[] Peaks = [0.5f, 0.3f, 0.2f, -1];
 
-    private readonly AudioSoundExt audioSound;
-    private readonly AudioSourceWrapper?[] pool = new AudioSourceWrapper?[MostSources];
+    readonly AudioSoundExt audioSound;
+    readonly AudioSourceWrapper?[] pool = new AudioSourceWrapper?[MostSources];
 
     /// <summary>For each cue, the seconds until it may sound again.</summary>
-    private readonly Dictionary<int, float> nextSoundPlayTimeDict = [];
-    private readonly List<int> soundIDList = [];
-    private float maxVolume = Peaks[0];
-    private int thisFrameSoundTimes;
+    readonly Dictionary<int, float> nextSoundPlayTimeDict = [];
+    readonly List<int> soundIDList = [];
+    float maxVolume = Peaks[0];
+    int thisFrameSoundTimes;
 
     public AudioManaSound(AudioSoundExt audioSound, SaveDatMediatorExt saveDatMediator)
     {
@@ -55,7 +55,7 @@ public sealed class AudioManaSound
     }
 
     /// <summary>The first source that is idle or already tuned this way: a sounding one is never retuned.</summary>
-    private AudioSource? TunedSource(float pitch, float volume)
+    AudioSource? TunedSource(float pitch, float volume)
     {
         for (var i = 0; i < pool.Length; i++)
         {
@@ -71,7 +71,7 @@ public sealed class AudioManaSound
     }
 
     /// <summary>A source with the cue's pitch and volume that it was last tuned to.</summary>
-    private sealed class AudioSourceWrapper(AudioSource source)
+    sealed class AudioSourceWrapper(AudioSource source)
     {
         public readonly AudioSource AS = source;
         public float pitch = 1;

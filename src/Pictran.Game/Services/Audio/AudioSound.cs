@@ -3,7 +3,7 @@ namespace Pictran.Game;
 /// <summary>The game's sounds. A cue may be called once <see cref="InstInit"/> has run.</summary>
 public sealed class AudioSound : AudioSoundExt
 {
-    private const float CoolDownSeconds = 0.06f;
+    const float CoolDownSeconds = 0.06f;
 
     public static AudioSound inst { get; private set; } = null!;
 
@@ -62,8 +62,8 @@ public sealed class AudioSound : AudioSoundExt
         inst = this;
     }
 
-    private static AudioClip Shipped(string name) => Content.Clip($"audio/sound_{name}");
+    static AudioClip Shipped(string name) => Content.Clip($"audio/sound_{name}");
 
-    private static void Play(int id, AudioClip clip, float pitch = 1, float volume = 1) =>
+    static void Play(int id, AudioClip clip, float pitch = 1, float volume = 1) =>
         inst._AudioManaSound.PlayOneShot(id, clip, pitch, volume, CoolDownSeconds);
 }

@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-internal static class AudioSourceExtensions
+static class AudioSourceExtensions
 {
     /// <summary>Makes a source on a new object below the player's.</summary>
     public static AudioSource AddChildSource(this Component player, string name)

@@ -5,7 +5,7 @@ public sealed class CamrraScriptExt : Component
 {
     public required Camera cameraCmponent;
 
-    private readonly HashSet<Action> reInitFuncList = [];
+    readonly HashSet<Action> reInitFuncList = [];
 
     public Vector2 cameraMin { get; private set; }
 

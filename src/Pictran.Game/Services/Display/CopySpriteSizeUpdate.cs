@@ -3,7 +3,7 @@ namespace Pictran.Game;
 /// <summary>Keeps one sprite a little larger than another, as its frame.</summary>
 public sealed class CopySpriteSizeUpdate : Component
 {
-    private const float FrameScale = 1.1f;
+    const float FrameScale = 1.1f;
 
     public required SpriteRenderer targetSR;
     public required SpriteRenderer baseSR;

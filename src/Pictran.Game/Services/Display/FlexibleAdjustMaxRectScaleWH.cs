@@ -12,12 +12,12 @@ public sealed class FlexibleAdjustMaxRectScaleWH : Component
     public bool isW, isH, fixAspect, isMax;
     public float maxScale;
 
-    private readonly Vector3[] conerPos = new Vector3[4];
-    private float temp;
+    readonly Vector3[] conerPos = new Vector3[4];
+    float temp;
 
-    private UiRect RTF => UiRect;
+    UiRect RTF => UiRect;
 
-    private float MarkerSum =>
+    float MarkerSum =>
         isW ? leftPosRTF!.Position.X + rightPosRTF!.Position.X : topPosRTF!.Position.Y + bottomPosRTF!.Position.Y;
 
     protected override void OnStart() => Rescale();
@@ -28,7 +28,7 @@ public sealed class FlexibleAdjustMaxRectScaleWH : Component
             Rescale();
     }
 
-    private void Rescale()
+    void Rescale()
     {
         temp = MarkerSum;
         if (isW)
@@ -43,7 +43,7 @@ public sealed class FlexibleAdjustMaxRectScaleWH : Component
         }
     }
 
-    private float ScaleToSpan(UiRect from, UiRect to, int axis)
+    float ScaleToSpan(UiRect from, UiRect to, int axis)
     {
         RTF.GetWorldCorners(conerPos);
         var scale = (to.Position - from.Position)[axis] / (conerPos[2] - conerPos[0])[axis] * RTF.LocalScale[axis];

@@ -11,7 +11,7 @@ public sealed class SafeAreaUIAdjust : Component
 
     public float topHNoADPower = 1;
 
-    private float temptopHtopHNoADbottomH;
+    float temptopHtopHNoADbottomH;
 
     public static float safeAreaTopH { get; private set; }
 

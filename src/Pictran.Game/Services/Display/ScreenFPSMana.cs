@@ -5,11 +5,11 @@ public sealed class ScreenFPSMana : Component
 {
     public const int MaxFPS = 54;
 
-    private const int NormalFps = 40;
-    private const int LowFps = 30;
+    const int NormalFps = 40;
+    const int LowFps = 30;
 
-    private readonly Dictionary<FPSSettingID, FPSType> fpsSettingDict = [];
-    private FPSType currentFPSSetting;
+    readonly Dictionary<FPSSettingID, FPSType> fpsSettingDict = [];
+    FPSType currentFPSSetting;
 
     public enum FPSSettingID
     {

@@ -3,12 +3,12 @@ namespace Pictran.Game;
 /// <summary>Sets the logical resolution, measures the safe area, and announces changes of the screen's size.</summary>
 public sealed class ScreenMana : Component
 {
-    private static bool isPreInit;
-    private static float firstScreenW = -1;
-    private static float firstScreenH = -1;
+    static bool isPreInit;
+    static float firstScreenW = -1;
+    static float firstScreenH = -1;
 
-    private float tempWH;
-    private bool isInit_ScreenInit;
+    float tempWH;
+    bool isInit_ScreenInit;
 
     /// <summary>Raised a few frames after each change of size, and once shortly after start-up.</summary>
     public static event Action OnChangeScreenSize = () => { };
@@ -77,7 +77,7 @@ public sealed class ScreenMana : Component
         AnnounceNewSize().Forget();
     }
 
-    private static async Task LetLayoutSettle()
+    static async Task LetLayoutSettle()
     {
         await Wait.For(FramePhase.Update);
         await Wait.For(FramePhase.FixedStep);
@@ -85,13 +85,13 @@ public sealed class ScreenMana : Component
         await Wait.For(FramePhase.Update);
     }
 
-    private static async Task AnnounceNewSize()
+    static async Task AnnounceNewSize()
     {
         await LetLayoutSettle();
         OnChangeScreenSize();
     }
 
-    private static async Task CheckStaticScene()
+    static async Task CheckStaticScene()
     {
         await Wait.Until(() => StaticSceneInitMana.IsInit);
         if (!EventSystemAttach.IsAttach())
@@ -100,7 +100,7 @@ public sealed class ScreenMana : Component
             Log.Error("StaticMainCameraManaがAttachされていない");
     }
 
-    private async Task InitWhenCameraExists()
+    async Task InitWhenCameraExists()
     {
         await Wait.Until(() => StaticMainCameraMana.IsAttach);
         await ScreenInit();

@@ -26,7 +26,7 @@ public sealed class SpriteCameraXYSet : Component
 
     protected override void OnDestroy() => targetCamrraScript.IfDestroy(Fit);
 
-    private void Fit()
+    void Fit()
     {
         if ((sr is null ? targetSM?.Sprite : sr.Sprite) is not { } sprite)
             return;

@@ -9,8 +9,8 @@ public sealed class StaticMainCameraMana : Component
 
     public required Camera cameraCmponent;
 
-    private Vector2 tScreenSize;
-    private int cameraCount;
+    Vector2 tScreenSize;
+    int cameraCount;
 
     public static StaticMainCameraMana inst { get; private set; } = null!;
 

@@ -5,8 +5,8 @@ namespace Pictran.Game;
 public abstract class GameSaveFile(int fileNum) : SaveDataManaExt
 {
     /// <summary>The fields that are worth a write to disk. The times only travel along with them.</summary>
-    private readonly List<SaveTypeWParent> counted = [];
-    private readonly List<Action<YorbSaveFileMana>> loaders = [];
+    readonly List<SaveTypeWParent> counted = [];
+    readonly List<Action<YorbSaveFileMana>> loaders = [];
 
     public SaveTypeW<double> SaveDataCreateTime { get; } = new("SaveDataCreateTime");
 

@@ -25,5 +25,5 @@ public static class OtherTypeSaveMana
         var text => int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : 0,
     };
 
-    private static string PathOf(string fileName) => Path.Join(App.Platform.DataFolder, fileName);
+    static string PathOf(string fileName) => Path.Join(App.Platform.DataFolder, fileName);
 }

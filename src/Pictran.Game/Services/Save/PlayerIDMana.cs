@@ -3,10 +3,10 @@ namespace Pictran.Game;
 /// <summary>Keeps the ids in the progress file. Only storing the account id asks for a write.</summary>
 public sealed class PlayerIDMana : PlayerIDManaExt
 {
-    private const int DeviceSlot = 0;
-    private const int AccountSlot = 1;
+    const int DeviceSlot = 0;
+    const int AccountSlot = 1;
 
-    private static SaveTypeWList<string> Ids => SaveDataOnCloud.inst.UUID;
+    static SaveTypeWList<string> Ids => SaveDataOnCloud.inst.UUID;
 
     public override void DeleteUID()
     {

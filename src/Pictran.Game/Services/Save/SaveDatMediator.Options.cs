@@ -5,10 +5,10 @@ namespace Pictran.Game;
 // The options and the pass-word history, which live in the device file.
 public sealed partial class SaveDatMediator
 {
-    private const int LanguageSlot = 0;
-    private const int SoundSlot = 1;
-    private const int MusicSlot = 2;
-    private const int RememberedAikotoba = 5;
+    const int LanguageSlot = 0;
+    const int SoundSlot = 1;
+    const int MusicSlot = 2;
+    const int RememberedAikotoba = 5;
 
     public static int GetBGM() => GetOption(MusicSlot);
 
@@ -50,9 +50,9 @@ public sealed partial class SaveDatMediator
 
     public override void LocalSetLan(int t) => SetLan(t);
 
-    private static int GetOption(int slot) => Device.Option.GetSlot(slot, blank: 0);
+    static int GetOption(int slot) => Device.Option.GetSlot(slot, blank: 0);
 
-    private static void SetOption(int slot, int value, DataSaveType write)
+    static void SetOption(int slot, int value, DataSaveType write)
     {
         Device.Option.SetSlot(slot, value, blank: 0);
         Device.DataSave(write);

@@ -5,11 +5,11 @@ namespace Pictran.Game;
 /// <summary>The game's rules on its saved data. This half: matches and the rating.</summary>
 public sealed partial class SaveDatMediator : SaveDatMediatorExt
 {
-    private const int LowestRate = 1;
+    const int LowestRate = 1;
 
-    private static SaveDataOnCloud Progress => SaveDataOnCloud.inst;
+    static SaveDataOnCloud Progress => SaveDataOnCloud.inst;
 
-    private static SaveDataNoCloud Device => SaveDataNoCloud.inst;
+    static SaveDataNoCloud Device => SaveDataNoCloud.inst;
 
     /// <summary>Counts a match as started. Until it ends, it is one that was left without a result.</summary>
     public static void SettingPleyOneGame()
@@ -66,7 +66,7 @@ public sealed partial class SaveDatMediator : SaveDatMediatorExt
 
     public override void LocalSaveVerList() => Progress.DataSave(DataSaveType.Slow);
 
-    private static void SettleMatch(int plusRate)
+    static void SettleMatch(int plusRate)
     {
         Progress.Rate.value = Math.Max(Progress.Rate.value + plusRate, LowestRate);
         Progress.PlayNotResult.value = Progress.PlayTimes.value;

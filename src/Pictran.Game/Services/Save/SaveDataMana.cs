@@ -5,10 +5,10 @@ public sealed class SaveDataMana : GeneralUPDOne
 {
     public static readonly SaveDataMana inst = new();
 
-    private static SaveDataManaExt[] SaveDataA = [];
-    private static SaveInfoOne[] SaveInfoA = [];
+    static SaveDataManaExt[] SaveDataA = [];
+    static SaveInfoOne[] SaveInfoA = [];
 
-    private SaveDataMana()
+    SaveDataMana()
     {
     }
 
@@ -64,7 +64,7 @@ public sealed class SaveDataMana : GeneralUPDOne
             scheduler.LUPD();
     }
 
-    private sealed class QuitWatcher : Component
+    sealed class QuitWatcher : Component
     {
         protected override void OnQuit() => AppCloseAndDataSaveAllCheck();
 

@@ -3,13 +3,13 @@ namespace Pictran.Game;
 /// <summary>One save file. Change its fields, then ask for a write with <see cref="DataSave"/>.</summary>
 public abstract class SaveDataManaExt
 {
-    private const string Folder = "ke/";
+    const string Folder = "ke/";
 
-    private YorbSaveFileMana? saveFileMana;
-    private SaveInfoOne? _SaveInfoOne;
-    private bool isRequestedEarly;
-    private bool isLoadStart;
-    private bool isLoadComp;
+    YorbSaveFileMana? saveFileMana;
+    SaveInfoOne? _SaveInfoOne;
+    bool isRequestedEarly;
+    bool isLoadStart;
+    bool isLoadComp;
 
     /// <summary>Without its folder; empty until the file is opened.</summary>
     public string FileName { get; private set; } = "";

@@ -9,13 +9,13 @@ public sealed class SaveInfoOne
     /// <summary>Seconds between attempts while the disk refuses.</summary>
     public const float RetryTime = 5;
 
-    private readonly SaveDataManaExt _SaveDataManaExt;
-    private bool isLUPDSave;
-    private bool isSlowSave;
+    readonly SaveDataManaExt _SaveDataManaExt;
+    bool isLUPDSave;
+    bool isSlowSave;
 
     /// <summary>Seconds since the last write.</summary>
-    private float saveTime;
-    private float slowTime = DefaultSlowTime;
+    float saveTime;
+    float slowTime = DefaultSlowTime;
 
     public SaveInfoOne(SaveDataManaExt file)
     {
@@ -63,7 +63,7 @@ public sealed class SaveInfoOne
             Write();
     }
 
-    private void Write()
+    void Write()
     {
         isLUPDSave = isSlowSave = false;
         _SaveDataManaExt.SaveFromSaveInfo();

@@ -1,7 +1,7 @@
 namespace Pictran.Game;
 
 /// <summary>Uses a saved list as numbered slots, of which those beyond its end are blank.</summary>
-internal static class SaveSlots
+static class SaveSlots
 {
     public static T GetSlot<T>(this SaveTypeWList<T> list, int slot, T blank) =>
         slot < list.value_ChangeNOT.Count ? list.value_ChangeNOT[slot] : blank;

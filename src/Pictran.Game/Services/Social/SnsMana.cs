@@ -3,16 +3,16 @@ namespace Pictran.Game;
 /// <summary>Sharing a picture of the screen, and the two ways of asking for a review.</summary>
 public sealed class SnsMana : Component
 {
-    private const string imageName = "ssimage.png";
+    const string imageName = "ssimage.png";
 
     // Pauses of the share sequence, in seconds.
-    private const float MusicFadePause = 0.3f;
-    private const float DeletePause = 0.1f;
-    private const float SheetPause = 0.3f;
+    const float MusicFadePause = 0.3f;
+    const float DeletePause = 0.1f;
+    const float SheetPause = 0.3f;
 
-    private static SnsMana? tInst;
+    static SnsMana? tInst;
 
-    private IReadOnlyList<SceneObject>? tempVisibleOFF;
+    IReadOnlyList<SceneObject>? tempVisibleOFF;
 
     public bool isShareing { get; private set; }
 
@@ -41,7 +41,7 @@ public sealed class SnsMana : Component
         $"{ConstStr.AppNameHashTag}[iPhone]\n{ConstURL.url_Ios}\n\n[Android]\n{ConstURL.url_Android}";
 
     /// <summary>The screen between its top and bottom insets, as a PNG.</summary>
-    private static byte[] Capture()
+    static byte[] Capture()
     {
         var top = (int)(AdsManaV2.IsCurrentBannerShow() ? SafeAreaUIAdjust.topH : SafeAreaUIAdjust.topHNoAD);
         var bottom = (int)SafeAreaUIAdjust.bottomH;
@@ -51,14 +51,14 @@ public sealed class SnsMana : Component
         return png;
     }
 
-    private async Task Review()
+    async Task Review()
     {
         var prompt = PictranGame.Host.Review;
         if (await prompt.Request())
             await prompt.Launch();
     }
 
-    private void StartShare(IReadOnlyList<SceneObject>? hidden)
+    void StartShare(IReadOnlyList<SceneObject>? hidden)
     {
         Log.Info("Share");
 
@@ -70,7 +70,7 @@ public sealed class SnsMana : Component
         Share().Forget();
     }
 
-    private async Task Share()
+    async Task Share()
     {
         isShareing = true;
         SetHiddenActive(false);
@@ -93,7 +93,7 @@ public sealed class SnsMana : Component
         }
     }
 
-    private async Task SharePicture(string path)
+    async Task SharePicture(string path)
     {
         var files = App.Platform.Files;
         files.Delete(path);
@@ -106,7 +106,7 @@ public sealed class SnsMana : Component
         PictranGame.Host.ShareSheet.Share(TweetStr(), link: "", path);
     }
 
-    private void SetHiddenActive(bool isActive)
+    void SetHiddenActive(bool isActive)
     {
         foreach (var hidden in tempVisibleOFF ?? [])
             hidden.SetActive(isActive);

@@ -2,7 +2,7 @@ namespace Pictran.Game;
 
 public static class VibrationMana
 {
-    private static readonly TimeSpan Buzz = TimeSpan.FromMilliseconds(100);
+    static readonly TimeSpan Buzz = TimeSpan.FromMilliseconds(100);
 
     public static void Vibe() => PictranGame.Host.Vibrator.Vibrate(Buzz);
 }

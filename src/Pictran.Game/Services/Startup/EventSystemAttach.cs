@@ -3,7 +3,7 @@ namespace Pictran.Game;
 /// <summary>Registers the UI's event system and tunes it for fingers.</summary>
 public sealed class EventSystemAttach : Component
 {
-    private const int DragThresholdPixels = 18;
+    const int DragThresholdPixels = 18;
 
     public required EventSystem eventSystem;
 

@@ -3,9 +3,9 @@ namespace Pictran.Game;
 /// <summary>Shows the swaying icon while it loads the three scenes, and removes itself once the title is up.</summary>
 public sealed class LoadMana : Component
 {
-    private const float Pause = 0.2f;
-    private const float IconSeconds = 0.2f;
-    private const float FadeSeconds = 0.3f;
+    const float Pause = 0.2f;
+    const float IconSeconds = 0.2f;
+    const float FadeSeconds = 0.3f;
 
     public required CanvasGroup cg;
     public required UiRect icoLayerRTF;
@@ -20,7 +20,7 @@ public sealed class LoadMana : Component
 
     protected override void OnUpdate() => kurukuruImage.SetRoateZ(Sway);
 
-    private static async Task Release(SceneLoad scene)
+    static async Task Release(SceneLoad scene)
     {
         await Wait.Frames(5);
         await Wait.Seconds(Pause);
@@ -30,7 +30,7 @@ public sealed class LoadMana : Component
         await Wait.Frames(10);
     }
 
-    private async Task LoadStart()
+    async Task LoadStart()
     {
         await Wait.Frames(5);
         ScreenMana.PreInit();

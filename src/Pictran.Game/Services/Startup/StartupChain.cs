@@ -1,7 +1,7 @@
 namespace Pictran.Game;
 
 /// <summary>Runs a chain of steps without which the title can never open.</summary>
-internal static class StartupChain
+static class StartupChain
 {
     /// <summary>If the chain fails, the player is told why, instead of watching the loader for ever.</summary>
     public static async Task Run(Func<Task> chain)

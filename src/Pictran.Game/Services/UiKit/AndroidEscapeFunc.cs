@@ -3,25 +3,25 @@ namespace Pictran.Game;
 /// <summary>The back key, which on the desktop is Escape: it goes to the newest open window, or asks about quitting.</summary>
 public sealed class AndroidEscapeFunc : GeneralUPDOne
 {
-    private const int PurgeFrom = 10;
-    private const float QuitDelay = 0.2f;
+    const int PurgeFrom = 10;
+    const float QuitDelay = 0.2f;
 
     /// <summary>Every record ever made; they are reused.</summary>
-    private static readonly List<Obj_Func> objList = [];
+    static readonly List<Obj_Func> objList = [];
 
     /// <summary>Newest first. A window that closes by its own buttons leaves its record here.</summary>
-    private static readonly List<Obj_Func> escapeFunc = [];
+    static readonly List<Obj_Func> escapeFunc = [];
 
-    private static readonly AndroidEscapeFunc inst = new();
+    static readonly AndroidEscapeFunc inst = new();
 
-    private static bool isOpenEndKakuninWindow;
-    private static bool endOn;
-    private static float endTime;
+    static bool isOpenEndKakuninWindow;
+    static bool endOn;
+    static float endTime;
 
-    private Action<Action, Action>? _OpenGameEndWindow;
-    private Action? clickSound;
+    Action<Action, Action>? _OpenGameEndWindow;
+    Action? clickSound;
 
-    private AndroidEscapeFunc() => GeneralUPDMana.AddUPD(this);
+    AndroidEscapeFunc() => GeneralUPDMana.AddUPD(this);
 
     public static bool isInit { get; private set; }
 
@@ -63,7 +63,7 @@ public sealed class AndroidEscapeFunc : GeneralUPDOne
         }
     }
 
-    private static Obj_Func GetObjFunc()
+    static Obj_Func GetObjFunc()
     {
         if (objList.Find(record => record.obj is not { IsDestroyed: false }) is not { } free)
             objList.Add(free = new());
@@ -71,7 +71,7 @@ public sealed class AndroidEscapeFunc : GeneralUPDOne
         return free;
     }
 
-    private static void Remove(Predicate<Obj_Func> match)
+    static void Remove(Predicate<Obj_Func> match)
     {
         foreach (var record in escapeFunc.FindAll(match))
         {
@@ -80,7 +80,7 @@ public sealed class AndroidEscapeFunc : GeneralUPDOne
         }
     }
 
-    private static void ConfirmQuit()
+    static void ConfirmQuit()
     {
         if (endOn)
             return;
@@ -88,7 +88,7 @@ public sealed class AndroidEscapeFunc : GeneralUPDOne
         endOn = true;
     }
 
-    private void GoBack()
+    void GoBack()
     {
         if (escapeFunc.Find(record => record.IsOpen) is { obj: { } window } newest)
         {
@@ -109,7 +109,7 @@ public sealed class AndroidEscapeFunc : GeneralUPDOne
         clickSound?.Invoke();
     }
 
-    private sealed class Obj_Func
+    sealed class Obj_Func
     {
         public SceneObject? obj;
         public Action? func;

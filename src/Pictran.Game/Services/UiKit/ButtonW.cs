@@ -3,12 +3,12 @@ namespace Pictran.Game;
 /// <summary>A button that shrinks while it is held and can be hit a little outside its picture.</summary>
 public sealed class ButtonW : Button
 {
-    private const float TouchedScale = 0.95f;
-    private const float HeldScale = 0.915f;
-    private const float PressSeconds = 0.09f;
-    private const float ReleaseSeconds = 0.1f;
+    const float TouchedScale = 0.95f;
+    const float HeldScale = 0.915f;
+    const float PressSeconds = 0.09f;
+    const float ReleaseSeconds = 0.1f;
 
-    private static readonly Vector2 HitMargin = new(40, 36);
+    static readonly Vector2 HitMargin = new(40, 36);
 
     public RichTextLabelW? buttonText;
     public Image? buttonIcoImage;
@@ -18,12 +18,12 @@ public sealed class ButtonW : Button
 
     public InvisibleGraphicButtonExt? haniExt;
 
-    private bool isInitHaniExt;
+    bool isInitHaniExt;
 
     /// <summary>The scale before the press, while the button is held.</summary>
-    private Vector3? baseAnime;
+    Vector3? baseAnime;
 
-    private UiRect Pressed => animationRTF ?? UiRect;
+    UiRect Pressed => animationRTF ?? UiRect;
 
     public void BaseSize()
     {

@@ -5,14 +5,14 @@ namespace Pictran.Game;
 /// <summary>Makes what is typed look alike on every keyboard: digits and letters narrow, katakana wide.</summary>
 public sealed class TextInputZenkakuChange : Component
 {
-    private const int WideOffset = 'Ａ' - 'A';
+    const int WideOffset = 'Ａ' - 'A';
 
-    private const string NarrowKana = "ｱｲｳｴｵｶｷｸｹｺｻｼｽｾｿﾀﾁﾂﾃﾄﾅﾆﾇﾈﾉﾊﾋﾌﾍﾎﾏﾐﾑﾒﾓﾔﾕﾖﾗﾘﾙﾚﾛﾜｦﾝ";
-    private const string WideKana = "アイウエオカキクケコサシスセソタチツテトナニヌネノハヒフヘホマミムメモヤユヨラリルレロワヲン";
-    private const string NarrowVoiced = "ｳﾞｶﾞｷﾞｸﾞｹﾞｺﾞｻﾞｼﾞｽﾞｾﾞｿﾞﾀﾞﾁﾞﾂﾞﾃﾞﾄﾞﾊﾞﾋﾞﾌﾞﾍﾞﾎﾞﾊﾟﾋﾟﾌﾟﾍﾟﾎﾟ";
-    private const string WideVoiced = "ヴガギグゲゴザジズゼゾダヂヅデドバビブベボパピプペポ";
-    private const string NarrowSmall = "ｧｨｩｪｫｯｬｭｮ";
-    private const string WideSmall = "ァィゥェォッャュョ";
+    const string NarrowKana = "ｱｲｳｴｵｶｷｸｹｺｻｼｽｾｿﾀﾁﾂﾃﾄﾅﾆﾇﾈﾉﾊﾋﾌﾍﾎﾏﾐﾑﾒﾓﾔﾕﾖﾗﾘﾙﾚﾛﾜｦﾝ";
+    const string WideKana = "アイウエオカキクケコサシスセソタチツテトナニヌネノハヒフヘホマミムメモヤユヨラリルレロワヲン";
+    const string NarrowVoiced = "ｳﾞｶﾞｷﾞｸﾞｹﾞｺﾞｻﾞｼﾞｽﾞｾﾞｿﾞﾀﾞﾁﾞﾂﾞﾃﾞﾄﾞﾊﾞﾋﾞﾌﾞﾍﾞﾎﾞﾊﾟﾋﾟﾌﾟﾍﾟﾎﾟ";
+    const string WideVoiced = "ヴガギグゲゴザジズゼゾダヂヅデドバビブベボパピプペポ";
+    const string NarrowSmall = "ｧｨｩｪｫｯｬｭｮ";
+    const string WideSmall = "ァィゥェォッャュョ";
 
     public static readonly IReadOnlyDictionary<char, char> DictHalfFullNum = Widened("0123456789");
 
@@ -42,9 +42,9 @@ public sealed class TextInputZenkakuChange : Component
 
     protected override void OnCreate() => inpt.ValueChanged += CC;
 
-    private static Dictionary<char, char> Widened(string narrow) =>
+    static Dictionary<char, char> Widened(string narrow) =>
         narrow.ToDictionary(letter => letter, letter => (char)(letter + WideOffset));
 
-    private static IEnumerable<(string, string)> Pairs(string narrow, string wide) =>
+    static IEnumerable<(string, string)> Pairs(string narrow, string wide) =>
         narrow.Chunk(narrow.Length / wide.Length).Zip(wide, (from, to) => (new string(from), to.ToString()));
 }

@@ -9,7 +9,7 @@ public abstract class WindowExt : Component
     /// <summary>The template of the dark backdrop, a sibling of the window.</summary>
     public Graphic? blackImageP;
 
-    private Graphic? tempBlackImage;
+    Graphic? tempBlackImage;
 
     /// <param name="escape">What the back key does while this is the newest window.</param>
     public virtual void OpenBase(Action? escape) => OpenBase(escape, 1);

@@ -2,7 +2,7 @@ namespace Pictran.Game;
 
 public static class WindowOpenAnimetionFunc
 {
-    private const float Seconds = 0.1f;
+    const float Seconds = 0.1f;
 
     /// <summary>Hides the window for its first frame, then grows it from half size.</summary>
     public static async Task WindowOpenAnime(UiRect target, float speedX)

@@ -4,16 +4,16 @@ namespace Pictran.Game.Tests;
 
 public sealed class DrawingInputTests : IDisposable
 {
-    private static readonly Vector2 Middle = new(0.5f);
+    static readonly Vector2 Middle = new(0.5f);
 
-    private readonly Party party = Party.InFriendMatch(players: 2);
+    readonly Party party = Party.InFriendMatch(players: 2);
 
     public DrawingInputTests() => party.Run(0.5f);
 
-    private Player Me => party[0];
+    Player Me => party[0];
 
     /// <summary>The points of each line, in whole hundredths of the area.</summary>
-    private Vector2[][] Lines => Me.Ask(static () => UIMainGame.Pen.Lines
+    Vector2[][] Lines => Me.Ask(static () => UIMainGame.Pen.Lines
         .Select(line => line.points2.Select(point => Vector2.Round(point / MyDrawScape.Side * 100 + new Vector2(50))))
         .Select(points => points.ToArray())
         .ToArray());

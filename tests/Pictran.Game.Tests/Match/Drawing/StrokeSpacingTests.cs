@@ -25,7 +25,7 @@ public sealed class StrokeSpacingTests
     }
 
     /// <summary>On an area 1000 pixels wide, starting at the origin.</summary>
-    private static List<Vector2> PointsOf(IEnumerable<Vector2> positions)
+    static List<Vector2> PointsOf(IEnumerable<Vector2> positions)
     {
         var spacing = new StrokeSpacing();
         List<Vector2> points = [Vector2.Zero];

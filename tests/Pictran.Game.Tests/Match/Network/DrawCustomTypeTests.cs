@@ -4,7 +4,7 @@ namespace Pictran.Game.Tests;
 
 public sealed class DrawCustomTypeTests
 {
-    private static readonly Rect Area = new(100, 200, 400, 800);
+    static readonly Rect Area = new(100, 200, 400, 800);
 
     [Theory]
     [InlineData(300, 600, 0, 0)]

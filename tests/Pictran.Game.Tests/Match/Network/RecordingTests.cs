@@ -5,12 +5,12 @@ namespace Pictran.Game.Tests;
 [Collection("Statics")]
 public sealed class RecordingTests : IDisposable
 {
-    private const string Score = """{"lV":0.1,"dV":1,"rS":[3,4,5,6,3,4,5,6],"cV":0.5,"sV":0.5,"sM":9,"sR":0}""";
-    private const string Strokes =
+    const string Score = """{"lV":0.1,"dV":1,"rS":[3,4,5,6,3,4,5,6],"cV":0.5,"sV":0.5,"sM":9,"sR":0}""";
+    const string Strokes =
         """{"Items":[{"ts":[1,i,21],"xs":[68,c,34],"ys":[5,c,c],"r":1,"g":2,"b":3,"w":10.56},"""
         + """{"ts":[0],"xs":[0],"ys":[0],"r":9,"g":9,"b":9,"w":22}]}""";
 
-    private readonly HeadlessPlatform platform = HeadlessPlatform.Start();
+    readonly HeadlessPlatform platform = HeadlessPlatform.Start();
 
     public void Dispose()
     {
@@ -70,7 +70,7 @@ public sealed class RecordingTests : IDisposable
         Assert.InRange(player.GetTotalPoint(), 50, 100);
     }
 
-    private static PhotonPlayerOneAi Enter(int aiNum)
+    static PhotonPlayerOneAi Enter(int aiNum)
     {
         var player = Scenes.Persistent.Add("AI", new PhotonPlayerOneAi());
         player.Init(aiNum, createServerTimestamp: 0);
@@ -78,7 +78,7 @@ public sealed class RecordingTests : IDisposable
         return player;
     }
 
-    private static PhotonPlayerOneAi Replay(string text)
+    static PhotonPlayerOneAi Replay(string text)
     {
         var player = Enter(PhotonPlayerOneAi.BuiltInRecordings);
         player.SetAuto2(Convert.ToBase64String(ZlibCompressor.CompressZlib(text)!));

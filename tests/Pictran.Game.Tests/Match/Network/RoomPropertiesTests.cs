@@ -6,10 +6,10 @@ namespace Pictran.Game.Tests;
 [Collection("Statics")]
 public sealed class RoomPropertiesTests : IDisposable
 {
-    private readonly HeadlessPlatform platform = HeadlessPlatform.Start();
-    private readonly MemoryNetwork network;
-    private readonly RoomClient other;
-    private readonly List<string> batches = [];
+    readonly HeadlessPlatform platform = HeadlessPlatform.Start();
+    readonly MemoryNetwork network;
+    readonly RoomClient other;
+    readonly List<string> batches = [];
 
     public RoomPropertiesTests()
     {
@@ -75,7 +75,7 @@ public sealed class RoomPropertiesTests : IDisposable
         Assert.False(RoomCommon.Equal_RoomEventType(REventType.Game));
     }
 
-    private void Run(float seconds)
+    void Run(float seconds)
     {
         for (var frame = 0; frame < MathF.Round(seconds / HeadlessPlatform.FrameSeconds); frame++)
         {

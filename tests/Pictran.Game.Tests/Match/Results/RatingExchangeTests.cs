@@ -25,7 +25,7 @@ public sealed class RatingExchangeTests
                 Assert.True(rank == 0 ? change > 0 : change != 0);
         });
 
-    private static List<int> Settle(int rate, int[] ranks)
+    static List<int> Settle(int rate, int[] ranks)
     {
         var rows = ranks.Select(rank => new ResultInfo { baseRate = rate, rank = rank }).ToList();
         RatingExchange.Settle(rows);

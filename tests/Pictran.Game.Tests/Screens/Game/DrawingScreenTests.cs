@@ -70,7 +70,7 @@ public class DrawingScreenTests
         }
     }
 
-    private static Party AtCountdown()
+    static Party AtCountdown()
     {
         var party = Party.AtTitle(players: 2);
         foreach (var player in party.Players)
@@ -80,7 +80,7 @@ public class DrawingScreenTests
         return party;
     }
 
-    private static (string Text, double Share) Gauge(Player player) => player.Ask(static () =>
+    static (string Text, double Share) Gauge(Player player) => player.Ask(static () =>
     {
         var gauge = UIMainGame.inst._Bottom.timeGaugeBarUI;
         var (bar, hollow) = (gauge.mainBar.UiRect.WorldRect, ((UiRect)gauge.mainBar.Transform.Parent!).WorldRect);

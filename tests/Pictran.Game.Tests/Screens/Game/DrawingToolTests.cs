@@ -4,23 +4,23 @@ namespace Pictran.Game.Tests;
 
 public sealed class DrawingToolTests : IDisposable
 {
-    private const string Black = "Color6-0", Red = "Color3-1", Blue = "Color3-9";
+    const string Black = "Color6-0", Red = "Color3-1", Blue = "Color3-9";
 
-    private static readonly Color32 RedInk = new(255, 0, 0);
+    static readonly Color32 RedInk = new(255, 0, 0);
 
-    private readonly Party party = Party.InFriendMatch(players: 2);
+    readonly Party party = Party.InFriendMatch(players: 2);
 
-    private Player Me => party[0];
+    Player Me => party[0];
 
-    private int Strokes => Me.Ask(static () => UIMainGame.Pen.Lines.Count);
+    int Strokes => Me.Ask(static () => UIMainGame.Pen.Lines.Count);
 
     /// <summary>The marked buttons of the open layer.</summary>
-    private string[] Marked => Me.Ask(static () => Scenes.AllObjects
+    string[] Marked => Me.Ask(static () => Scenes.AllObjects
         .Where(node => node.Get<PickButton>() is { IsRunning: true, IsSelected: true })
         .Select(node => node.Name)
         .ToArray());
 
-    private Color32[] Shades => Me.Ask(static () => UIMainGame.inst._PopTool.GetPopTool!._ColorPaletteLayer
+    Color32[] Shades => Me.Ask(static () => UIMainGame.inst._PopTool.GetPopTool!._ColorPaletteLayer
         .GetColorList().Skip(86).Take(8).Select(color => (Color32)color).ToArray());
 
     public void Dispose() => party.Dispose();
@@ -211,7 +211,7 @@ public sealed class DrawingToolTests : IDisposable
     }
 
     /// <summary>Draws along the paper's upper edge, which no layer covers.</summary>
-    private (Color32 Color, float Width) Draw()
+    (Color32 Color, float Width) Draw()
     {
         var before = Strokes;
         Me.Stroke(new(0.4f, 0.97f), new(0.6f, 0.97f));

@@ -42,6 +42,6 @@ public sealed class PaletteTableTests
         Assert.All(colors, color => Assert.Equal(byte.MaxValue, ((Color32)color).A));
     }
 
-    private static string Hex(IEnumerable<Color> colors) =>
+    static string Hex(IEnumerable<Color> colors) =>
         string.Join(' ', colors.Select(color => (Color32)color).Select(c => $"{c.R:x2}{c.G:x2}{c.B:x2}"));
 }

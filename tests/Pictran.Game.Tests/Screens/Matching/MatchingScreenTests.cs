@@ -158,17 +158,17 @@ public class MatchingScreenTests
         party.RunUntil(party[0].ShowsText("アイテムが使えるようになる予定です！"), limitSeconds: 5);
     }
 
-    private static string Status(Player player) => player.Ask(() => Inside.First<UIMatching>().mainText.PlainText);
+    static string Status(Player player) => player.Ask(() => Inside.First<UIMatching>().mainText.PlainText);
 
-    private static string[] Buttons(Player player) =>
+    static string[] Buttons(Player player) =>
         [.. ((string[])["Leave", "Start", "Item"]).Where(name => player.Shows($"Matching/{name}"))];
 
-    private static int[] TakenSeats(Player player) =>
+    static int[] TakenSeats(Player player) =>
         [.. Enumerable.Range(0, 4).Where(seat => player.Shows($"Matching/Seat{seat}"))];
 
-    private static (string, string) Ballots(Player player) => (Ballot(player, "Easy"), Ballot(player, "Hard"));
+    static (string, string) Ballots(Player player) => (Ballot(player, "Easy"), Ballot(player, "Hard"));
 
     /// <summary>The count on the badge, and a tick for the own vote.</summary>
-    private static string Ballot(Player player, string name) => player.Ask(() =>
+    static string Ballot(Player player, string name) => player.Ask(() =>
         Inside.Find($"{name}/Count")?.Get<Label>()!.Text + (Inside.Find($"{name}/OwnVote") is null ? "" : "✓"));
 }

@@ -4,7 +4,7 @@ namespace Pictran.Game.Tests;
 
 public class ResultScreenTests
 {
-    private static readonly string[] Axes = ["色", "絵心", "位置", "大きさ", "形", "イイネ"];
+    static readonly string[] Axes = ["色", "絵心", "位置", "大きさ", "形", "イイネ"];
 
     [Fact]
     public void The_score_is_revealed_part_by_part_and_only_then_can_the_player_leave()
@@ -91,24 +91,24 @@ public class ResultScreenTests
         Assert.Equal(1, Scale(me, "Result/Own"));
     }
 
-    private static string? Text(Player player, string path) =>
+    static string? Text(Player player, string path) =>
         player.Ask(() => Inside.Find($"Result/{path}")?.Get<Label>()!.PlainText);
 
-    private static float Scale(Player player, string path) =>
+    static float Scale(Player player, string path) =>
         player.Ask(() => Inside.Find(path)!.Transform.LocalScale.X);
 
-    private static IEnumerable<string?> Plate(Player player) =>
+    static IEnumerable<string?> Plate(Player player) =>
         [Text(player, "Points"), Text(player, "Rank"), Text(player, "Rate")];
 
-    private static IEnumerable<string?> AxisTexts(Player player) =>
+    static IEnumerable<string?> AxisTexts(Player player) =>
         Axes.Select((_, axis) => Text(player, $"Chart0/Axis{axis}"));
 
-    private static int[] Parts(Player player) => player.Ask(() =>
+    static int[] Parts(Player player) => player.Ask(() =>
         Array.ConvertAll(Inside.First<UIResult>().resultBar, bar => int.Parse(bar.progressLabel.Text.Split('/')[0])));
 
-    private static string[] Totals(Player player) =>
+    static string[] Totals(Player player) =>
         player.Ask(() => Array.ConvertAll(Inside.First<UIResult>().OtherPoints[1..3], label => label!.Text));
 
-    private static float[] Chart(Player player, int panel) =>
+    static float[] Chart(Player player, int panel) =>
         player.Ask(() => Inside.First<UIResult>().ResultRadarCharts[panel].raderChart.Volumes);
 }

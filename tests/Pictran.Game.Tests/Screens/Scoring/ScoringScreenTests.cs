@@ -104,6 +104,6 @@ public class ScoringScreenTests
         Assert.Equal([byException ? 1 : 0, 0], party.Players.Select(player => player.Faults.Count));
     }
 
-    private static float[] HeartSizes(Player player) => player.Ask(() => Inside.First<UIResultLoading>().likeButtonWs
+    static float[] HeartSizes(Player player) => player.Ask(() => Inside.First<UIResultLoading>().likeButtonWs
         .Skip(1).Select(button => button!.buttonIcoImage!.Transform.LocalScale.X).ToArray());
 }

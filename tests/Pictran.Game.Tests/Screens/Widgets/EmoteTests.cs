@@ -4,7 +4,7 @@ namespace Pictran.Game.Tests;
 
 public class EmoteTests
 {
-    private const float PopUpSeconds = 1.7f;
+    const float PopUpSeconds = 1.7f;
 
     [Fact]
     public void Stamps_pop_up_at_the_senders_seat_for_everybody_on_alternate_sides()
@@ -114,10 +114,10 @@ public class EmoteTests
         Assert.False(IsFast(party[0]));
     }
 
-    private static Condition IsFast(Player player) =>
+    static Condition IsFast(Player player) =>
         player.Holds("runs fast", () => App.TargetFrameRate == ScreenFPSMana.MaxFPS);
 
-    private static Party Gathered(int players)
+    static Party Gathered(int players)
     {
         var party = Party.AtTitle(players);
         foreach (var player in party.Players)
@@ -127,19 +127,19 @@ public class EmoteTests
     }
 
     /// <summary>Sends stamps as a client without a click lock could.</summary>
-    private static void Send(Player player, params byte[] ids) =>
+    static void Send(Player player, params byte[] ids) =>
         player.Do(() => Array.ForEach(ids, PhotonPlayerMana.MyPlayerOne!.OnEmote));
 
     /// <summary>The ids of the stamps that are up, oldest first.</summary>
-    private static int[] Stamps(Player player) => player.Ask(() => PopUps().Select(StampOn).ToArray());
+    static int[] Stamps(Player player) => player.Ask(() => PopUps().Select(StampOn).ToArray());
 
-    private static IEnumerable<SceneObject> PopUps() =>
+    static IEnumerable<SceneObject> PopUps() =>
         Inside.Find("Matching/Stamps")!.Transform.Children.Select(child => child.Object).Where(node => node.IsActive);
 
-    private static int StampOn(SceneObject node) =>
+    static int StampOn(SceneObject node) =>
         Enumerable.Range(0, 40).Single(id => Content.Sprite($"stamps/{id}") == node.GetInChildren<Image>()!.Sprite);
 
-    private static float ShiftFromSeat(SceneObject popUp, int seat)
+    static float ShiftFromSeat(SceneObject popUp, int seat)
     {
         var icon = Inside.Find($"Matching/Seat{seat}")!.Transform;
         icon.TryWorldToLocal(popUp.Transform.Position.AsVector2(), out var local);

@@ -60,13 +60,13 @@ public sealed class PlayerPanelTests
         Assert.True(party[0].Shows("Rival2/NoPlayer"));
     }
 
-    private static Vector3[] InPanel(Player player) => player.Ask(static () =>
+    static Vector3[] InPanel(Player player) => player.Ask(static () =>
     {
         var panel = Inside.Find("Rival1")!.Get<DrawScreenPlayer>()!;
         return Ends(panel.Lines, panel.drawSpaceRTF.Rect.Width);
     });
 
     /// <summary>The last point and the width of each line, as fractions of the paper.</summary>
-    private static Vector3[] Ends(IEnumerable<DrawLine> lines, float side) =>
+    static Vector3[] Ends(IEnumerable<DrawLine> lines, float side) =>
         [.. lines.Select(line => new Vector3(line.points2[^1], line.Width) / side)];
 }

@@ -3,8 +3,8 @@ namespace Pictran.Game.Tests;
 [Collection("Statics")]
 public sealed class WidgetTests : IDisposable
 {
-    private readonly HeadlessPlatform platform = HeadlessPlatform.Start();
-    private readonly Canvas canvas = Ui.Node("UI", new Canvas());
+    readonly HeadlessPlatform platform = HeadlessPlatform.Start();
+    readonly Canvas canvas = Ui.Node("UI", new Canvas());
 
     public WidgetTests() => Scenes.Persistent.Add(canvas.Having(new EventSystem()).Object);
 

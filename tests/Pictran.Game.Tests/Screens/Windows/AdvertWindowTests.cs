@@ -39,6 +39,6 @@ public sealed class AdvertWindowTests
         Assert.False(party[0].Shows("NewAppWindow"));
     }
 
-    private static string[] OpenedPages(Player player) =>
+    static string[] OpenedPages(Player player) =>
         player.Ask(static () => Inside.Platform.System.OpenedPages.Select(page => page.AbsoluteUri).ToArray());
 }

@@ -4,15 +4,15 @@ namespace Pictran.Game.Tests;
 
 public sealed class EntryWindowTests : IDisposable
 {
-    private readonly Party party = Party.AtTitle();
+    readonly Party party = Party.AtTitle();
 
-    private Player Me => party[0];
+    Player Me => party[0];
 
-    private string FieldText => Me.Ask(static () => Inside.Find("Field")!.Get<TextField>()!.Text);
+    string FieldText => Me.Ask(static () => Inside.Find("Field")!.Get<TextField>()!.Text);
 
-    private string SavedName => Me.Ask(static () => SaveDataOnCloud.inst.PlayName.value);
+    string SavedName => Me.Ask(static () => SaveDataOnCloud.inst.PlayName.value);
 
-    private Condition FieldIsCalm => Me.Holds("has a level field without red", static () =>
+    Condition FieldIsCalm => Me.Holds("has a level field without red", static () =>
     {
         var (frame, sheet) = (Inside.Find("Frame")!.Get<Box>()!, Inside.Find("Sheet")!.Get<Box>()!);
         return MathF.Abs(frame.Transform.LocalEulerAngles.Z) < 0.001f

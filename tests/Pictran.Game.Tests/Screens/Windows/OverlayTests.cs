@@ -4,10 +4,10 @@ namespace Pictran.Game.Tests;
 
 public sealed class OverlayTests : IDisposable
 {
-    private readonly Party party = Party.AtTitle();
-    private readonly List<string> done = [];
+    readonly Party party = Party.AtTitle();
+    readonly List<string> done = [];
 
-    private Player Player => party[0];
+    Player Player => party[0];
 
     public void Dispose() => party.Dispose();
 
@@ -117,7 +117,7 @@ public sealed class OverlayTests : IDisposable
         Assert.True(Player.CanTap("Title/Quick"));
     }
 
-    private void Open(string name)
+    void Open(string name)
     {
         var log = done;
         Player.Do(() => CommonWindowMana.StartCommonTitleMesageButtonClose(new string('あ', 99), () => log.Add(name)));

@@ -4,18 +4,18 @@ namespace Pictran.Game.Tests;
 
 public sealed class RankingWindowTests : IDisposable
 {
-    private const string ConnectionError = "接続エラーが発生しました";
-    private const string GoOnline = "インターネットに接続してください";
+    const string ConnectionError = "接続エラーが発生しました";
+    const string GoOnline = "インターネットに接続してください";
 
     /// <summary>Longer than the pauses before and after the request together.</summary>
-    private const float LoadSeconds = 4;
+    const float LoadSeconds = 4;
 
-    private readonly Party party = Party.AtTitle(prepare: party => party.Accounts.Seed(200));
+    readonly Party party = Party.AtTitle(prepare: party => party.Accounts.Seed(200));
 
-    private Player Me => party[0];
+    Player Me => party[0];
 
     /// <summary>Rank, name and value of the row that carries the marker.</summary>
-    private string[] OwnRow => Me.Ask(static () =>
+    string[] OwnRow => Me.Ask(static () =>
     {
         var row = Inside.Find("RankingWindow/you")!.Transform.Parent!.Parent!.Object.Get<RankingOne>()!;
         return new[] { row.rankText.PlainText, row.nameText.PlainText, row.valueText.PlainText };
@@ -147,14 +147,14 @@ public sealed class RankingWindowTests : IDisposable
         Assert.False(Me.Ask(static () => Inside.First<RankingWindow>().Object.IsActive));
     }
 
-    private void Load(string button)
+    void Load(string button)
     {
         Me.Tap(button);
         Assert.True(Me.Shows("InputBlock"));
         party.Run(LoadSeconds);
     }
 
-    private void TimeOut()
+    void TimeOut()
     {
         party.Run(2);
         Me.AccountLink.Stalled = true;

@@ -5,9 +5,9 @@ namespace Pictran.Game.Tests;
 
 public sealed class AccountChangeTests : AccountTest
 {
-    private readonly Player old;
-    private readonly Player moving;
-    private readonly string ownAccount;
+    readonly Player old;
+    readonly Player moving;
+    readonly string ownAccount;
 
     public AccountChangeTests()
     {
@@ -97,13 +97,13 @@ public sealed class AccountChangeTests : AccountTest
         Assert.Equal(("Veteran", 480), ServerView(old.AccountId));
     }
 
-    private (string Name, int Rate) ServerView(string accountId)
+    (string Name, int Rate) ServerView(string accountId)
     {
         var account = Operator.Describe(accountId);
         return (account.Summary.DisplayName, account.Statistics["Rate"]);
     }
 
-    private void Cause(Trouble trouble, string progressPath)
+    void Cause(Trouble trouble, string progressPath)
     {
         var progress = old.Ask(() => SaveDataOnCloud.inst.GetRawDataSave());
         Action cause = trouble switch

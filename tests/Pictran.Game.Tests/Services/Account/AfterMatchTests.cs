@@ -38,7 +38,7 @@ public sealed class AfterMatchTests : AccountTest
         }
     }
 
-    private int OwnValue(Player player, string statistic)
+    int OwnValue(Player player, string statistic)
     {
         var values = new List<int>();
         player.Do(() => PlayFabMana.inst.GetMyAroundRanking(

@@ -5,8 +5,8 @@ namespace Pictran.Game.Tests;
 [Collection("Statics")]
 public sealed class TitleSettingsTests : SaveTest
 {
-    private const string Times = """{"PlayTime1":90,"Unknown":1}""";
-    private const string Waits = """{"Items":[{"H1":1,"T2":40},{"H1":7}]}""";
+    const string Times = """{"PlayTime1":90,"Unknown":1}""";
+    const string Waits = """{"Items":[{"H1":1,"T2":40},{"H1":7}]}""";
 
     public TitleSettingsTests() => LoadGame();
 
@@ -48,7 +48,7 @@ public sealed class TitleSettingsTests : SaveTest
         Assert.Null(MatchingTime.GetSetting());
     }
 
-    private void Fetch(string key, string text)
+    void Fetch(string key, string text)
     {
         new PlayFabGameMana().SetTitleData(new Dictionary<string, string> { [key] = text });
         Platform.Step();

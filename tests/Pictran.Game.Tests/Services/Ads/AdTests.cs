@@ -4,8 +4,8 @@ namespace Pictran.Game.Tests;
 
 public sealed class AdTests : AccountTest
 {
-    private const string Load = "load ad unit [game]";
-    private const string Show = "show ad";
+    const string Load = "load ad unit [game]";
+    const string Show = "show ad";
 
     [Fact]
     public void As_shipped_the_ad_network_is_never_touched()
@@ -51,11 +51,11 @@ public sealed class AdTests : AccountTest
         Assert.Equal([Load, Load, Load], player.PhoneCalls[2..]);
     }
 
-    private static void ReturnToTitle(Player player) =>
+    static void ReturnToTitle(Player player) =>
         player.Do(() => UISceneMediator.inst._UIChangeScreenMana.StartTitle());
 
     /// <summary>Runs a game with ads until the frame in which it starts the network.</summary>
-    private Player JoinWithAds(bool isBroken)
+    Player JoinWithAds(bool isBroken)
     {
         var player = Party.Join(() =>
         {
@@ -68,7 +68,7 @@ public sealed class AdTests : AccountTest
         return player;
     }
 
-    private double SecondsUntilNextCall(Player player)
+    double SecondsUntilNextCall(Player player)
     {
         var (calls, start) = (player.PhoneCalls.Length, Party.Clock.GetTimestamp());
         Party.RunUntil(() => player.PhoneCalls.Length > calls, limitSeconds: 60);

@@ -2,13 +2,13 @@ namespace Pictran.Game.Tests;
 
 public sealed class MusicTests : IDisposable
 {
-    private readonly HeadlessPlatform platform = HeadlessPlatform.Start();
-    private readonly AudioBGM music = Scenes.Persistent.Add("Music", new AudioBGM());
+    readonly HeadlessPlatform platform = HeadlessPlatform.Start();
+    readonly AudioBGM music = Scenes.Persistent.Add("Music", new AudioBGM());
 
-    private IEnumerable<AudioSource> Sources =>
+    IEnumerable<AudioSource> Sources =>
         music.Transform.Children.Select(child => child.Object.Get<AudioSource>()!).Where(source => source.IsPlaying);
 
-    private string Heard => string.Join(", ", Sources.Select(source => $"{source.Clip!.Name} {source.Volume:0.##}"));
+    string Heard => string.Join(", ", Sources.Select(source => $"{source.Clip!.Name} {source.Volume:0.##}"));
 
     public void Dispose() => platform.Dispose();
 

@@ -3,7 +3,7 @@ using Pictran.Core;
 namespace Pictran.Game.Tests;
 
 /// <summary>Saved settings that hold nothing but one loudness step, for music and sounds alike.</summary>
-internal sealed class SavedLoudness(int step) : SaveDatMediatorExt
+sealed class SavedLoudness(int step) : SaveDatMediatorExt
 {
     public override int LocalGetBGM() => step;
 

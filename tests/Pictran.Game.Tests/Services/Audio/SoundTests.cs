@@ -2,9 +2,9 @@ namespace Pictran.Game.Tests;
 
 public sealed class SoundTests : IDisposable
 {
-    private readonly HeadlessPlatform platform = HeadlessPlatform.Start();
-    private readonly AudioSound sound = Scenes.Persistent.Add("Sound", new AudioSound());
-    private readonly List<float> volumes = [];
+    readonly HeadlessPlatform platform = HeadlessPlatform.Start();
+    readonly AudioSound sound = Scenes.Persistent.Add("Sound", new AudioSound());
+    readonly List<float> volumes = [];
 
     public SoundTests() => AudioSource.Started += Note;
 
@@ -68,5 +68,5 @@ public sealed class SoundTests : IDisposable
         }
     }
 
-    private void Note(AudioSource source, AudioClip clip) => volumes.Add(source.Volume);
+    void Note(AudioSource source, AudioClip clip) => volumes.Add(source.Volume);
 }

@@ -5,7 +5,7 @@ namespace Pictran.Game.Tests;
 [Collection("Statics")]
 public sealed class DisplayTests : IDisposable
 {
-    private readonly HeadlessPlatform platform = HeadlessPlatform.Start();
+    readonly HeadlessPlatform platform = HeadlessPlatform.Start();
 
     public void Dispose() => platform.Dispose();
 

@@ -34,7 +34,7 @@ public sealed class FaultyDisk : IFileSystem
         Files.Remove(path);
     }
 
-    private void Step()
+    void Step()
     {
         if (StepsLeft == 0)
             throw new IOException("No space left on device");

@@ -6,10 +6,10 @@ namespace Pictran.Game.Tests;
 public sealed class SaveRecoveryTests : SaveTest
 {
     /// <summary>Write aside and rename, for the file and then for its backup.</summary>
-    private const int StepsOfAWrite = 4;
+    const int StepsOfAWrite = 4;
 
-    private readonly string path;
-    private readonly string backupPath;
+    readonly string path;
+    readonly string backupPath;
 
     public SaveRecoveryTests()
     {
@@ -17,7 +17,7 @@ public sealed class SaveRecoveryTests : SaveTest
         (path, backupPath) = (settings.Path, settings.Backup.Path);
     }
 
-    private IEnumerable<byte[]> SetAside =>
+    IEnumerable<byte[]> SetAside =>
         Disk.Files.Where(file => file.Key.Contains("_b_") && !file.Key.EndsWith(".tmp")).Select(file => file.Value);
 
     [Theory]
@@ -112,9 +112,9 @@ public sealed class SaveRecoveryTests : SaveTest
         Assert.Equal(isReplaced ? 9 : 1, ReopenedState());
     }
 
-    private static int ReopenedState() => OpenFile().LoadInt("state", 0);
+    static int ReopenedState() => OpenFile().LoadInt("state", 0);
 
-    private static YorbSaveFileMana WriteStates(params int[] states)
+    static YorbSaveFileMana WriteStates(params int[] states)
     {
         var file = OpenFile();
         foreach (var state in states)
@@ -125,7 +125,7 @@ public sealed class SaveRecoveryTests : SaveTest
         return file;
     }
 
-    private static IEnumerable<byte[]> EveryDamageTo(byte[] good)
+    static IEnumerable<byte[]> EveryDamageTo(byte[] good)
     {
         for (var position = 0; position < good.Length; position++)
         {

@@ -5,7 +5,7 @@ namespace Pictran.Game.Tests;
 [Collection("Statics")]
 public sealed class SaveSchedulingTests : SaveTest
 {
-    private static int RateOnDisk => OnDisk<int>(Progress, Progress.Rate);
+    static int RateOnDisk => OnDisk<int>(Progress, Progress.Rate);
 
     [Theory]
     [InlineData(DataSaveType.Fast, 5, 0)]
@@ -110,7 +110,7 @@ public sealed class SaveSchedulingTests : SaveTest
         Assert.Equal(7, RateOnDisk);
     }
 
-    private static void SaveRate(int rate, DataSaveType kind)
+    static void SaveRate(int rate, DataSaveType kind)
     {
         Progress.Rate.value = rate;
         Progress.DataSave(kind);

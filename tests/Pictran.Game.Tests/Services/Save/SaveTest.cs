@@ -5,7 +5,7 @@ namespace Pictran.Game.Tests;
 /// <summary>An engine on a <see cref="FaultyDisk"/>, with the log off as it is for players.</summary>
 public abstract class SaveTest : IDisposable
 {
-    private readonly bool wasLogEnabled = Log.IsEnabled;
+    readonly bool wasLogEnabled = Log.IsEnabled;
 
     protected SaveTest()
     {
@@ -57,5 +57,5 @@ public abstract class SaveTest : IDisposable
         LoadGame();
     }
 
-    private void Record(LogLevel level, string text) => Logged.Add(text);
+    void Record(LogLevel level, string text) => Logged.Add(text);
 }

@@ -4,11 +4,11 @@ namespace Pictran.Game.Tests;
 
 public sealed class ShareTests : AccountTest
 {
-    private readonly Player player;
+    readonly Player player;
 
     public ShareTests() => player = Settled(Party.Join());
 
-    private string ImagePath => $"{player.DataFolder}/ssimage.png";
+    string ImagePath => $"{player.DataFolder}/ssimage.png";
 
     [Fact]
     public void Two_quick_presses_share_one_picture_of_the_screen_with_the_store_links()
@@ -69,6 +69,6 @@ public sealed class ShareTests : AccountTest
         Assert.Equal(["store org.example.pictran"], player.PhoneCalls);
     }
 
-    private float MusicLoudness() => player.Ask(() => AudioBGM.inst.Object.Tree()
+    float MusicLoudness() => player.Ask(() => AudioBGM.inst.Object.Tree()
         .Select(node => node.Get<AudioSource>()).Sum(source => source is { IsPlaying: true } ? source.Volume : 0));
 }

@@ -11,7 +11,7 @@ public sealed class DrawTimeSaveData
 {
     public const string SpritSeparate = "]-[";
 
-    private static readonly string[] SpritSeparateA = [SpritSeparate];
+    static readonly string[] SpritSeparateA = [SpritSeparate];
 
     public DrawTimeSaveData(
         int startRealTime, float lenValue, float drawValue, short[] rgbySaValues, float colorValue, float shapeValue,
@@ -20,7 +20,7 @@ public sealed class DrawTimeSaveData
         (startRealTime, lenValue, drawValue, rgbySaValues, colorValue, shapeValue, shapeMaxIndex, shapeLineValue);
 
     [JsonConstructor]
-    private DrawTimeSaveData()
+    DrawTimeSaveData()
     {
     }
 

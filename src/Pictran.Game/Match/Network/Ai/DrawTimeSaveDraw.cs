@@ -7,8 +7,8 @@ namespace Pictran.Game;
 public sealed class DrawTimeSaveDraw(Color32 color, float width, bool isList)
 {
     // In the text, an element that repeats the one before is a bare letter, which JSON only knows as these numbers.
-    private const int RepeatedTime = int.MaxValue;
-    private const short RepeatedCoordinate = short.MaxValue;
+    const int RepeatedTime = int.MaxValue;
+    const short RepeatedCoordinate = short.MaxValue;
 
     /// <summary>When the stroke began; see <see cref="DrawCustomType.GetNowRealTime"/>.</summary>
     public readonly int ft = DrawCustomType.GetNowRealTime();
@@ -16,8 +16,8 @@ public sealed class DrawTimeSaveDraw(Color32 color, float width, bool isList)
     public readonly byte r = color.R, g = color.G, b = color.B;
     public readonly float w = width;
 
-    private readonly List<int> tsList = [];
-    private readonly List<short> xsList = [], ysList = [];
+    readonly List<int> tsList = [];
+    readonly List<short> xsList = [], ysList = [];
 
     /// <summary>Hundredths of a second since <see cref="ft"/>.</summary>
     public int[] ts { get; private set; } = [];
@@ -68,20 +68,20 @@ public sealed class DrawTimeSaveDraw(Color32 color, float width, bool isList)
         }
     }
 
-    private static bool IsWhole(StrokeText? item) =>
+    static bool IsWhole(StrokeText? item) =>
         item is { ts: { } ts, xs: { } xs, ys: { } ys } && xs.Length == ts.Length && ys.Length == ts.Length;
 
-    private static DrawTimeSaveDraw FromText(StrokeText item) => new(new(item.r, item.g, item.b), item.w, isList: false)
+    static DrawTimeSaveDraw FromText(StrokeText item) => new(new(item.r, item.g, item.b), item.w, isList: false)
     {
         ts = RestoreRepeats(item.ts, RepeatedTime),
         xs = RestoreRepeats(item.xs, RepeatedCoordinate),
         ys = RestoreRepeats(item.ys, RepeatedCoordinate),
     };
 
-    private static T[] MarkRepeats<T>(T[] values, T marker)
+    static T[] MarkRepeats<T>(T[] values, T marker)
         where T : INumber<T> => [.. values.Select((value, i) => i > 0 && value == values[i - 1] ? marker : value)];
 
-    private static T[] RestoreRepeats<T>(T[] values, T marker)
+    static T[] RestoreRepeats<T>(T[] values, T marker)
         where T : INumber<T>
     {
         for (var i = 1; i < values.Length; i++)
@@ -92,7 +92,7 @@ public sealed class DrawTimeSaveDraw(Color32 color, float width, bool isList)
         return values;
     }
 
-    private StrokeText ToText()
+    StrokeText ToText()
     {
         if (isList)
             (ts, xs, ys) = ([.. tsList], [.. xsList], [.. ysList]);
@@ -101,7 +101,7 @@ public sealed class DrawTimeSaveDraw(Color32 color, float width, bool isList)
             r, g, b, w);
     }
 
-    private sealed record Text(StrokeText[]? Items);
+    sealed record Text(StrokeText[]? Items);
 
-    private sealed record StrokeText(int[] ts, short[] xs, short[] ys, byte r, byte g, byte b, float w);
+    sealed record StrokeText(int[] ts, short[] xs, short[] ys, byte r, byte g, byte b, float w);
 }

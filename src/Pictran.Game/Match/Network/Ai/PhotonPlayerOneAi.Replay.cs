@@ -3,24 +3,24 @@ namespace Pictran.Game;
 // The strokes are replayed at their recorded pace, with a hand's hesitations and the time it takes to change tools.
 public sealed partial class PhotonPlayerOneAi
 {
-    private DrawTimeSaveDraw[] drawTimeSave = [];
-    private DrawCustomType[] draws = [];
-    private int drawTimeSaveIndex;
+    DrawTimeSaveDraw[] drawTimeSave = [];
+    DrawCustomType[] draws = [];
+    int drawTimeSaveIndex;
 
     // The next point of the current stroke.
-    private int drawTimeSaveIndex2;
+    int drawTimeSaveIndex2;
 
     // The current stroke's clock starts delayDrawTime seconds after firstLocalTime.
-    private float firstLocalTime;
-    private float delayDrawTime;
+    float firstLocalTime;
+    float delayDrawTime;
 
     // Seconds left of this hesitation, and points left until the next.
-    private float drawLagTimer;
-    private int drawLag2;
+    float drawLagTimer;
+    int drawLag2;
 
-    private bool isFirstGameUpdInit;
+    bool isFirstGameUpdInit;
 
-    private DrawTimeSaveDraw? currentDrawTimeSave =>
+    DrawTimeSaveDraw? currentDrawTimeSave =>
         drawTimeSaveIndex < drawTimeSave.Length ? drawTimeSave[drawTimeSaveIndex] : null;
 
     public override DrawCustomType[] GetDraws() => draws;
@@ -48,7 +48,7 @@ public sealed partial class PhotonPlayerOneAi
             NextPoint(stroke);
     }
 
-    private void Rewind(DrawTimeSaveDraw[] strokes)
+    void Rewind(DrawTimeSaveDraw[] strokes)
     {
         drawTimeSave = strokes;
         drawTimeSaveIndex = drawTimeSaveIndex2 = 0;
@@ -57,7 +57,7 @@ public sealed partial class PhotonPlayerOneAi
         delayDrawTime = (float)createServerTimestamp % 10 / 10 + createServerTimestamp % 4;
     }
 
-    private void NextPoint(DrawTimeSaveDraw stroke)
+    void NextPoint(DrawTimeSaveDraw stroke)
     {
         if (drawTimeSaveIndex2 == 0)
             YorbArray.ArrayAdd(ref draws, new DrawCustomType(stroke.GetColor(), stroke.w));
@@ -67,7 +67,7 @@ public sealed partial class PhotonPlayerOneAi
             (drawLag2, drawLagTimer) = (Rng.Range(2, 7), Rng.Range(0.05f, 0.3f));
     }
 
-    private void NextStroke(DrawTimeSaveDraw previous)
+    void NextStroke(DrawTimeSaveDraw previous)
     {
         drawTimeSaveIndex++;
         drawTimeSaveIndex2 = 0;
@@ -83,6 +83,6 @@ public sealed partial class PhotonPlayerOneAi
     }
 
     /// <summary>Seconds that look random but are the same on every client.</summary>
-    private float FixedDelay(int salt, float least, float spread) =>
+    float FixedDelay(int salt, float least, float spread) =>
         least + spread * YorbRandom.GetFixRandom(drawTimeSaveIndex + multPlayerID + createServerTimestamp + salt);
 }

@@ -9,10 +9,10 @@ public sealed partial class PhotonPlayerOneAi : PhotonPlayerOneExt
     public const int FirstID = 101;
     public const int BuiltInRecordings = 3;
 
-    private const int LikesAxis = 5;
+    const int LikesAxis = 5;
 
-    private float totalPoint;
-    private float[]? resultPoints;
+    float totalPoint;
+    float[]? resultPoints;
 
     public DrawTimeSaveData? dataTimeSave { get; private set; }
 

@@ -6,7 +6,7 @@ public sealed partial class PhotonPlayerMana
 {
     // Who was there when the drawing time was agreed. That moment falls between the same two departures on every
     // client, however much sooner or later each of them starts its game.
-    private static readonly List<PhotonPlayerOneExt> Starters = [];
+    static readonly List<PhotonPlayerOneExt> Starters = [];
 
     /// <summary>From game start on, the players by seat, those who have left included.</summary>
     public static IReadOnlyList<PhotonPlayerOneExt> Seated { get; private set; } = [];
@@ -60,16 +60,16 @@ public sealed partial class PhotonPlayerMana
         IsMatchEndInit = true;
     }
 
-    private static IEnumerable<(int, int)> Arrivals(List<PhotonPlayerOneExt> players) =>
+    static IEnumerable<(int, int)> Arrivals(List<PhotonPlayerOneExt> players) =>
         players.Select(player => (player.multPlayerID, player.createServerTimestamp));
 
-    private static void NoteStarters(PropertyTable changes)
+    static void NoteStarters(PropertyTable changes)
     {
         if (Starters.Count == 0 && changes.ContainsKey(RCID.GameMaxTime))
             Starters.AddRange(RoomAllPlayer);
     }
 
-    private static void ClearSeats()
+    static void ClearSeats()
     {
         Starters.Clear();
         Seated = [];

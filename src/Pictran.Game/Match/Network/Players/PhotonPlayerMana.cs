@@ -5,8 +5,8 @@ namespace Pictran.Game;
 /// <summary>The players of the current room. Screens read players only through here.</summary>
 public sealed partial class PhotonPlayerMana : Component
 {
-    private readonly PhotonPlayerOneMulti _PlayerMultiInfoOneP = Template.Of(PhotonPlayerOneMulti.Build);
-    private readonly PhotonPlayerOneAi _PlayerAIInfoOneP = Template.Of(PhotonPlayerOneAi.Build);
+    readonly PhotonPlayerOneMulti _PlayerMultiInfoOneP = Template.Of(PhotonPlayerOneMulti.Build);
+    readonly PhotonPlayerOneAi _PlayerAIInfoOneP = Template.Of(PhotonPlayerOneAi.Build);
 
     public static PhotonPlayerMana inst { get; private set; } = null!;
 
@@ -21,11 +21,11 @@ public sealed partial class PhotonPlayerMana : Component
     public static List<PhotonPlayerOneExt> RoomAllPlayer { get; } = [];
 
     /// <summary>The number of seats. No room has more than the screens can show, whatever its settings say.</summary>
-    private static int Capacity =>
+    static int Capacity =>
         RoomCommon.Get(RCID.PlayerMax, out int seats) ? Math.Min(seats, GameConst.PlayerMax) : GameConst.PlayerMax;
 
     /// <summary>The creation stamps of the AI players that are to join at game start.</summary>
-    private static int[] PreMakeAI => RoomCommon.GetFast<int[]>(RCID.PreMakeAI) ?? [];
+    static int[] PreMakeAI => RoomCommon.GetFast<int[]>(RCID.PreMakeAI) ?? [];
 
     public static PhotonPlayerOneExt? GetPlayer(int id) => Find(RoomAllPlayer, id);
 
@@ -116,12 +116,12 @@ public sealed partial class PhotonPlayerMana : Component
         Net.Client.RoomPropertiesChanged -= NoteStarters;
     }
 
-    private static void OnObjectRemoved(NetworkObject view) => GetMultPlayer(view.Owner.ActorNumber)?.Object.Destroy();
+    static void OnObjectRemoved(NetworkObject view) => GetMultPlayer(view.Owner.ActorNumber)?.Object.Destroy();
 
-    private static void OnPlayerPropertiesUpdate(RoomPlayer owner, PropertyTable changes) =>
+    static void OnPlayerPropertiesUpdate(RoomPlayer owner, PropertyTable changes) =>
         GetMultPlayer(owner.ActorNumber)?.OnPlayerPropertiesUpdate(changes);
 
-    private static T? Find<T>(List<T> players, int id)
+    static T? Find<T>(List<T> players, int id)
         where T : PhotonPlayerOneExt
     {
         foreach (var player in players)
@@ -132,7 +132,7 @@ public sealed partial class PhotonPlayerMana : Component
         return null;
     }
 
-    private static void Remove<T>(List<T> kind, T player)
+    static void Remove<T>(List<T> kind, T player)
         where T : PhotonPlayerOneExt
     {
         if (LifeApp.isQuit)
@@ -144,13 +144,13 @@ public sealed partial class PhotonPlayerMana : Component
             GameAllPlayer[seat] = null;
     }
 
-    private void OnObjectCreated(NetworkObject view)
+    void OnObjectCreated(NetworkObject view)
     {
         if (view.Template == _PlayerMultiInfoOneP.Object.Name)
             Spawn(_PlayerMultiInfoOneP).Init(view);
     }
 
-    private T Spawn<T>(T template)
+    T Spawn<T>(T template)
         where T : PhotonPlayerOneExt
     {
         var player = template.Clone();

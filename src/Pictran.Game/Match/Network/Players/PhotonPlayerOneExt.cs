@@ -6,7 +6,7 @@ public abstract class PhotonPlayerOneExt : Component
     /// <summary>The liked id of a player who likes no drawing.</summary>
     public const int NoLike = -1;
 
-    private const int NoSeat = -2;
+    const int NoSeat = -2;
 
     public bool isAI { get; protected set; }
 

@@ -6,12 +6,12 @@ namespace Pictran.Game;
 // low-frequency component.
 public sealed partial class PhotonPlayerOneMulti : IObservedComponent
 {
-    private const int BatchSize = 3;
+    const int BatchSize = 3;
 
-    private readonly List<DrawTimeSaveDraw> timeSaveDraw = [];
-    private DrawCustomType[]? draws;
-    private DrawCustomType? currentDraw;
-    private bool isBatchUnsent = true;
+    readonly List<DrawTimeSaveDraw> timeSaveDraw = [];
+    DrawCustomType[]? draws;
+    DrawCustomType? currentDraw;
+    bool isBatchUnsent = true;
 
     /// <summary>The number of points of the stroke being drawn, modulo 256.</summary>
     public byte currentDrawPathLen { get; private set; }
@@ -19,7 +19,7 @@ public sealed partial class PhotonPlayerOneMulti : IObservedComponent
     /// <summary>The own drawing with the time of every point: what an AI player's recording is made of.</summary>
     public IReadOnlyList<DrawTimeSaveDraw> Recording => timeSaveDraw;
 
-    private static Rect Area => MainGameSceneMediator.inst._MyDrawScape.SpaceOverlayRect;
+    static Rect Area => MainGameSceneMediator.inst._MyDrawScape.SpaceOverlayRect;
 
     public override DrawCustomType[]? GetDraws() => draws;
 

@@ -11,22 +11,22 @@ public sealed partial class PhotonPlayerOneMulti : PhotonPlayerOneExt
     /// <summary>What the clients call this kind of network object.</summary>
     public const string TemplateName = "PlayerMultiInfoOne";
 
-    private const float RepeatedLikeSeconds = 0.3f;
-    private const float BestTotal = 100;
+    const float RepeatedLikeSeconds = 0.3f;
+    const float BestTotal = 100;
 
-    private float[]? resultPoints;
-    private float totalPoint;
-    private int goodPlayerID = NoLike;
-    private int rate;
-    private float LikeTiemr;
+    float[]? resultPoints;
+    float totalPoint;
+    int goodPlayerID = NoLike;
+    int rate;
+    float LikeTiemr;
 
     public required PhotonPlayerOneMultiLowFrequency _PhotonPlayerOneMultiLowFrequency { get; init; }
 
     public required PhotonPlayerOneMultiRPC _PhotonPlayerOneMultiRPC { get; init; }
 
-    private static MyDrawMana _MyDrawMana => MainGameSceneMediator.inst._MyDrawMana;
+    static MyDrawMana _MyDrawMana => MainGameSceneMediator.inst._MyDrawMana;
 
-    private static MatchMana _MatchMana => MainGameSceneMediator.inst._MatchMana;
+    static MatchMana _MatchMana => MainGameSceneMediator.inst._MatchMana;
 
     public static PhotonPlayerOneMulti Build()
     {
@@ -142,7 +142,7 @@ public sealed partial class PhotonPlayerOneMulti : PhotonPlayerOneExt
         PhotonPlayerMana.RemovePlayerMult(this);
     }
 
-    private void InitOwn()
+    void InitOwn()
     {
         PhotonPlayerMana.MyPlayerOne = this;
         _MyDrawMana.OnFirstDrawAction += OnFirstDrawAction;
@@ -166,7 +166,7 @@ public sealed partial class PhotonPlayerOneMulti : PhotonPlayerOneExt
         PlayerPropertiesMana.Send(multPlayerID, table);
     }
 
-    private void Vote(byte level)
+    void Vote(byte level)
     {
         if (drawLevel != level)
             PlayerPropertiesMana.Send(multPlayerID, PCID.DrawLevel, level);

@@ -5,7 +5,7 @@ namespace Pictran.Game;
 /// <summary>A player's finished, older strokes, which travel only when their list changes.</summary>
 public sealed class PhotonPlayerOneMultiLowFrequency : Component, IObservedComponent
 {
-    private DrawCustomType[]? sent;
+    DrawCustomType[]? sent;
 
     /// <summary>Oldest first. The array is replaced with every change.</summary>
     public DrawCustomType[]? draws { get; private set; } = [];

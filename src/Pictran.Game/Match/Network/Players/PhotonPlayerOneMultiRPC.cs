@@ -5,7 +5,7 @@ namespace Pictran.Game;
 /// <summary>A player's stamps and likes, as calls that run on every client, the sender's included.</summary>
 public sealed class PhotonPlayerOneMultiRPC : Component
 {
-    private NetworkObject? photonView;
+    NetworkObject? photonView;
 
     public void Init(PhotonPlayerOneMulti _PhotonPlayerOneMulti, NetworkObject view)
     {
@@ -18,6 +18,6 @@ public sealed class PhotonPlayerOneMultiRPC : Component
 
     public void SendLikeEmote(int likedPlayerID) => photonView?.Call("ReceiveLikeEmote", likedPlayerID);
 
-    private static void ReceiveLikeEmote(int likedPlayerID) =>
+    static void ReceiveLikeEmote(int likedPlayerID) =>
         UISceneMediator.inst._UIChangeScreenMana._UIResultLoading.LikeEmote(likedPlayerID);
 }

@@ -5,7 +5,7 @@ namespace Pictran.Game;
 /// <summary>Writes the own player's properties, at once and without expectations.</summary>
 public static class PlayerPropertiesMana
 {
-    private static readonly PropertyTable TempHashtable = [];
+    static readonly PropertyTable TempHashtable = [];
 
     /// <summary>The own player's id.</summary>
     public static int playerID { get; set; }

@@ -9,15 +9,15 @@ namespace Pictran.Game;
 /// </summary>
 public sealed class RoomPropertiesMana : Component
 {
-    private const float GatherSeconds = 0.01f;
-    private const float BatchSpacingSeconds = 0.5f;
+    const float GatherSeconds = 0.01f;
+    const float BatchSpacingSeconds = 0.5f;
 
-    private static readonly PropertyTable waitSendPropertiesDict = [];
-    private static readonly PropertyTable waitSendExpectedPropertiesDict = [];
-    private static readonly PropertyTable sendDict = [];
-    private static readonly PropertyTable expectedDict = [];
-    private static readonly Dictionary<string, object> RoomHash = [];
-    private static float waitTimer;
+    static readonly PropertyTable waitSendPropertiesDict = [];
+    static readonly PropertyTable waitSendExpectedPropertiesDict = [];
+    static readonly PropertyTable sendDict = [];
+    static readonly PropertyTable expectedDict = [];
+    static readonly Dictionary<string, object> RoomHash = [];
+    static float waitTimer;
 
     public static IReadOnlyCollection<string> Keys => RoomHash.Keys;
 
@@ -129,19 +129,19 @@ public sealed class RoomPropertiesMana : Component
         }
     }
 
-    private static void Queue(PropertyTable table)
+    static void Queue(PropertyTable table)
     {
         Merge(table, waitSendPropertiesDict);
         waitTimer = MathF.Max(waitTimer, GatherSeconds);
     }
 
-    private static void Merge(PropertyTable entries, PropertyTable pending)
+    static void Merge(PropertyTable entries, PropertyTable pending)
     {
         foreach (var (key, value) in entries)
             pending[key] = value;
     }
 
-    private static void DropPending()
+    static void DropPending()
     {
         waitSendPropertiesDict.Clear();
         waitSendExpectedPropertiesDict.Clear();

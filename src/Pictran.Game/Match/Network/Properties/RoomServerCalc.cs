@@ -3,15 +3,15 @@ namespace Pictran.Game;
 /// <summary>Arithmetic on the room service's clock, the estimate of the wait for a match, and AI ratings.</summary>
 public static class RoomServerCalc
 {
-    private const float NoEstimate = -1;
+    const float NoEstimate = -1;
 
     // The operator's table of waiting times is in Japanese time.
-    private const int TableUtcOffsetHours = 9;
+    const int TableUtcOffsetHours = 9;
 
-    private const float AIRateHeadroom = 50;
+    const float AIRateHeadroom = 50;
 
-    private static float MaatchinServerH1 = NoEstimate;
-    private static float MaatchinServerH2 = NoEstimate;
+    static float MaatchinServerH1 = NoEstimate;
+    static float MaatchinServerH2 = NoEstimate;
 
     /// <summary>Seconds since a server time stamp, right across a wrap of the clock.</summary>
     public static float GetNetDeltaTime(int baseTime) => unchecked(Net.Client.ServerTime - baseTime) / 1000f;
@@ -50,7 +50,7 @@ public static class RoomServerCalc
     /// <summary>Everybody plays on one level.</summary>
     public static int GetRoomHard() => 0;
 
-    private static void EstimateMatchingTime(double unixTime)
+    static void EstimateMatchingTime(double unixTime)
     {
         if (PlayFabGameMana.MatchingTime.GetSetting() is not { } rows)
         {

@@ -11,12 +11,12 @@ public sealed partial class DrawCustomType
     /// <summary>Several times the widest brush.</summary>
     public const float MaxWidth = 200;
 
-    private const int shortsize = sizeof(short);
-    private const int floatsize = sizeof(float);
-    private const int WidthOffset = 3 * shortsize;
-    private const int HeaderSize = WidthOffset + floatsize;
-    private const int PointSize = 2 * shortsize;
-    private const int BytesPerPoint = 2 * floatsize;
+    const int shortsize = sizeof(short);
+    const int floatsize = sizeof(float);
+    const int WidthOffset = 3 * shortsize;
+    const int HeaderSize = WidthOffset + floatsize;
+    const int PointSize = 2 * shortsize;
+    const int BytesPerPoint = 2 * floatsize;
 
     /// <summary>False for what no brush makes, and for a record that was cut short.</summary>
     public bool IsDrawable => width is > 0 and <= MaxWidth;

@@ -73,8 +73,8 @@ public sealed partial class DrawCustomType(Color32 color, float width, short[] p
     public override int GetHashCode() =>
         (int)(width * 1000 + (color.R + color.G + color.B + color.A) * 100 + pathXs.Length);
 
-    private static short ToShort(float fraction) =>
+    static short ToShort(float fraction) =>
         float.IsNaN(fraction) ? (short)0 : (short)((Math.Clamp(fraction, 0, 1) * 2 - 1) * MaxValue);
 
-    private static float Nudge(float most) => Rng.Range(0.0001f, most) * YorbRandom.PlusOrMinus();
+    static float Nudge(float most) => Rng.Range(0.0001f, most) * YorbRandom.PlusOrMinus();
 }

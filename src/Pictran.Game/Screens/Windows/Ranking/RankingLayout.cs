@@ -1,10 +1,10 @@
 namespace Pictran.Game;
 
-internal static class RankingLayout
+static class RankingLayout
 {
-    private const float RowHeight = 92;
-    private const float TabWidth = 324;
-    private const float TabX = 171;
+    const float RowHeight = 92;
+    const float TabWidth = 324;
+    const float TabX = 171;
 
     public static RankingWindow Build(Graphic backdrop)
     {
@@ -39,7 +39,7 @@ internal static class RankingLayout
     }
 
     /// <summary>The chosen tab, which is the one that cannot be pressed, is coloured and ticked.</summary>
-    private static ButtonW Tab(string name, string icon, string caption, Color color, float height)
+    static ButtonW Tab(string name, string icon, string caption, Color color, float height)
     {
         var tab = Widgets.PillButton(name, icon, L.Main(caption), Theme.Paper, TabWidth, height).WithHitMargin(6);
         var (face, text) = (tab.Object.Get<Box>()!, tab.buttonText!.Fill(height, 8, height, 8));
@@ -54,7 +54,7 @@ internal static class RankingLayout
         return tab.With(tick);
     }
 
-    private static RankingOne Row()
+    static RankingOne Row()
     {
         var you = Widgets.Icon("you", 48).At(Anchor.Left, 116);
         var row = new RankingOne

@@ -3,12 +3,12 @@ namespace Pictran.Game;
 // Fetching the rows, behind the input-block layer.
 public sealed partial class RankingWindow
 {
-    private const int RowsAsked = 80;
-    private const int SettleFrames = 5;
-    private const float AnswerSeconds = 10;
+    const int RowsAsked = 80;
+    const int SettleFrames = 5;
+    const float AnswerSeconds = 10;
 
     /// <summary>The only load whose answer is still wanted.</summary>
-    private Load? newest;
+    Load? newest;
 
     public async Task RankingOpen()
     {
@@ -53,14 +53,14 @@ public sealed partial class RankingWindow
         }
     }
 
-    private async Task RankingOpen2(Load load, LeaderboardPlayerOne[] rows)
+    async Task RankingOpen2(Load load, LeaderboardPlayerOne[] rows)
     {
         await Wait.Seconds(Rng.Range(1.5f, 2f));
         if (Conclude(load))
             Open(rows);
     }
 
-    private void Fail(Load load, Action<string> showError)
+    void Fail(Load load, Action<string> showError)
     {
         if (!Conclude(load))
             return;
@@ -72,7 +72,7 @@ public sealed partial class RankingWindow
     /// Gives the input back, and tells whether the outcome should be shown. An answer may come long after the
     /// time-out, when the player has asked for another table or gone into a match.
     /// </summary>
-    private bool Conclude(Load load)
+    bool Conclude(Load load)
     {
         if (load != newest)
             return false;
@@ -81,21 +81,21 @@ public sealed partial class RankingWindow
     }
 
     /// <summary>The back key gets past the input-block layer, and a window closed with it stays closed.</summary>
-    private void AbandonLoad()
+    void AbandonLoad()
     {
         if (newest is not null)
             Unblock(newest);
         newest = null;
     }
 
-    private static void Unblock(Load load)
+    static void Unblock(Load load)
     {
         if (load.isBlocking)
             CommonWindowMana.SousaHunouClose(fastFeed: true);
         load.isBlocking = false;
     }
 
-    private sealed class Load
+    sealed class Load
     {
         /// <summary>The input-block layer is open on this load's behalf.</summary>
         public bool isBlocking = true;

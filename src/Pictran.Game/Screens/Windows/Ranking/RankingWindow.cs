@@ -12,13 +12,13 @@ public sealed partial class RankingWindow : TitleWindow, IWindowScroll
     /// <summary>Says why there are no rows; its parent is shown for as long as there are none.</summary>
     public required RichTextLabelW emptyText;
 
-    private LeaderboardPlayerOne[] players = [];
+    LeaderboardPlayerOne[] players = [];
 
     /// <summary>0 for the rating, 1 for wins.</summary>
-    private int rate_wins;
+    int rate_wins;
 
     /// <summary>0 for all time, 1 for this month.</summary>
-    private int all_month;
+    int all_month;
 
     /// <summary>The statistic that the buttons have chosen.</summary>
     public string GetOnID() => (rate_wins, all_month) switch
@@ -76,7 +76,7 @@ public sealed partial class RankingWindow : TitleWindow, IWindowScroll
 
     public void ReInitCell(Component cell, int index) => ((RankingOne)cell).ReInit(players[index]);
 
-    private void Show(LeaderboardPlayerOne[] rows, string whenEmpty)
+    void Show(LeaderboardPlayerOne[] rows, string whenEmpty)
     {
         players = rows;
         emptyText.Text = whenEmpty;

@@ -6,7 +6,7 @@ public sealed class RankingWindowScroll : Component, IScrollListDelegate
     public required ScrollList scroller;
     public required RankingOne cellViewPrefab;
 
-    private IWindowScroll? _RankingWindow;
+    IWindowScroll? _RankingWindow;
 
     public int RowCount => _RankingWindow?.GetTimes() ?? 0;
 

@@ -4,7 +4,7 @@ namespace Pictran.Game;
 public sealed class ClassGetNetSetting<T>(TitleNetSttingDataBase<T> data)
     where T : TitleNetSettingExt
 {
-    private T? LocalSettings;
+    T? LocalSettings;
 
     public T? GetNetSettings() =>
         data.GetNetData() ?? (LocalSettings ??= JsonHelper.TryRead<T>(data.saveDataStr.value));

@@ -4,7 +4,7 @@ namespace Pictran.Game;
 public sealed class ClassGetNetSettings<T>(TitleNetSttingDataBase<T> data)
     where T : TitleNetSettingExt
 {
-    private T[]? LocalSettings;
+    T[]? LocalSettings;
 
     public T[]? GetNetSettings() =>
         data.GetNetDatas() ?? (LocalSettings ??= JsonHelper.FromJson<T>(data.saveDataStr.value));

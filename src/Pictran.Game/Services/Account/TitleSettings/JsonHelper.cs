@@ -5,7 +5,7 @@ namespace Pictran.Game;
 /// <summary>JSON as the game's data is written: members by exact name, and an array as {"Items":[...]}.</summary>
 public static class JsonHelper
 {
-    private static readonly JsonSerializerOptions Format = new()
+    static readonly JsonSerializerOptions Format = new()
     {
         IncludeFields = true,
         RespectNullableAnnotations = true,

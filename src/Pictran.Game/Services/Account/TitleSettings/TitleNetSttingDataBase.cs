@@ -6,15 +6,15 @@ namespace Pictran.Game;
 public sealed class TitleNetSttingDataBase<T>
     where T : TitleNetSettingExt
 {
-    private readonly string key;
-    private readonly Action saveAction;
-    private readonly bool isArray;
+    readonly string key;
+    readonly Action saveAction;
+    readonly bool isArray;
 
     // Only the pair that matches isArray is used.
-    private readonly ClassGetNetSetting<T>? GetSettingClass;
-    private readonly ClassGetNetSettings<T>? GetSettingClassArray;
-    private T? netData;
-    private T[]? netDatas;
+    readonly ClassGetNetSetting<T>? GetSettingClass;
+    readonly ClassGetNetSettings<T>? GetSettingClassArray;
+    T? netData;
+    T[]? netDatas;
 
     /// <param name="saveAction">Runs after the cached text has changed.</param>
     public TitleNetSttingDataBase(string key, SaveTypeW<string> saveDataStr, Action saveAction, bool isArray)
@@ -69,7 +69,7 @@ public sealed class TitleNetSttingDataBase<T>
         saveAction();
     }
 
-    private static TGetter? Expect<TGetter>(TGetter? getter)
+    static TGetter? Expect<TGetter>(TGetter? getter)
     {
         if (getter is null)
             Log.Error("使用関数の間違い");
