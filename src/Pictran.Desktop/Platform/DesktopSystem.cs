@@ -8,13 +8,8 @@ namespace Pictran.Desktop;
 
 public sealed unsafe class DesktopSystem : ISystemServices
 {
-    // The game may ask in every frame, and listing the network interfaces takes milliseconds.
-    const long NetworkAnswerLifeMs = 3000;
-
     readonly DesktopWindow window;
     readonly string logPath;
-    long nextNetworkCheck;
-    volatile bool isNetworkUp = true;
 
     internal DesktopSystem(DesktopWindow window, string logPath) => (this.window, this.logPath) = (window, logPath);
 
@@ -25,18 +20,8 @@ public sealed unsafe class DesktopSystem : ISystemServices
     /// <summary>False while the server is on this machine, and so within reach without any network.</summary>
     public bool NeedsNetwork { get; set; }
 
-    public bool HasNetwork
-    {
-        get
-        {
-            if (NeedsNetwork && Environment.TickCount64 >= nextNetworkCheck)
-            {
-                nextNetworkCheck = Environment.TickCount64 + NetworkAnswerLifeMs;
-                Task.Run(() => isNetworkUp = NetworkInterface.GetIsNetworkAvailable());
-            }
-            return isNetworkUp;
-        }
-    }
+    /// <summary>Takes milliseconds: fine for the press of a button, but not for every frame.</summary>
+    public bool HasNetwork => !NeedsNetwork || NetworkInterface.GetIsNetworkAvailable();
 
     public string Clipboard
     {
