@@ -40,6 +40,13 @@ public sealed partial class Player
     /// <summary>The ranks of the last match by seat; 0 is the best.</summary>
     public int[] Ranks => Ask(static () => ResultInfoMana.InfoList.Select(row => row.rank).ToArray());
 
+    /// <summary>The texts of the leaderboard's marked row, which must be in sight.</summary>
+    public (string Rank, string Name, string Value) OwnRankingRow => Ask(static () =>
+    {
+        var row = Inside.Find("RankingWindow/you")!.Transform.Parent!.Parent!.Object.Get<RankingOne>()!;
+        return (row.rankText.PlainText, row.nameText.PlainText, row.valueText.PlainText);
+    });
+
     /// <summary>Whether an object is visible. The screens are Title, Matching, Game, Scoring and Result.</summary>
     /// <param name="path">See <see cref="Inside.Find"/>.</param>
     public Condition Shows(string path) => Holds($"shows {path}", () => Inside.Find(path) is not null);

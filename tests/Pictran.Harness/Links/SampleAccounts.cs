@@ -9,6 +9,7 @@ public static class SampleAccounts
 {
     const int HighestRate = 1000;
     const int MostWins = 300;
+    const int MonthsPlayed = 6;
 
     /// <summary>The custom id that logs in to one of the accounts, counted from 0.</summary>
     public static string CustomId(int number) => $"sample-{number}";
@@ -35,6 +36,9 @@ public static class SampleAccounts
                 var (rate, wins) = (random.Next(1, HighestRate), random.Next(MostWins));
                 var id = profiles.Open(CustomId(number));
                 profiles.SetDisplayName(id, $"Player{number}");
+
+                // The month's table ranks what is added to an earlier total.
+                statistics.Set(id, new Dictionary<string, int> { ["WinTimesMonth"] = wins - wins / MonthsPlayed });
                 statistics.Set(id, new Dictionary<string, int>
                 {
                     ["Rate"] = rate,

@@ -43,9 +43,13 @@ public class LeaderboardTests : AccountServerTest
     {
         var (veteran, newcomer) = (LoggedIn("veteran"), LoggedIn("newcomer"));
         Clock.SetUtcNow(NewYearInJapan.AddSeconds(-1));
+
+        // The veteran brings 48 wins along from another server.
+        Upload(veteran, rate: 580, wins: 48);
         Upload(veteran, rate: 600, wins: 50);
+        Upload(newcomer, rate: 100, wins: 0);
         Upload(newcomer, rate: 110, wins: 1);
-        Assert.Equal([50, 1], Values("WinTimesMonth"));
+        Assert.Equal([2, 1], Values("WinTimesMonth"));
 
         Clock.SetUtcNow(NewYearInJapan);
         Assert.Empty(Values("RateMonth"));
@@ -59,9 +63,10 @@ public class LeaderboardTests : AccountServerTest
         Assert.Equal([51, 4], Values("WinTimes"));
         Assert.Equal([(newcomer.Id, 3), (veteran.Id, 1)], Rows("WinTimesMonth"));
 
-        // An older save was restored, and won twice.
+        // A second device on the account, with an older save, neither takes wins away nor makes them count again.
         Upload(veteran, rate: 500, wins: 30);
-        Upload(veteran, rate: 520, wins: 32);
+        Assert.Equal([3, 1], Values("WinTimesMonth"));
+        Upload(veteran, rate: 600, wins: 52);
         Assert.Equal([3, 2], Values("WinTimesMonth"));
 
         IEnumerable<(string, int Value)> Rows(string statistic) =>

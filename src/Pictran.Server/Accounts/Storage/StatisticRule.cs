@@ -24,8 +24,12 @@ readonly record struct StatisticRule(bool Monthly, bool RanksGain)
         return Monthly ? local.Year * 100 + local.Month : AllTime;
     }
 
-    /// <param name="lastUploaded">The upload before this one, in whichever period; 0 when there was none.</param>
+    /// <summary>
+    /// Only what exceeds every earlier total is a gain. The first total was gathered elsewhere at unknown times, and a
+    /// lower one comes from an older save, such as that of a second device on the account.
+    /// </summary>
+    /// <param name="highest">The highest earlier upload, in whichever period; null when there was none.</param>
     /// <param name="lastValue">The value in the open table; 0 when the player is not in it yet.</param>
-    public int ValueAfter(int uploaded, int lastUploaded, int lastValue) =>
-        RanksGain ? (int)Math.Clamp((long)lastValue + uploaded - lastUploaded, 0, int.MaxValue) : uploaded;
+    public long ValueAfter(int uploaded, long? highest, long lastValue) =>
+        RanksGain ? Math.Min(lastValue + Math.Max(uploaded - (highest ?? uploaded), 0), int.MaxValue) : uploaded;
 }

@@ -71,20 +71,21 @@ public sealed class StatisticStore(AccountDatabase database, TimeProvider clock)
         var rule = StatisticRule.Of(name);
         var period = rule.PeriodAt(clock.GetUtcNow());
         var open = last?.Period == period ? last : null;
-        var value = rule.ValueAfter(uploaded, (int)(last?.Uploaded ?? 0), (int)(open?.Value ?? 0));
+        var value = rule.ValueAfter(uploaded, last?.Highest, open?.Value ?? 0);
+        var highest = Math.Max(uploaded, last?.Highest ?? uploaded);
         var seniority = open?.Value == value ? open.Seniority : -clock.UnixMs();
         db.Execute(
-            "INSERT OR REPLACE INTO statistics VALUES (@accountId, @name, @period, @uploaded, @value, @seniority)",
-            new { accountId, name, period, uploaded, value, seniority });
+            "INSERT OR REPLACE INTO statistics VALUES (@accountId, @name, @period, @highest, @value, @seniority)",
+            new { accountId, name, period, highest, value, seniority });
     }
 
     bool IsOpen(Standing standing) => standing.Period == StatisticRule.Of(standing.Name).PeriodAt(clock.GetUtcNow());
 
     static Dictionary<string, Standing> Load(IDbConnection db, string accountId) => db
         .Query<Standing>(
-            "SELECT name, period, uploaded, value, seniority FROM statistics WHERE account_id = @accountId",
+            "SELECT name, period, uploaded AS highest, value, seniority FROM statistics WHERE account_id = @accountId",
             new { accountId })
         .ToDictionary(standing => standing.Name);
 
-    sealed record Standing(string Name, long Period, long Uploaded, long Value, long Seniority);
+    sealed record Standing(string Name, long Period, long Highest, long Value, long Seniority);
 }

@@ -22,7 +22,7 @@ CREATE TABLE IF NOT EXISTS statistics (
   account_id TEXT NOT NULL REFERENCES accounts,
   name TEXT NOT NULL,
   period INTEGER NOT NULL,    -- the month as yyyymm, or 0 for all time
-  uploaded INTEGER NOT NULL,  -- what the game last sent
+  uploaded INTEGER NOT NULL,  -- the most that the game has ever sent
   value INTEGER NOT NULL,     -- what the leaderboard ranks
   seniority INTEGER NOT NULL, -- minus the time the value was reached: in every column of the ranking, more is better
   PRIMARY KEY (account_id, name)

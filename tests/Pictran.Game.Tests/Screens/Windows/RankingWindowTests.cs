@@ -14,13 +14,6 @@ public sealed class RankingWindowTests : IDisposable
 
     Player Me => party[0];
 
-    /// <summary>Rank, name and value of the row that carries the marker.</summary>
-    string[] OwnRow => Me.Ask(static () =>
-    {
-        var row = Inside.Find("RankingWindow/you")!.Transform.Parent!.Parent!.Object.Get<RankingOne>()!;
-        return new[] { row.rankText.PlainText, row.nameText.PlainText, row.valueText.PlainText };
-    });
-
     public void Dispose() => party.Dispose();
 
     [Fact]
@@ -49,8 +42,8 @@ public sealed class RankingWindowTests : IDisposable
             Assert.Contains(title, Me.Texts);
             Assert.Equal(statistic, Me.Ask(static () => Inside.First<RankingWindow>().GetOnID()));
             Assert.Equal(80, Me.Ask(static () => Inside.First<RankingWindow>().GetTimes()));
-            Assert.Equal(["<size=300>Me", value], OwnRow[1..]);
-            Assert.Equal(value == "777", OwnRow[0] == "1");
+            Assert.Equal(("<size=300>Me", value), (Me.OwnRankingRow.Name, Me.OwnRankingRow.Value));
+            Assert.Equal(value == "777", Me.OwnRankingRow.Rank == "1");
         }
 
         Me.Tap("RankingWindow/Wins");

@@ -4,31 +4,32 @@ namespace Pictran.Game.Tests;
 
 public sealed class AfterMatchTests : AccountTest
 {
+    const int EarlierWins = 40;
+
     [Fact]
     public void After_a_match_the_account_knows_its_outcome_and_each_player_is_in_all_four_leaderboards()
     {
-        Party.Accounts.Seed(200);
         Party.SetDrawingTime(Party.ShortDrawingSeconds);
-        Party.Join();
-        Settled(Party.Join());
+        JoinTwoWhoWonLastMonthAmongMany();
         Party.StartRandomMatch();
-        Party[0].Scribble();
+        Party[0].CopySample();
         Party.RunUntilAll(player => player.CanTap("Result/Leave"));
         Party[0].Tap("Result/Share");
         Party.RunUntil(() => Party[0].PhoneCalls.Any(call => call.StartsWith("share ")), limitSeconds: 2);
-
         foreach (var player in Party.Players)
-        {
-            var rank = player.Ask(() => GameReadInfoMana.MyRank);
-            var (rate, wins) = (ProgressOf(player).Rate, rank == 0 ? 1 : 0);
             player.Tap("Result/Leave");
-            Party.RunUntil(player.CanTap("Title/Ranking"));
 
+        foreach (var (rank, player) in Party.Players.Index())
+        {
+            var (rate, wins) = (ProgressOf(player).Rate, rank == 0 ? 1 : 0);
             Assert.NotEqual(100, rate);
-            Assert.Equal(
-                [rate, rate, wins, wins],
-                new[] { "Rate", "RateMonth", "WinTimes", "WinTimesMonth" }.Select(board => OwnValue(player, board)));
-            Party.Run(1);
+            var allTime = Load(player, "Title/Ranking");
+            Assert.Equal(rate, allTime.Value);
+            Assert.InRange(allTime.Rank, 100, 202);
+            Assert.Equal((rank + 1, rate), Load(player, "RankingWindow/Month"));
+            Assert.Equal((rank + 1, wins), Load(player, "RankingWindow/Wins"));
+            Assert.Equal(EarlierWins + wins, Load(player, "RankingWindow/AllTime").Value);
+
             var account = AccountOf(player);
             Assert.Equal(($"{rate}", "1"), (account.UserData["Rate"], account.UserData["NormalPlayTimes"]));
             Assert.Equal(
@@ -38,12 +39,31 @@ public sealed class AfterMatchTests : AccountTest
         }
     }
 
-    int OwnValue(Player player, string statistic)
+    void JoinTwoWhoWonLastMonthAmongMany()
     {
-        var values = new List<int>();
-        player.Do(() => PlayFabMana.inst.GetMyAroundRanking(
-            statistic, 80, rows => values.AddRange(rows.Where(row => row.IsMy).Select(row => row.Value)), null));
-        Party.Step();
-        return Assert.Single(values);
+        Party.Accounts.Seed(200);
+        foreach (var player in new[] { Party.Join(), Party.Join() })
+        {
+            Settled(player).Do(static () =>
+            {
+                SaveDataOnCloud.inst.WinTimes.value = EarlierWins;
+                SaveDataOnCloud.inst.DataSave(SaveInfoOne.DataSaveType.Fast);
+            });
+            Restart(player);
+            Assert.Equal(EarlierWins, AccountOf(player).Statistics["WinTimesMonth"]);
+            player.Quit();
+        }
+
+        Party.Clock.AdjustTime(Party.Clock.GetUtcNow().AddMonths(1));
+        foreach (var player in Party.Players)
+            Restart(player);
+    }
+
+    /// <summary>Presses a button that loads a leaderboard, and reads the own row off the screen.</summary>
+    (int Rank, int Value) Load(Player player, string button)
+    {
+        player.Tap(button);
+        Party.RunUntil(() => !player.Shows("InputBlock") && player.Shows("RankingWindow/you"), limitSeconds: 10);
+        return (int.Parse(player.OwnRankingRow.Rank), int.Parse(player.OwnRankingRow.Value));
     }
 }
