@@ -70,7 +70,8 @@ public static class AccountEndpoints
         try
         {
             http.Response.Headers.CacheControl = "no-store";
-            http.RequestServices.GetRequiredService<RequestLimits>().CountForAddress(http);
+            using var admission = http.RequestServices.GetRequiredService<RequestLimits>().Admit(http);
+            RequireUtf8(http.Request);
             await next(http);
         }
         catch (AccountException refusal)
@@ -85,5 +86,16 @@ public static class AccountEndpoints
             // The sender's fault, and not worth a line in the log.
             http.Response.StatusCode = malformed.StatusCode;
         }
+        catch (IOException)
+        {
+            // The body broke off, or cannot be told from what follows it.
+            http.Abort();
+        }
     }
+
+    /// <summary>The framework takes a character set that it does not know for a fault of the server.</summary>
+    static void RequireUtf8(HttpRequest request) => Require.That(
+        request.GetTypedHeaders().ContentType?.Charset is not { HasValue: true } charset
+        || charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase),
+        AccountErrorCode.InvalidRequest, "Text must be UTF-8.");
 }

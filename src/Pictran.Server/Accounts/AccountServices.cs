@@ -7,10 +7,7 @@ public static class AccountServices
     {
         services.AddOptions<AccountSettings>()
             .BindConfiguration(AccountSettings.Section)
-            .Validate(
-                rates => rates is
-                { RequestsPerMinute: > 0, RequestsPerMinutePerAddress: > 0, LoginsPerMinutePerAddress: > 0 },
-                $"The rates under \"{AccountSettings.Section}\" must be above 0.")
+            .Validate(limits => limits.IsValid, $"The limits under \"{AccountSettings.Section}\" must be above 0.")
             .ValidateOnStart();
         return services
             .AddSingleton(provider => new AccountDatabase(provider.GetRequiredService<ServerOptions>().DataFolder))

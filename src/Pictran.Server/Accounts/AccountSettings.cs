@@ -13,4 +13,11 @@ public sealed class AccountSettings
 
     /// <summary>For one network address. This also bounds how fast it can create accounts.</summary>
     public int LoginsPerMinutePerAddress { get; set; } = 120;
+
+    /// <summary>For one network address. This bounds the memory that it can hold with unfinished requests.</summary>
+    public int RequestsAtOncePerAddress { get; set; } = 100;
+
+    internal bool IsValid =>
+        RequestsPerMinute > 0 && RequestsPerMinutePerAddress > 0
+        && LoginsPerMinutePerAddress > 0 && RequestsAtOncePerAddress > 0;
 }

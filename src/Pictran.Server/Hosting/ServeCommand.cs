@@ -11,7 +11,7 @@ sealed class ServeCommand : RootCommand
     readonly Option<string> urls = new("--urls")
     {
         Description = "The addresses to listen on, separated by semicolons. For https, give the certificate in "
-            + "the settings Kestrel:Certificates:Default:Path and :KeyPath or :Password.",
+            + "the settings Kestrel:Certificates:Default:Path and :KeyPath or :Password; paths start from --data.",
         DefaultValueFactory = _ => ThisMachine.ServerUrl,
     };
 

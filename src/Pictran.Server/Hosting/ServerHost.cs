@@ -12,8 +12,12 @@ public static class ServerHost
     /// <param name="customize">Runs after everything is registered, to swap a service or the transport.</param>
     public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? customize = null)
     {
+        CheckUrls(options.Urls);
         CreatePrivateFolder(options.DataFolder);
-        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
+
+        // A relative path in the settings, such as a certificate's, starts from the content root.
+        var root = Path.GetFullPath(options.DataFolder);
+        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = root });
         AddSettings(builder.Configuration, options);
         AddLogging(builder, options);
         builder.WebHost
@@ -33,6 +37,19 @@ public static class ServerHost
 
     /// <summary>The first address that a started server listens on.</summary>
     public static Uri Address(this WebApplication app) => new(app.Urls.First());
+
+    /// <summary>The web server takes a mistyped port for part of a host name, and then listens to everybody.</summary>
+    static void CheckUrls(string urls)
+    {
+        foreach (var url in urls.TrimEnd(';').Split(';'))
+        {
+            var address = BindingAddress.Parse(url);
+            var hasHost = address is { Host: "*" or "+" } or { IsUnixPipe: true }
+                || Uri.CheckHostName(address.Host) != UriHostNameType.Unknown;
+            if (!hasHost || address.PathBase.Length > 0)
+                throw new FormatException($"'{url}' is not of the form http://HOST:PORT.");
+        }
+    }
 
     static void CreatePrivateFolder(string path)
     {

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Json;
+using System.Net.Sockets;
 using System.Text;
 using Pictran.Protocol.Accounts;
 using static Pictran.Server.Tests.Accounts.AccountPlayer;
@@ -108,6 +109,55 @@ public class LoginTests : AccountServerTest
         AssertRefused(AccountErrorCode.TooManyRequests, () => flooder.ServerTime());
         AssertRefused(AccountErrorCode.TooManyRequests, () => LoggedIn("one too many"));
         Assert.Equal(Clock.GetUtcNow(), other.ServerTime());
+    }
+
+    [Theory]
+    [InlineData("Content-Type: application/json; charset=runes\r\nContent-Length: 2\r\n\r\n{}")]
+    [InlineData("Content-Type: application/json\r\nTransfer-Encoding: chunked\r\n\r\nFFFFFFFFFF\r\n")]
+    public async Task A_garbled_request_is_not_taken_for_a_fault_of_the_server(string rest)
+    {
+        var token = await GetTokenAsync();
+        foreach (var start in new[] { $"POST /{AccountRoutes.Statistics}", $"PUT /{AccountRoutes.Transfers}/x" })
+        {
+            using var sender = SendRaw(start, $"Authorization: Bearer {token}\r\n{rest}");
+            Assert.Contains(await StatusLineAsync(sender), new[] { "HTTP/1.1 400 Bad Request", null });
+        }
+    }
+
+    [Fact]
+    public async Task An_address_cannot_pile_up_unfinished_requests()
+    {
+        const string Upload = $"PUT /{AccountRoutes.Transfers}/x";
+        await RestartAsync(("Accounts:RequestsAtOncePerAddress", "1"));
+
+        // The server asks for the body once it has admitted the request.
+        using var stalling = SendRaw(Upload, "Content-Length: 1\r\nExpect: 100-continue\r\n\r\n");
+        Assert.Equal("HTTP/1.1 100 Continue", await StatusLineAsync(stalling));
+        AssertRefused(AccountErrorCode.TooManyRequests, () => LoggedIn(DeviceId));
+
+        stalling.Client.Send("x"u8);
+        Assert.Equal("HTTP/1.1 404 Not Found", await StatusLineAsync(stalling));
+        LoggedIn(DeviceId);
+    }
+
+    /// <summary>Null when the server hangs up instead of answering.</summary>
+    static async Task<string?> StatusLineAsync(TcpClient sender)
+    {
+        try
+        {
+            return await new StreamReader(sender.GetStream()).ReadLineAsync();
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    TcpClient SendRaw(string start, string rest)
+    {
+        var sender = new TcpClient(Address.Host, Address.Port);
+        sender.GetStream().Write(Encoding.ASCII.GetBytes($"{start} HTTP/1.1\r\nHost: test\r\n{rest}"));
+        return sender;
     }
 
     async Task<string> GetTokenAsync()

@@ -67,6 +67,7 @@ public sealed class ServerProgramTests : IDisposable
 
         AssertFails("holds no accounts", "find", "anyone");
         AssertFails("choose another port with --urls", "--urls", address.AbsoluteUri);
+        AssertFails("check --urls", "--urls", "http://127.0.0.1:71O4");
         File.WriteAllText(Path.Combine(data, TitleData.FileName), "{ oops");
         AssertFails($"{TitleData.FileName} is not valid", "--urls", ServerOptions.AnyFreePort);
     }
