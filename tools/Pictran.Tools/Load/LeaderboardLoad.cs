@@ -1,8 +1,7 @@
 using System.Diagnostics;
-using Microsoft.Extensions.DependencyInjection;
+using Pictran.Harness;
 using Pictran.Online.Accounts;
 using Pictran.Protocol.Accounts;
-using Pictran.Server.Accounts;
 
 namespace Pictran.Tools;
 
@@ -13,25 +12,9 @@ static class LeaderboardLoad
 
     const int Rows = 80;
     const int Askers = 51;
-    const int TopRating = 1000;
     const string Statistic = "Rate";
 
-    public static void Fill(string dataFolder)
-    {
-        using var services = AccountServices.Open(dataFolder);
-        var profiles = services.GetRequiredService<ProfileStore>();
-        var statistics = services.GetRequiredService<StatisticStore>();
-        var random = new Random(1);
-        services.GetRequiredService<AccountDatabase>().Write(_ =>
-        {
-            for (var i = 0; i < Accounts; i++)
-            {
-                var id = profiles.Open(CustomId(i));
-                profiles.SetDisplayName(id, $"Player {i}");
-                statistics.Set(id, new Dictionary<string, int> { [Statistic] = random.Next(TopRating) });
-            }
-        });
-    }
+    public static void Fill(string dataFolder) => SampleAccounts.Seed(dataFolder, Accounts);
 
     /// <summary>Each asker asks once, from wherever in the table its random rating has put it.</summary>
     public static double MedianMs(Uri server)
@@ -40,7 +23,7 @@ static class LeaderboardLoad
         List<double> times = [];
         for (var i = 0; i < Askers; i++)
         {
-            Await<AccountProfile>(client, (done, failed) => client.Login(CustomId(i), done, failed));
+            Await<AccountProfile>(client, (done, failed) => client.Login(SampleAccounts.CustomId(i), done, failed));
             var start = Stopwatch.GetTimestamp();
             var rows = Await<LeaderboardRow[]>(
                 client, (done, failed) => client.GetLeaderboardAroundPlayer(Statistic, Rows, done, failed));
@@ -50,8 +33,6 @@ static class LeaderboardLoad
         }
         return Percentile.Of(times, 50);
     }
-
-    static string CustomId(int account) => $"load-{account}";
 
     static T Await<T>(AccountClient client, Action<Action<T>, Action<AccountError>> request) where T : class
     {
