@@ -114,13 +114,15 @@ public sealed partial class Player
     }
 
     /// <summary>Queues a careful copy of the sample, and returns at once. It takes up to half a minute.</summary>
-    public void CopySample()
+    /// <param name="strokes">How many the player takes for it.</param>
+    /// <param name="hand">Where the pen lands when it is aimed at a point; both as in <see cref="BeginStroke"/>.</param>
+    public void CopySample(int strokes = 16, Func<Vector2, Vector2>? hand = null)
     {
         var file = Content.PathOf($"samples/{SampleImageDataMana.PathOf(SampleID)}.svg");
-        foreach (var (color, width, points) in new Copyist(new Sprite(file).Texture).Draw(strokes: 16, tries: 20))
+        foreach (var (color, width, points) in new Copyist(new Sprite(file).Texture).Draw(strokes, tries: 20))
         {
             TakeBrush(color, width);
-            BeginStroke(points.ConvertAll(point => point / Copyist.Side));
+            BeginStroke([.. points.Select(point => point / Copyist.Side).Select(hand ?? (aim => aim))]);
         }
     }
 
@@ -130,6 +132,7 @@ public sealed partial class Player
 
     void TakeBrush(Color32 color, float width) => script.Enqueue(() => Do(() =>
     {
+        UIMainGame.inst.SetColor(color);
         MainGameSceneMediator.inst._DrawLinesMouse.SetNextColor(color);
         MainGameSceneMediator.inst._DrawLinesMouse.SetNextWidth(width);
     }));

@@ -69,9 +69,10 @@ public sealed class Sprite
         }
         else
         {
-            // While it turns or changes size, a few bitmaps serve for all the frames of the animation.
-            var step = MathF.Ceiling(MathF.Log2(MathF.Max(context.PixelsPerUnit / context.RestPixelsPerUnit, 0.25f)) * 2
-                - 0.05f);
+            // While it turns or changes size, a few bitmaps serve for all the frames of the animation. They are a
+            // little finer than the screen, as resampling softens them.
+            var zoom = MathF.Max(context.PixelsPerUnit / context.RestPixelsPerUnit, 0.25f);
+            var step = MathF.Ceiling(MathF.Log2(zoom) * 2 + 0.5f);
             var scale = MathF.Pow(2, MathF.Min(step, 4) / 2);
             var bitmap = BitmapOf(Pixels(area.Width * scale, context), Pixels(area.Height * scale, context));
             context.Canvas.DrawImage(bitmap, area, Smooth, paint);

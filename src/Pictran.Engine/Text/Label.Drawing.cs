@@ -44,7 +44,7 @@ public partial class Label
 
     void DrawLetters(in DrawContext context, bool isOutline)
     {
-        var emsToLocal = Matrix3x2.CreateScale(fittedSize) with { M31 = context.Bounds.Left, M32 = context.Bounds.Top };
+        var emsToLocal = Matrix3x2.CreateScale(Em) with { M31 = context.Bounds.Left, M32 = context.Bounds.Top };
         foreach (ref readonly var letter in Letters)
         {
             if (!letter.HasInk)
@@ -96,7 +96,7 @@ public partial class Label
         {
             if (!letter.HasInk)
                 continue;
-            var one = DrawList.ToSkia(letter.Placement * Matrix3x2.CreateScale(fittedSize)).MapRect(letter.Glyph.Ink);
+            var one = DrawList.ToSkia(letter.Placement * Matrix3x2.CreateScale(Em)).MapRect(letter.Glyph.Ink);
             all = all.IsEmpty ? one : SKRect.Union(all, one);
         }
         return all;

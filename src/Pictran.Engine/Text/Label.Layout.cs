@@ -11,9 +11,10 @@ public partial class Label
     bool isParsed;
     Vector2? arrangedBox;
     float fittedSize;
+    float condensing = 1;
 
     /// <summary>The room that the text takes as it is shown, wrapped and shrunk, without its outline.</summary>
-    public Vector2 TextSize => Arranged.Size * fittedSize;
+    public Vector2 TextSize => Arranged.Size * Em;
 
     /// <summary>The font size after shrinking to fit.</summary>
     public float FittedFontSize
@@ -26,6 +27,9 @@ public partial class Label
     }
 
     public int LineCount => Arranged.LineCount;
+
+    /// <summary>The width and height of an em as it is shown.</summary>
+    Vector2 Em => new(fittedSize * condensing, fittedSize);
 
     TextLayout Parsed
     {
@@ -54,11 +58,11 @@ public partial class Label
         foreach (var letter in Arranged.Letters)
         {
             if (index <= 0)
-                return letter.Origin.X * fittedSize;
+                return letter.Origin.X * Em.X;
             index -= letter.Character.Utf16SequenceLength;
             x = letter.Origin.X + letter.Width;
         }
-        return x * fittedSize;
+        return x * Em.X;
     }
 
     void Invalidate()
@@ -74,14 +78,25 @@ public partial class Label
             return;
 
         arrangedBox = box;
+        condensing = MinCondensing < 1 ? CondensingFor(box) : 1;
+        box.X /= condensing;
         fittedSize = FontSize;
         if (!TryFit(box, FontSize) && MinFontSize > 0 && MinFontSize < FontSize)
         {
             fittedSize = LargestSizeIn(box);
             TryFit(box, fittedSize);
         }
-        layout.Align(box / fittedSize, Alignment);
+        var room = box / fittedSize;
+        var area = CentersBlock ? layout.Size : room;
+        layout.Align((room - area) / 2, area, Alignment);
         ink = MeasureInk();
+    }
+
+    float CondensingFor(Vector2 box)
+    {
+        Parsed.BreakLines(float.PositiveInfinity);
+        var width = layout.Size.X * MathF.Min(FontSize, box.Y / layout.Size.Y);
+        return width > box.X ? MathF.Max(box.X / width, MinCondensing) : 1;
     }
 
     float LargestSizeIn(Vector2 box)

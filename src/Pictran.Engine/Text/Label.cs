@@ -29,6 +29,13 @@ public partial class Label : Graphic
         set => ChangeLayout(ref field, value);
     }
 
+    /// <summary>How narrow the characters of too long a line may become before the font shrinks, as a fraction.</summary>
+    public float MinCondensing
+    {
+        get;
+        set => ChangeLayout(ref field, value);
+    } = 1;
+
     /// <summary>Whether lines break at the rectangle's width as well as at line breaks.</summary>
     public bool Wraps
     {
@@ -42,6 +49,13 @@ public partial class Label : Graphic
         get;
         set => ChangeLayout(ref field, value);
     } = Anchor.Center;
+
+    /// <summary>Keeps the text as a whole in the middle; <see cref="Alignment"/> then only lines up its lines.</summary>
+    public bool CentersBlock
+    {
+        get;
+        set => ChangeLayout(ref field, value);
+    }
 
     public FontWeight Weight
     {

@@ -42,15 +42,15 @@ sealed class TextLayout
         Size = size;
     }
 
-    /// <summary>Places the lines in a box whose top left corner is the origin.</summary>
+    /// <summary>Places the lines in a box, given by its top left corner and its size.</summary>
     /// <param name="alignment">As an anchor, with y up.</param>
-    public void Align(Vector2 box, Vector2 alignment)
+    public void Align(Vector2 corner, Vector2 box, Vector2 alignment)
     {
-        var top = (box.Y - Size.Y) * (1 - alignment.Y);
+        var top = corner.Y + (box.Y - Size.Y) * (1 - alignment.Y);
         foreach (var line in lines)
         {
             var letters = CollectionsMarshal.AsSpan(Letters)[line.Start..line.End];
-            var x = (box.X - line.Width) * (letters[0].Style.Alignment ?? alignment.X);
+            var x = corner.X + (box.X - line.Width) * (letters[0].Style.Alignment ?? alignment.X);
             var baseline = top + line.Top + line.Height * (0.5f + Glyph.Middle);
             foreach (ref var letter in letters)
             {

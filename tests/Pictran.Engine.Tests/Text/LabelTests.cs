@@ -145,6 +145,30 @@ public sealed class LabelTests : IDisposable
         Assert.Equal(Em, label.FittedFontSize);
     }
 
+    [Theory]
+    [InlineData(10, 50, 500)]
+    [InlineData(14, 50, 600)]
+    [InlineData(20, 40, 600)]
+    public void A_long_line_is_condensed_before_it_shrinks(int characters, float size, float width)
+    {
+        (label.MinCondensing, label.MinFontSize, label.Text) = (0.75f, 10, new string('国', characters));
+
+        Assert.InRange(label.FittedFontSize, size - 0.5f, size);
+        Assert.InRange(label.TextSize.X, width - 8, width + 0.01f);
+        Assert.InRange(Ink().Width, width - 20, width);
+    }
+
+    [Fact]
+    public void A_centred_block_keeps_its_lines_flush_with_each_other()
+    {
+        label.Text = "国国\n国<alpha=#00>国";
+        var padded = stage.Platform.Display.Screenshot().EncodePng();
+
+        (label.CentersBlock, label.Alignment, label.Text) = (true, Anchor.TopLeft, "国国\n国");
+
+        Assert.Equal(padded, stage.Platform.Display.Screenshot().EncodePng());
+    }
+
     [Fact]
     public void Outside_text_shows_as_typed_and_affects_nothing_around_it()
     {

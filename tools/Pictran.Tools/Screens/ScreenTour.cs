@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pictran.Engine;
 using Pictran.Game;
 using Pictran.Harness;
@@ -8,6 +9,12 @@ namespace Pictran.Tools;
 sealed class ScreenTour(DirectoryInfo output) : IDisposable
 {
     const int DrawingSeconds = 70;
+
+    /// <summary>The seconds within which most animations come to rest.</summary>
+    const float Settling = 0.6f;
+
+    /// <summary>Among the easy pictures, this is the rainbow.</summary>
+    const short SampleSeed = 470;
 
     static readonly string[] Names = ["Momo", "そらまめ", "Leaf_and_Ink", "おえかきだいすきマン"];
     static readonly (int Width, int Height) Usual = (540, 960);
@@ -77,6 +84,12 @@ sealed class ScreenTour(DirectoryInfo output) : IDisposable
         Save("curtain", after: 0.4f);
         Save("matching-alone", after: 4);
         Visit("Matching/Item", "item-window");
+        Me.Do(static () =>
+        {
+            var table = RoomCommon.GetDict();
+            RoomCommon.Set(table, RCID.Seed, SampleSeed);
+            RoomCommon.SendDict(RoomCommon.playerID, table, sendFast: true);
+        });
 
         party[1].EnterRandomRoom();
         party[2].EnterRandomRoom();
@@ -94,26 +107,28 @@ sealed class ScreenTour(DirectoryInfo output) : IDisposable
         party.RunUntil(Me.Shows("Game"));
         Save("countdown", after: 1.3f);
         party.RunUntilAll(player => player.IsDrawing);
-        Me.CopySample();
-        party[1].CopySample();
-        party[2].Scribble();
-        party.Run(8);
-        party[3].CopySample();
+        Me.CopySample(strokes: 30);
+        party[1].CopySample(strokes: 18, Slanted);
+        party[2].CopySample(strokes: 5, Sprawling);
+        party[3].CopySample(strokes: 14, Shaky);
         party.RunUntil(Me.IsIdle);
         SaveInEveryShape("game");
 
         foreach (var tool in (string[])["Palette", "Width"])
-        {
-            Me.Tap($"Tools/{tool}");
-            SaveInEveryShape(tool.ToLowerInvariant());
-            Me.Tap($"Tools/{tool}");
-        }
+            SaveInEveryShape(tool.ToLowerInvariant(), toggle: $"Tools/{tool}");
         Visit("Tools/Clear", "clear-window");
         Visit("Tools/More", "tools-window");
 
         party.RunUntil(Me.ShowsText("終了！"));
         Save("finish");
     }
+
+    static Vector2 Slanted(Vector2 aim) =>
+        Vector2.Transform(aim, Matrix3x2.CreateScale(0.75f, Anchor.Center) * Matrix3x2.CreateRotation(0.25f, Anchor.Center));
+
+    static Vector2 Sprawling(Vector2 aim) => Vector2.Transform(aim, Matrix3x2.CreateScale(1, 1.3f, Anchor.Center));
+
+    static Vector2 Shaky(Vector2 aim) => aim + 0.025f * Vector2.Sin(30 * new Vector2(aim.Y, aim.X));
 
     void Scoring()
     {
@@ -165,21 +180,31 @@ sealed class ScreenTour(DirectoryInfo output) : IDisposable
         Me.Press(Key.Escape);
     }
 
-    void Save(string name, float after = 0.6f)
+    void Save(string name, float after = Settling)
     {
         party.Run(after);
         SavePicture($"{++stops:00}-{name}");
     }
 
-    void SaveInEveryShape(string name)
+    /// <param name="toggle">The button that opens and closes what is to be seen, if a change of shape closes it.</param>
+    void SaveInEveryShape(string name, string? toggle = null)
     {
-        Save(name);
-        foreach (var (width, height) in OtherShapes)
+        stops++;
+        foreach (var (width, height) in OtherShapes.Prepend(Usual))
         {
             Me.Resize(width, height);
-            SavePicture($"{stops:00}-{name}-{width}x{height}");
+            Toggle();
+            party.Run(Settling);
+            SavePicture((width, height) == Usual ? $"{stops:00}-{name}" : $"{stops:00}-{name}-{width}x{height}");
+            Toggle();
         }
         Me.Resize(Usual.Width, Usual.Height);
+
+        void Toggle()
+        {
+            if (toggle is not null)
+                Me.Tap(toggle);
+        }
     }
 
     void SavePicture(string name)

@@ -11,9 +11,10 @@ static class MainGameLayout
 
     const float Height = 1334;
     const float Gap = 10;
+    const float Margin = 16;
 
     // Heights above the screen's lower edge.
-    const float FrameBottom = Gap + ToolBarLayout.Height + Gap;
+    const float FrameBottom = Margin + ToolBarLayout.Height + Gap;
     const float FrameTop = FrameBottom + FrameSide;
 
     /// <param name="paper">The drawing area. Nothing but strokes may lie in it, for it is scored as it is.</param>
@@ -31,9 +32,9 @@ static class MainGameLayout
 
         // In a window with height to spare the pieces stay together, in the middle.
         var column = Ui.Group("Column").Span(Anchor.Left, Anchor.Right, new(0, -Height / 2), new(0, Height / 2)).With(
-            screen._Top.Fill(0, 0, 0, FrameTop + Gap),
+            screen._Top.Fill(0, Margin, 0, FrameTop + Gap),
             Ui.Group("Easel", frame, paper).At(Anchor.Bottom, y: FrameBottom + FrameSide / 2),
-            screen._Bottom.At(Anchor.Bottom, y: Gap + ToolBarLayout.Height / 2),
+            screen._Bottom.At(Anchor.Bottom, y: Margin + ToolBarLayout.Height / 2),
             screen._PopTool.Fill(0, Height - FrameTop, 0, FrameBottom));
         return Ui.Node("Game", screen).Fill().Hidden().With(column, screen._StartObj);
     }

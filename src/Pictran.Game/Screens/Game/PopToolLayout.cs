@@ -4,7 +4,7 @@ namespace Pictran.Game;
 static class PopToolLayout
 {
     /// <summary>From a card's upper edge to its content; the badge and the close button reach into it.</summary>
-    const float HeaderHeight = 44;
+    const float HeaderHeight = 50;
 
     /// <summary>From the lower edge of the paper's frame to that of a card.</summary>
     const float Lift = 18;
@@ -40,7 +40,7 @@ static class PopToolLayout
         var origin = new Vector2(pitch.X / 2 - geometry.GreyX, -pitch.Y / 2);
 
         var swatch = Template.Of(() => Swatch(geometry.Cell)).At(Anchor.TopLeft, origin.X, origin.Y);
-        var grid = Ui.Group("Grid", swatch).Sized(size.X, size.Y).Scaled(zoom).At(Anchor.Center, y: -12);
+        var grid = Ui.Group("Grid", swatch).Sized(size.X, size.Y).Scaled(zoom).At(Anchor.Center, y: (Padding - HeaderHeight) / 2);
 
         // No colour can be picked from a circle, so this layer is empty and no button leads to it.
         var circle = Ui.Group("ColorCircle").Hidden();
@@ -99,12 +99,11 @@ static class PopToolLayout
     static T Layer<T>(string name, T layer, string icon, Vector2 contentSize, Component content, Action close)
         where T : Component
     {
-        var badge = Widgets.Disc("Badge", Theme.Sun).Sized(76).At(Anchor.TopLeft, 60).With(Widgets.Icon(icon, 52));
-        var cross = Widgets.RoundButton("Close", "cross", Theme.Paper, 76).At(Anchor.TopRight, -60);
+        var badge = Widgets.Disc("Badge", Theme.Sun).Sized(80).At(Anchor.TopLeft, 64).With(Widgets.Icon(icon, 54));
         return Widgets.Card(name, Theme.Paper).Blocking()
             .Sized(contentSize.X + 2 * Padding, contentSize.Y + HeaderHeight + Padding)
             .Hidden()
-            .With(content, badge.Blocking(), cross.WithHitMargin(4).OnClick(close))
+            .With(content, badge.Blocking(), Widgets.CloseButton().WithHitMargin(2).OnClick(close))
             .Object.Add(layer);
     }
 

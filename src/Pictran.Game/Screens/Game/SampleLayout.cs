@@ -12,10 +12,10 @@ static class SampleLayout
         var sample = new SampleScreen
         {
             image = Ui.Node("Picture", new Image()).Fill(Theme.Outline),
-            titleText = Widgets.Text("Heading", "", 26).Fill(46, 2, 10, 2),
+            titleText = Widgets.Text("Heading", "", Theme.SmallText).Fill(44, 2, 10, 2),
         };
-        var tag = Widgets.Plate("Tag", Theme.Sun).Sized(150, 42).At(Anchor.Top, y: TagOverhang - 21)
-            .With(Widgets.Icon("picture", 32).At(Anchor.Left, 30), sample.titleText);
+        var tag = Widgets.Plate("Tag", Theme.Sun).Sized(132, 40).At(Anchor.Top, y: TagOverhang - 20)
+            .With(Widgets.Icon("picture", 28).At(Anchor.Left, 28), sample.titleText);
         return Widgets.Card("Sample", DrawColorData.Paper, radius: 10).Sized(side).With(sample.image, tag)
             .Object.Add(sample);
     }

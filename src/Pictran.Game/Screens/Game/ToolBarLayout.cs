@@ -2,23 +2,23 @@ namespace Pictran.Game;
 
 static class ToolBarLayout
 {
-    public const float Height = 168;
+    public const float Height = 164;
 
-    const float RowHeight = 104;
+    const float RowHeight = 98;
     const float RowY = Theme.Outline + RowHeight / 2;
-    const float ToolSize = 86;
-    const float ToolPitch = 100;
+    const float ToolSize = 80;
+    const float ToolPitch = 102;
     const int Places = 7;
 
     public static MainGame_Bottom Build()
     {
-        var dot = Widgets.Plate("Dot", Color.Black).Sized(54);
+        var dot = Widgets.Plate("Dot", Color.Black).Sized(50);
         var bar = new MainGame_Bottom
         {
             backImage = Widgets.Card("ToolBar", Theme.Paper).Sized(MainGameLayout.FrameSide, Height),
-            timeGaugeBarUI = TimeGauge().At(Anchor.Top, -2, -35),
+            timeGaugeBarUI = TimeGauge().At(Anchor.Top, -2, -36),
             currentColorIco = dot,
-            eraserIco = Widgets.Icon("eraser", 66).Named("EraserOn").Hidden(),
+            eraserIco = Widgets.Icon("eraser", 62).Named("EraserOn").Hidden(),
             _DrawToolLayer = Tools(),
             dontTuchLayoutRTF = Shutter(),
         };
@@ -35,7 +35,7 @@ static class ToolBarLayout
 
     static DrawToolLayer Tools()
     {
-        Graphic[] lines = [Line(9, y: 19), Line(14, y: 3), Line(20, y: -17)];
+        Graphic[] lines = [Line(8, y: 17), Line(12, y: 3), Line(17, y: -15)];
         var width = Widgets.Pressable(Widgets.Disc("Width", Theme.Paper), null, null).Sized(ToolSize).With(lines);
         var eraser = Tool("Eraser", "eraser");
         var tools = new DrawToolLayer
@@ -59,17 +59,16 @@ static class ToolBarLayout
     static ButtonW Tool(string name, string icon) => Widgets.RoundButton(name, icon, Theme.Paper, ToolSize);
 
     static Component Place(Component item, int place) =>
-        item.At(Anchor.Center, (place - (Places - 1) / 2f) * ToolPitch, 1);
+        item.At(Anchor.Center, (place - (Places - 1) / 2f) * ToolPitch, 2);
 
     static Box Line(float thickness, float y) =>
-        Widgets.Plate("Line", Color.Black).Sized(48, thickness).At(Anchor.Center, y: y);
+        Widgets.Plate("Line", Color.Black).Sized(42, thickness).At(Anchor.Center, y: y);
 
-    /// <summary>The seconds are read at a glance, so they are larger and plainer than a gauge's usual value.</summary>
+    /// <summary>The seconds are read at a glance, so they are larger than a gauge's usual value.</summary>
     static GaugeBarUI TimeGauge()
     {
-        var gauge = Widgets.Gauge("Time", "stopwatch", Theme.Tomato, 700, 56);
-        var seconds = gauge.progressLabel.Colored(Theme.Ink).Fill(400, 0, 22, 2);
-        (seconds.FontSize, seconds.OutlineWidth) = (Theme.BodyText, 0);
+        var gauge = Widgets.Gauge("Time", "stopwatch", Theme.Tomato, 692, 52);
+        gauge.progressLabel.Fill(400, 0, 22, 0).FontSize = 30;
         return gauge;
     }
 
@@ -83,8 +82,8 @@ static class ToolBarLayout
         var face = Ui.Node("Face", new Mask { Radius = radius - Theme.ThinOutline }).Fill(Theme.ThinOutline).With(
         [
             stripes,
-            Widgets.Icon("lock", 68),
-            .. seatPlaces.Select((place, seat) => Place(Widgets.Icon($"mascot-{seat}", 78), place)),
+            Widgets.Icon("lock", 64),
+            .. seatPlaces.Select((place, seat) => Place(Widgets.Icon($"mascot-{seat}", 74), place)),
         ]);
         return Widgets.Plate("Shutter", Theme.Sun, radius).PivotAt(Anchor.Bottom)
             .Sized(MainGameLayout.PaperSide - 8, RowHeight - 8).At(Anchor.Bottom, y: 5).With(face).UiRect;

@@ -6,17 +6,18 @@ namespace Pictran.Game;
 /// </summary>
 public sealed class ResultPage : Component
 {
-    public const float BlockWidth = 718;
+    public const float BlockWidth = 698;
 
-    const float Margin = 16;
+    const float Margin = 26;
+    const float LeastGap = 18;
 
     /// <summary>The width to which a wide screen is laid out; the page is then scaled up to fill it.</summary>
-    const float WidePageWidth = 820;
+    const float WidePageWidth = 850;
 
     const float AdviserRoom = 112;
 
     /// <summary>What the sample's tag needs beyond the gap above it.</summary>
-    const float TagRoom = 22;
+    const float TagRoom = 14;
 
     public required UiRect own, sample, advice, adviser, adviceText, rivals, footer;
 
@@ -39,14 +40,14 @@ public sealed class ResultPage : Component
 
         var rowHeight = isWide ? 0 : sampleSide + TagRoom;
         var (filled, gaps) = (SizeOf(own).Y + rowHeight + SizeOf(rivals).Y + SizeOf(footer).Y, isWide ? 4 : 5);
-        var scale = MathF.Min(shape.Screen.X / width, shape.Screen.Y / (filled + gaps * Margin));
+        var scale = MathF.Min(shape.Screen.X / width, shape.Screen.Y / (filled + gaps * LeastGap));
         this.Sized(width, shape.Screen.Y / scale).Scaled(scale);
 
         var gap = (UiRect.Rect.Height - filled) / gaps;
         var ownBottom = gap + SizeOf(own).Y;
         Place(own, Margin, gap);
         if (isWide)
-            ArrangeColumn(left: 2 * Margin + SizeOf(own).X, right: width - Margin, top: gap, ownBottom);
+            ArrangeColumn(left: Margin + LeastGap + SizeOf(own).X, right: width - Margin, top: gap, ownBottom);
         else
             ArrangeRow(top: ownBottom + gap + TagRoom);
         footer.PivotAt(Anchor.Bottom).At(Anchor.Bottom, y: gap);
@@ -62,9 +63,9 @@ public sealed class ResultPage : Component
     void ArrangeRow(float top)
     {
         sample.PivotAt(Anchor.BottomRight).At(Anchor.TopRight, -Margin, -top - sampleSide);
-        Place(advice.Sized(BlockWidth - sampleSide - Margin, sampleSide), Margin, top);
+        Place(advice.Sized(BlockWidth - sampleSide - LeastGap, sampleSide), Margin, top);
         adviser.At(Anchor.Left, AdviserRoom / 2 + 10);
-        adviceText.Fill(AdviserRoom, 8, 12, 8);
+        adviceText.Fill(AdviserRoom, 12, 16, 12);
     }
 
     void ArrangeColumn(float left, float right, float top, float bottom)
@@ -72,9 +73,9 @@ public sealed class ResultPage : Component
         var tagTop = new Vector2(1, 1 + SampleLayout.TagOverhang / sampleSide);
         sample.PivotAt(tagTop).At(Anchor.TopLeft, (left + right + sampleSide) / 2, -top);
 
-        var adviceTop = top + SampleLayout.TagOverhang + sampleSide + Margin;
+        var adviceTop = top + SampleLayout.TagOverhang + sampleSide + LeastGap;
         Place(advice.Sized(right - left, bottom - adviceTop), left, adviceTop);
         adviser.At(Anchor.Top, y: -AdviserRoom / 2 - 4);
-        adviceText.Fill(10, AdviserRoom - 10, 10, 10);
+        adviceText.Fill(16, AdviserRoom - 10, 16, 14);
     }
 }

@@ -2,9 +2,9 @@ namespace Pictran.Game;
 
 static class ResultLoadingLayout
 {
-    const float PanelWidth = 330;
+    const float PanelWidth = 326;
     const float LikeWidth = 240;
-    const float LikeHeight = 76;
+    const float LikeHeight = 72;
 
     public static UIResultLoading Build()
     {
@@ -12,10 +12,11 @@ static class ResultLoadingLayout
         var places = Enumerable.Range(0, GameConst.PlayerMax);
         var screen = Ui.Node("Scoring", new UIResultLoading
         {
-            emote = EmoteLayout.Bar(stamps).At(Anchor.Bottom, y: 88),
+            emote = EmoteLayout.Bar(stamps).At(Anchor.Bottom, y: 92),
             DrawScreenPlayers = [.. places.Select(i => PlayerPanelLayout.Build($"Panel{i}", PanelWidth))],
             likeButtonWs = [null, .. places.Skip(1).Select(LikeButton)],
-            progressBar = Widgets.Gauge("Progress", "magnifier", Theme.Leaf, 690, 104).At(Anchor.Top, y: -80),
+            progressBar = Widgets.Gauge("Progress", "magnifier", Theme.Leaf, EmoteLayout.BarWidth, 96)
+                .At(Anchor.Top, y: -76),
             _LikeEmote = EmoteLayout.Likes(),
         });
 
@@ -33,14 +34,14 @@ static class ResultLoadingLayout
         var side = new Vector2(index % 2 == 0 ? -1 : 1, index < 2 ? 1 : -1);
         return Ui.Group($"Easel{index}")
             .With(panel.PivotAt(Anchor.Top).At(Anchor.Top), foot.At(Anchor.Bottom, y: LikeHeight / 2))
-            .Sized(PanelWidth, PlayerPanelLayout.HeightFor(PanelWidth) + 12 + LikeHeight)
-            .At(new(0.5f, 0.5f + side.Y * 0.12f), side.X * 180, side.Y * 92 + 10);
+            .Sized(PanelWidth, PlayerPanelLayout.HeightFor(PanelWidth) + 14 + LikeHeight)
+            .At(new(0.5f, 0.5f + side.Y * 0.12f), side.X * (EmoteLayout.BarWidth - PanelWidth) / 2, side.Y * 92 + 14);
     }
 
     // The face does the shrinking of a press, so that letting go cannot bring back a button that has left.
     static ButtonW LikeButton(int index)
     {
-        var heart = Widgets.Icon("heart", 58).At(Anchor.Left, 52);
+        var heart = Widgets.Icon("heart", 50).At(Anchor.Left, 54);
         var caption = Widgets.Text("Caption", L.Main("イイネ"), 34).Fill(90, 8, 24, 8);
         var face = Widgets.Disc("Face", Theme.Paper).Fill().With(caption, heart);
         var button = new ButtonW { buttonIcoImage = heart, buttonText = caption, animationRTF = face.UiRect };

@@ -7,11 +7,11 @@ static class TitleLayout
     public static UITitle Build()
     {
         var name = NameButton().At(Anchor.Top, -72, -74);
-        var rating = Widgets.Text("Rating", "", 30).Fill(76, 14, 24, 6);
+        var rating = Widgets.Text("Rating", "", 30).Fill(76, 34, 24, 6);
         var top = Ui.Group(
             "Top",
-            Widgets.Plate("RatingPlate", Theme.PaleSun).Sized(470, 76).At(Anchor.Top, -72, -150)
-                .With(Widgets.Icon("rating", 48).At(Anchor.Left, 48, -2), rating),
+            Widgets.Plate("RatingPlate", Theme.PaleSun, Theme.CardRadius).Sized(440, 100).At(Anchor.Top, -72, -142)
+                .With(Widgets.Icon("rating", 46).At(Anchor.Left, 48, -15), rating),
             name).Fill();
         var otherApp = Widgets.RoundButton("OtherApp", "apps", Theme.Paper, 96).At(Anchor.Top, 286, -74);
 
@@ -45,7 +45,7 @@ static class TitleLayout
         name.OnClick(title.BUTTON_PlayerInfo);
 
         return title.Fill().Hidden().Having(title._TitleAnimetionMana).With(
-            Studio().At(Anchor.Center, y: -10),
+            Studio().At(Anchor.Center, y: -4),
             logo,
             top,
             otherApp.OnClick(title.BUTTON_OtherApp),
@@ -83,13 +83,13 @@ static class TitleLayout
     /// <summary>The four mascots around two sample pictures: what the game is about, without a word.</summary>
     static UiRect Studio() => Ui.Group(
         "Studio",
-        Picture("hard/d1").At(Anchor.Center, -78, 2).Turned(7),
-        Picture("easy/y1").At(Anchor.Center, 78, -2).Turned(-6),
-        Widgets.Icon("mascot-0", 112).At(Anchor.Center, -298, -24).Turned(8),
-        Widgets.Icon("mascot-1", 112).At(Anchor.Center, -200, -42).Turned(-4),
-        Widgets.Icon("mascot-2", 112).At(Anchor.Center, 200, -42).Turned(4),
-        Widgets.Icon("mascot-3", 112).At(Anchor.Center, 302, -24).Turned(-8));
+        Picture("hard/d1").At(Anchor.Center, -74, 2).Turned(7),
+        Picture("easy/y1").At(Anchor.Center, 74, -2).Turned(-6),
+        Widgets.Icon("mascot-0", 100).At(Anchor.Center, -298, -24).Turned(8),
+        Widgets.Icon("mascot-1", 100).At(Anchor.Center, -206, -36).Turned(-4),
+        Widgets.Icon("mascot-2", 100).At(Anchor.Center, 204, -36).Turned(4),
+        Widgets.Icon("mascot-3", 100).At(Anchor.Center, 298, -24).Turned(-8));
 
-    static Box Picture(string sample) => Widgets.Card("Picture", Theme.Paper, Theme.SmallRadius).Sized(168)
+    static Box Picture(string sample) => Widgets.Card("Picture", Theme.Paper, Theme.SmallRadius).Sized(152)
         .With(Ui.Node("Sample", new Image { Sprite = Content.Sprite($"samples/{sample}") }).Fill(10));
 }

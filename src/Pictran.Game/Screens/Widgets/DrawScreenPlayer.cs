@@ -30,7 +30,7 @@ public sealed partial class DrawScreenPlayer : Component
         var seat = player?.GetCreateOrderNum() ?? NoSeat;
         nameBackImage.Color = PlayerColorData.GetMainColor(seat);
         backImage.Color = PlayerColorData.GetMain2Color(seat);
-        nameText.Color = player is null ? Theme.Paper : Theme.Ink;
+        nameText.Color = player is null ? Theme.SoftInk : Theme.Ink;
         mascotImage.Sprite = PlayerColorData.GetMainColorSprite(seat);
 
         var name = player is not null ? RichText.Literal(player.Name) : hasPlayer ? "----" : "????";

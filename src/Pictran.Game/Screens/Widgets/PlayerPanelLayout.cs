@@ -1,51 +1,50 @@
 namespace Pictran.Game;
 
-/// <summary>A player's panel: a card in the seat's colours with a square paper above the name plate.</summary>
+/// <summary>A player's panel in the seat's colours: a board with a square paper, standing on the name plate.</summary>
 static class PlayerPanelLayout
 {
     /// <summary>A narrower panel needs its whole plate for the name.</summary>
-    const float LeastWidthForMascot = 215;
+    const float LeastWidthForMascot = 260;
 
-    /// <summary>In a narrower panel a long name is easier to read on two lines.</summary>
-    const float LeastWidthForOneLine = 300;
+    /// <summary>Between the thick and the thin one, as panels come in many sizes.</summary>
+    const float Outline = 4;
 
-    /// <summary>The height of a panel of this width.</summary>
-    public static float HeightFor(float width) => width + PlateHeight(width) - Margin(width) / 3;
+    /// <summary>From the plate's edge to the white label on it.</summary>
+    const float PlateRim = 8;
 
-    /// <param name="width">From about 150 to 400.</param>
+    /// <summary>The height of a panel of this width without an overhang.</summary>
+    public static float HeightFor(float width) => width + PlateHeight(width) - Margin(width) / 2;
+
+    /// <param name="width">From about 170 to 400.</param>
     /// <param name="title">The text of a small tag on the upper edge; none if empty.</param>
-    public static DrawScreenPlayer Build(string name, float width, string title = "")
+    /// <param name="overhang">How far the plate juts out on each side. The panel is lower by twice as much.</param>
+    public static DrawScreenPlayer Build(string name, float width, string title = "", float overhang = 0)
     {
-        var (margin, plateHeight) = (Margin(width), PlateHeight(width));
-        var (side, radius) = (width - 2 * margin, margin * 1.5f);
+        var (margin, boardWidth) = (Margin(width), width - 2 * overhang);
+        var (side, height) = (boardWidth - 2 * margin, HeightFor(width) - 2 * overhang);
 
         var paper = Ui.Node("Paper", new Box { Color = DrawColorData.Paper }).Fill();
         var none = Ui.Node("NoPlayer", new Box { Color = Theme.Well }).Fill()
             .With(Widgets.Icon("no-player", side * 0.56f));
         var left = Ui.Node("Disconnected", new Box { Color = Theme.Ink with { A = 0.25f } }).Fill().Hidden().With(
             Widgets.Plate("Badge", Theme.Paper).Sized(side * 0.44f).With(Widgets.Icon("unplugged", side * 0.32f)));
-        var frame = Widgets.Plate("Frame", Color.Clear, radius: 4).Fill(1 - Theme.ThinOutline);
-
-        var mascotSize = width < LeastWidthForMascot ? 0 : plateHeight * 0.72f;
-        var mascot = Widgets.Icon("mascot-4", mascotSize).Named("Mascot").At(Anchor.Left, 10 + mascotSize / 2);
-        var label = Widgets.Text("PlayerName", "", plateHeight * 0.42f).Fill(10 + mascotSize, 8, 10, 5);
-        (label.MinFontSize, label.Wraps) = (10, width < LeastWidthForOneLine);
-        var plate = Widgets.Plate("NamePlate", Theme.SoftInk, radius).Sized(width, plateHeight)
-            .At(Anchor.Bottom, y: plateHeight / 2).With(mascot, label);
-        plate.OutlineWidth = Theme.Outline;
+        var frame = Ui.Node("Frame", new Box { Color = Theme.Shadow, Radius = 3 }).Fill(-2);
+        var board = Widgets.Card("Board", Theme.Well, radius: margin + 2)
+            .Fill(overhang, 0, overhang, PlateHeight(width) / 2)
+            .With(Ui.Group("Drawing", frame, paper, none, left).Sized(side).At(Anchor.Top, y: -boardWidth / 2));
+        var (plate, mascot, label) = NamePlate(width);
+        board.OutlineWidth = plate.OutlineWidth = Outline;
 
         var caption = Widgets.Text("Heading", title, Theme.SmallText).Fill(10, 2, 10, 2);
-        var tag = Widgets.Plate("Tag", Theme.Paper).Sized(120, 38).At(Anchor.TopLeft, 62, 4).Turned(4).With(caption);
+        var tag = Widgets.Plate("Tag", Theme.Paper).Sized(120, 38).At(Anchor.TopLeft, 72, -2).Turned(4).With(caption);
         tag.Object.SetActive(title.Length > 0);
 
-        var card = Widgets.Card(name, Theme.Well, radius).Sized(width, HeightFor(width)).With(
-            Ui.Group("Drawing", paper, none, left, frame).Sized(side).At(Anchor.Top, y: -width / 2), plate, tag);
-        return card.Object.Add(new DrawScreenPlayer
+        return Ui.Group(name, board, plate, tag).Sized(width, height).Object.Add(new DrawScreenPlayer
         {
             titleText = caption,
             nameText = label,
             nameBackImage = plate,
-            backImage = card,
+            backImage = board,
             noneImage = none,
             DisconnectImage = left,
             mascotImage = mascot,
@@ -53,7 +52,21 @@ static class PlayerPanelLayout
         });
     }
 
-    static float Margin(float width) => 8 + width * 0.025f;
+    static (Box Plate, Image Mascot, RichTextLabelW Label) NamePlate(float width)
+    {
+        var height = PlateHeight(width);
+        var mascotSize = width < LeastWidthForMascot ? 0 : height * 0.68f;
+        var mascot = Widgets.Icon("mascot-4", mascotSize).Named("Mascot").At(Anchor.Left, PlateRim + mascotSize / 2);
+        var label = Widgets.Text("PlayerName", "", height * 0.34f).Fill(6, 2, 6, 3);
+        label.MinCondensing = 0.7f;
 
-    static float PlateHeight(float width) => 36 + width * 0.12f;
+        var plate = Widgets.Card("NamePlate", Theme.SoftInk, Theme.SmallRadius).Sized(width, height);
+        var sticker = Ui.Node("Sticker", new Box { Color = Theme.Paper, Radius = Theme.SmallRadius - PlateRim })
+            .Fill(PlateRim + mascotSize, PlateRim, PlateRim, PlateRim);
+        return (plate.At(Anchor.Bottom, y: height / 2).With(sticker.With(label), mascot), mascot, label);
+    }
+
+    static float Margin(float width) => 1 + width * 0.044f;
+
+    static float PlateHeight(float width) => 46 + width * 0.1f;
 }

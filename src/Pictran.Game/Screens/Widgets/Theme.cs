@@ -38,4 +38,7 @@ public static class Theme
 
     public static readonly Color Shadow = Ink with { A = 0.22f };
     public static readonly Vector2 ShadowOffset = new(4, -8);
+
+    /// <summary>A strong colour made light enough for ink to be read on it.</summary>
+    public static Color Lightened(Color color) => Color.Lerp(color, Color.White, 0.35f);
 }

@@ -41,6 +41,6 @@ public static partial class Widgets
         button.With(Ui.Node("range", new InvisibleGraphicButtonExt()).Fill(-margin));
 
     static Box Shine(float height) =>
-        Ui.Node("Shine", new Box { Color = Color.White with { A = 0.3f }, Radius = Box.Round })
-            .Span(Anchor.TopLeft, Anchor.TopRight, new(height, -height * 0.18f), new(-height * 0.42f, -height * 0.1f));
+        Ui.Node("Shine", new Box { Color = Color.White with { A = 0.2f }, Radius = Box.Round })
+            .Fill(height * 0.24f, Theme.Outline + height * 0.045f, height * 0.24f, height * 0.54f);
 }

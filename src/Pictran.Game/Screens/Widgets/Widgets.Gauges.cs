@@ -15,11 +15,11 @@ public static partial class Widgets
         var gauge = new GaugeBarUI
         {
             ico = Icon(icon, height * 0.68f),
-            mainBar = Ui.Node("Bar", new Box { Color = color }).PivotAt(Anchor.Left)
+            mainBar = Ui.Node("Bar", new Box { Color = Theme.Lightened(color) }).PivotAt(Anchor.Left)
                 .Fill(height * 0.56f, 0, 0, 0),
-            mainLabel = Writing("Caption").Aligned(Anchor.Left)
+            mainLabel = Text("Caption", "", textSize).Aligned(Anchor.Left)
                 .Fill(textLeft, 0, textRight + valueWidth, 0),
-            progressLabel = Writing("Value").Aligned(Anchor.Right)
+            progressLabel = Text("Value", "", textSize).Aligned(Anchor.Right)
                 .Fill(width - textRight - valueWidth, 0, textRight, 0),
         };
         var hollow = Ui.Node("Hollow", new Mask { Radius = height / 2 - trackInset - rim }).Fill(rim);
@@ -28,8 +28,5 @@ public static partial class Widgets
             Disc("Badge", Theme.Paper).Sized(height).At(Anchor.Left, height / 2).With(gauge.ico),
             gauge.mainLabel,
             gauge.progressLabel);
-
-        RichTextLabelW Writing(string part) =>
-            textSize < Theme.BodyText ? Text(part, "", textSize) : Headline(part, "", textSize);
     }
 }

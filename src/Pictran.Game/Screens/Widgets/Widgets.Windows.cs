@@ -11,12 +11,11 @@ public static partial class Widgets
         Card("Body", Theme.Paper, radius: 40).Sized(width, height).Blocking();
 
     /// <summary>The ribbon across a window's top edge.</summary>
-    public static Box TitleRibbon(Color color) => Disc("Ribbon", color).Sized(400, 88).At(Anchor.Top).Turned(1.5f);
+    public static Box TitleRibbon(Color color) => Disc("Ribbon", color).Sized(380, 88).At(Anchor.Top).Turned(1.5f);
 
     /// <summary>The text that goes on a <see cref="TitleRibbon"/>, as its child or as its next sibling.</summary>
-    public static RichTextLabelW TitleText(string title) => Headline("Heading", title, 40).Sized(350, 70);
+    public static RichTextLabelW TitleText(string title) => Headline("Heading", title, 40).Sized(320, 70);
 
     /// <summary>The cross on a window's upper right corner.</summary>
-    public static ButtonW CloseButton() =>
-        RoundButton("Close", "cross", Theme.Paper, 88).At(Anchor.TopRight, -46, -6);
+    public static ButtonW CloseButton() => RoundButton("Close", "cross", Theme.Tomato, 80).At(Anchor.TopRight, -64);
 }

@@ -6,6 +6,9 @@ public static partial class Widgets
     /// <summary>How far a text may shrink to fit, as a fraction of its size.</summary>
     const float LeastTextScale = 0.5f;
 
+    /// <summary>Below this size the heaviest weight closes up the gaps within a kanji.</summary>
+    const float LeastBlackText = 60;
+
     /// <summary>The faint stripes and doodles of the ground.</summary>
     public static Pattern Doodles() =>
         Ui.Node("Doodles", new Pattern { Sprite = Content.Sprite("icons/doodles"), TileSize = 460 }).Fill();
@@ -56,7 +59,8 @@ public static partial class Widgets
     public static RichTextLabelW Headline(string name, string text, float size = Theme.LargeText)
     {
         var label = Text(name, text, size).Colored(Color.White);
-        (label.Weight, label.OutlineWidth, label.OutlineColor) = (FontWeight.Black, 1.5f + size * 0.075f, Theme.Ink);
+        label.Weight = size < LeastBlackText ? FontWeight.Bold : FontWeight.Black;
+        (label.OutlineWidth, label.OutlineColor) = (1.5f + size * 0.075f, Theme.Ink);
         return label;
     }
 

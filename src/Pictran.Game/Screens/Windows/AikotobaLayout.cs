@@ -24,7 +24,7 @@ static class AikotobaLayout
             Friends().At(Anchor.Top, y: -168),
             frame.At(Anchor.Top, y: -292),
             TitleWindowParts.Note("Note", limit).At(Anchor.Top, y: -398),
-            Widgets.RoundButton("Help", "question", Theme.Paper, 104).At(Anchor.Bottom, -258, 112)
+            Widgets.RoundButton("Help", "question", Theme.Sun, 104).At(Anchor.Bottom, -258, 112)
                 .OnClick(window.BUTTON_Hatena),
             Widgets.PillButton("Play", "play", L.Main("スタート"), Theme.Leaf, 476, 120).At(Anchor.Bottom, 72, 112)
                 .OnClick(window.BUTTON_Play));

@@ -31,20 +31,23 @@ static class OverlaysLayout
         {
             windowRTF = body.UiRect,
             blackImageP = backdrop,
-            titleBackImage = Widgets.TitleRibbon(Theme.Tomato),
+            titleBackImage = Widgets.TitleRibbon(Theme.Sky),
             titleText = Widgets.TitleText("").At(Anchor.Top).Turned(1.5f),
-            mainText = Widgets.Text("Message", "").Wrapping().Fill(48, 88, 48, 152),
+            mainText = Widgets.Text("Message", "").Wrapping().Fill(50, 76, 50, 174),
             icoImage = Widgets.Icon("info", 72).At(Anchor.TopLeft, 70, -50),
             buttonP = Template.Of(ConfirmButton).At(Anchor.Bottom, y: 82),
             close = Widgets.CloseButton(),
         };
+        window.mainText.CentersBlock = true;
         window.close.OnClick(window.BUTTON_Close);
 
         body.With(
-            Ui.Node("Footer", new Box { Color = Theme.PaleSun, Radius = 26 })
-                .Span(Anchor.BottomLeft, Anchor.BottomRight, new(18, 18), new(-18, 142)),
-            Widgets.Icon("mascot-1", 104).At(Anchor.BottomLeft, 96, 82).Turned(6),
-            Widgets.Icon("mascot-2", 104).At(Anchor.BottomRight, -96, 82).Turned(-6),
+            Ui.Node("Bubble", new Box { Color = Theme.PaleSun, Radius = Theme.CardRadius }).Fill(26, 62, 26, 160).With(
+                Ui.Node("Tail", new Box { Color = Theme.PaleSun, Radius = 4 })
+                    .Sized(52).At(Anchor.BottomLeft, 128, 10).Turned(32)),
+            Widgets.Icon("mascot-1", 120).At(Anchor.BottomLeft, 96, 84).Turned(6),
+            Widgets.Icon("mascot-2", 120).At(Anchor.BottomRight, -96, 84).Turned(-6),
+            Supplies().At(Anchor.Bottom, y: 82),
             window.titleBackImage,
             window.titleText,
             window.mainText,
@@ -53,6 +56,12 @@ static class OverlaysLayout
             window.close);
         return Ui.Node("MessageWindow", window).Fill().Hidden().With(body);
     }
+
+    /// <summary>What lies between the mascots in a window without a button; a button covers it.</summary>
+    static UiRect Supplies() => Ui.Group(
+        "Supplies",
+        Widgets.Icon("palette", 72).At(Anchor.Center, -28),
+        Widgets.Icon("brush", 62).At(Anchor.Center, 38));
 
     static ButtonW ConfirmButton() => Widgets.PillButton("OK", "check", "OK", Theme.Leaf, 196, 96);
 
