@@ -11,7 +11,7 @@ public static class OtherExtension
 
     public static void Set_ForceID_FillX<T>(this List<T> list, int id, T num, T FillX)
     {
-        while (list.Count <= id)
+        while (Given(list).Count <= id)
             list.Add(FillX);
         list[id] = num;
     }
@@ -29,29 +29,29 @@ public static class OtherExtension
 
     /// <summary>The element, or 0 beyond the end.</summary>
     public static T Get_ForceID_No0<T>(this List<T> list, int id)
-        where T : INumber<T> => id < list.Count ? list[id] : T.Zero;
+        where T : INumber<T> => id < Given(list).Count ? list[id] : T.Zero;
 
     public static void AddOrPlus<TKey>(this IDictionary<TKey, int> dictionary, TKey key, int plus) =>
-        dictionary[key] = dictionary.TryGetValue(key, out var value) ? value + plus : plus;
+        Given(dictionary)[key] = dictionary.TryGetValue(key, out var value) ? value + plus : plus;
 
     public static void AddOrSet<TKey, TValue>(this IDictionary<TKey, TValue> dictionary, TKey key, TValue t) =>
-        dictionary[key] = t;
+        Given(dictionary)[key] = t;
 
     /// <summary>Leaves an existing value as it is.</summary>
     public static void SafeAdd<TKey, TValue>(this IDictionary<TKey, TValue> dictionary, TKey k, TValue v) =>
         dictionary.TryAdd(k, v);
 
     public static void SafeRemove<TKey, TValue>(this IDictionary<TKey, TValue> dictionary, TKey k) =>
-        dictionary.Remove(k);
+        Given(dictionary).Remove(k);
 
     public static bool SafeRemoveTry<TKey, TValue>(this IDictionary<TKey, TValue> dictionary, TKey k) =>
-        dictionary.Remove(k);
+        Given(dictionary).Remove(k);
 
-    public static void AddArray<T>(this List<T> list, T[] baseA) => list.AddRange(collection: baseA);
+    public static void AddArray<T>(this List<T> list, T[] baseA) => Given(list).AddRange(collection: baseA);
 
     public static T GetAndRemoveAt<T>(this List<T> list, int index)
     {
-        var item = list[index];
+        var item = Given(list)[index];
         list.RemoveAt(index);
         return item;
     }
@@ -64,7 +64,7 @@ public static class OtherExtension
 
     public static void SetDeepCopy<T>(this List<T> list, List<T> baselist)
     {
-        if (list == baselist)
+        if (Given(list) == Given(baselist))
             return;
         list.Clear();
         list.AddRange(baselist);

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Pictran.Core;
 
 /// <summary>Scratch values shared on the main thread. Use them at once; never keep one.</summary>
@@ -11,11 +9,11 @@ public static class YorbTemp
     public static readonly Vector3 v3_111 = Vector3.One;
     public static readonly Vector3 v3_m111 = new(-1, 1, 1);
 
-    public static readonly StringBuilder Builder50 = new(50);
-    public static readonly StringBuilder Builder100 = new(100);
-    public static readonly StringBuilder Builder300 = new(300);
-    public static readonly StringBuilder Builder500 = new(500);
-    public static readonly StringBuilder Builder1000 = new(1000);
+    public static readonly TextBuffer Builder50 = new(50);
+    public static readonly TextBuffer Builder100 = new(100);
+    public static readonly TextBuffer Builder300 = new(300);
+    public static readonly TextBuffer Builder500 = new(500);
+    public static readonly TextBuffer Builder1000 = new(1000);
 
     public static Vector3 v3Temp;
     public static Vector3 v3MoveTypeTemp;

@@ -19,13 +19,10 @@ public static class ConstURL
 
     public static string url_app => url_Android;
 
-    public static string url_Ios => IosPageOf(_iosID);
+    /// <summary>In the Japanese storefront while the language is Japanese.</summary>
+    public static string url_Ios => $"{IosStore}{(L.EqualContry(L.E.JA) ? "/jp" : "")}/app/id{_iosID}?mt=8";
 
     /// <summary>The id is escaped, so one from outside cannot alter the rest of the link.</summary>
     public static string AndroidPageOf(string packageId) =>
         $"{AndroidStore}/store/apps/details?id={Uri.EscapeDataString(packageId)}";
-
-    /// <summary>In the Japanese storefront while the language is Japanese.</summary>
-    public static string IosPageOf(string appId) =>
-        $"{IosStore}{(L.EqualContry(L.E.JA) ? "/jp" : "")}/app/id{appId}?mt=8";
 }

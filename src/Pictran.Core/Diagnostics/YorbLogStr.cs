@@ -52,8 +52,7 @@ public static partial class YorbLogStr
     /// <summary>Adds up the elements from an index on; -1 means "no value".</summary>
     public static int sum(int[] t, int p)
     {
-        ArgumentNullException.ThrowIfNull(t);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)p, (uint)t.Length, nameof(p));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)p, (uint)Given(t).Length, nameof(p));
         return t.Skip(p).Where(value => value != -1).Sum();
     }
 

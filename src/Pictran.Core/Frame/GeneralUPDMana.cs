@@ -2,7 +2,7 @@ namespace Pictran.Core;
 
 /// <summary>
 /// The hub that passes each frame on to plain objects, in the order they joined. A member stays until the app ends,
-/// even if the hub's own object is replaced. A member's failure is reported and keeps no other from its turn.
+/// even if the hub's own object is replaced. A member's failure ends that pass for the frame.
 /// </summary>
 public sealed class GeneralUPDMana : Component
 {
@@ -27,7 +27,7 @@ public sealed class GeneralUPDMana : Component
             tempupdList.Add(t);
     }
 
-    /// <summary>The object joins the end-of-frame pass at once.</summary>
+    /// <summary>The object joins the end-of-frame pass at once, so this must not be called from that pass.</summary>
     public static void AddLUPD(GeneralUPDOne t)
     {
         ArgumentNullException.ThrowIfNull(t);
@@ -52,13 +52,13 @@ public sealed class GeneralUPDMana : Component
 
         var step = Time.Delta;
         foreach (var member in updList)
-            Faults.Guard(static call => call.member.UPD(call.step), (member, step));
+            member.UPD(step);
     }
 
     protected override void OnLateUpdate()
     {
-        for (var i = 0; i < lupdList.Count; i++)
-            Faults.Guard(static member => member.LUPD(), lupdList[i]);
+        foreach (var member in lupdList)
+            member.LUPD();
     }
 
     static bool Holds(List<GeneralUPDOne> members, GeneralUPDOne candidate)

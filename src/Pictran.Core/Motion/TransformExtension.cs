@@ -67,7 +67,4 @@ public static partial class TransformExtension
 
     public static void MultiplyScaleXY(this Transform t, float x_s, float y_s) =>
         Given(t).LocalScale *= new Vector3(x_s, y_s, 1);
-
-    static T Given<T>(T transform)
-        where T : Transform => transform ?? throw new ArgumentNullException(nameof(transform));
 }

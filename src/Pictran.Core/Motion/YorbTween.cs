@@ -11,26 +11,38 @@ public static class YorbTween
     /// <summary>Shows the sprites one after another, like a flip-book.</summary>
     public static Tween DPSpriteParaPara(SpriteRenderer sr, Sprite[] spA, float duration)
     {
-        ArgumentNullException.ThrowIfNull(spA);
-        ArgumentOutOfRangeException.ThrowIfZero(spA.Length);
-        sr.Sprite = spA[0];
-        return Tween.Value(0, spA.Length, duration, page => sr.Sprite = spA[Math.Clamp((int)page, 0, spA.Length - 1)])
-            .WithTarget(sr);
+        var spMax = Given(spA).Length;
+        ArgumentOutOfRangeException.ThrowIfZero(spMax, nameof(spA));
+        var tempSpNum = 0;
+        sr.Sprite = spA[tempSpNum];
+        return Tween.Value(0, 1, duration, ShowPage).WithTarget(sr);
+
+        void ShowPage(float a)
+        {
+            var page = Math.Clamp((int)(a * spMax), 0, spMax - 1);
+            if (page != tempSpNum)
+                (sr.Sprite, tempSpNum) = (spA[page], page);
+        }
     }
 
     /// <summary>Jumps to a local position in one arc, <paramref name="jumpPower"/> high.</summary>
     public static Sequence DOLocalJump(this Transform target, Vector2 endValue, float jumpPower, float duration)
     {
-        ArgumentNullException.ThrowIfNull(target);
-        return target.TweenLocalJump(new(endValue, target.LocalPosition.Z), jumpPower, jumps: 1, duration);
+        // The arc comes back to the height it left; the climb to the goal is added to it after every step.
+        var yyy = endValue.Y - Given(target).LocalPosition.Y;
+        var s = new Sequence()
+            .Append(target.TweenLocalX(endValue.X, duration).WithEase(Ease.Linear))
+            .Join(target.TweenLocalY(jumpPower, duration / 2).Relative().WithEase(Ease.OutQuad).Yoyo());
+        s.WithTarget(target).WithEase(Tween.DefaultEase)
+            .OnUpdate(() => target.PlusLocalPosY(yyy * Ease.OutQuad.At(s.Fraction)));
+        return s;
     }
 
     /// <summary>A jump to depth 0 that climbs evenly and turns by <paramref name="angleDelta"/> every frame.</summary>
     public static Sequence DOLocalJump_UpdAngle(
         this Transform target, Vector2 endValue, float jumpPower, float duration, float angleDelta)
     {
-        ArgumentNullException.ThrowIfNull(target);
-        var startY = target.LocalPosition.Y;
+        var startY = Given(target).LocalPosition.Y;
         var jump = target.TweenLocalJump(new(endValue.X, startY, 0), jumpPower, jumps: 1, duration);
         jump.OnUpdate(() =>
         {
@@ -54,11 +66,10 @@ public static class YorbTween
     public static Sequence DOLocalJump_MovingH_AngleAim(
         this Transform target, Vector2 endValue, float jumpPower, float duration)
     {
-        var radiansPerSecond = Rng.Range(3f, 4.5f);
-        var height = Rng.Range(80f, 100f) * WobbleShare;
-        var side = YorbRandom.PlusOrMinus();
+        // The wobble's radians a second, its reach, and the side to which it first swings.
+        var (r1, r2, rh) = (Rng.Range(3f, 4.5f), Rng.Range(80f, 100f), YorbRandom.PlusOrMinus());
         return AimedJump(target, endValue, jumpPower, duration, jump =>
-            new(0, (1 - jump.Fraction) * height * MathF.Sin(side * jump.Elapsed * radiansPerSecond)));
+            new(0, (1 - jump.Fraction) * WobbleShare * r2 * MathF.Sin(rh * jump.Elapsed * r1)));
     }
 
     /// <summary>Shakes the rotation about the view axis; any other rotation is dropped.</summary>
@@ -77,17 +88,14 @@ public static class YorbTween
         Transform target, Vector2 end, float height, float duration, Func<Tween, Vector2> offsetOf)
     {
         var jump = target.DOLocalJump(end, height, duration);
-        var previous = target.LocalPosition.AsVector2();
+        var (parentX, parentY) = (target.LocalPosition.X, target.LocalPosition.Y);
         jump.OnUpdate(() =>
         {
             var position = target.LocalPosition.AsVector2() + offsetOf(jump);
             target.SetLocalPos(position);
-            if (position == previous)
-                return;
-
-            var heading = YorbMath.GetAimPi(previous.X, previous.Y, position.X, position.Y);
+            var heading = YorbMath.GetAimPi(parentX, parentY, position);
             target.SetRoateZ(float.RadiansToDegrees(heading) + AimOffsetDegrees);
-            previous = position;
+            (parentX, parentY) = (position.X, position.Y);
         });
         return jump;
     }

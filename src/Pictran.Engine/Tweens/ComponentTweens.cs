@@ -19,21 +19,9 @@ public static class ComponentTweens
     public static Tween TweenScaleX(this Transform t, float to, float seconds) =>
         Tween.Value(() => t.LocalScale.X, x => t.LocalScale = t.LocalScale with { X = x }, to, seconds).WithTarget(t);
 
-    public static Tween TweenScaleY(this Transform t, float to, float seconds) =>
-        Tween.Value(() => t.LocalScale.Y, y => t.LocalScale = t.LocalScale with { Y = y }, to, seconds).WithTarget(t);
-
-    /// <summary>Moves to a position in the world.</summary>
-    public static Tween TweenPosition(this Transform t, Vector3 to, float seconds) =>
-        Tween.Value(() => t.Position, value => t.Position = value, to, seconds).WithTarget(t);
-
-    public static Tween TweenLocalPosition(this Transform t, Vector3 to, float seconds) =>
-        Tween.Value(() => t.LocalPosition, value => t.LocalPosition = value, to, seconds).WithTarget(t);
-
     public static Tween TweenLocalX(this Transform t, float to, float seconds) => t.TweenLocalAxis(0, to, seconds);
 
     public static Tween TweenLocalY(this Transform t, float to, float seconds) => t.TweenLocalAxis(1, to, seconds);
-
-    public static Tween TweenLocalZ(this Transform t, float to, float seconds) => t.TweenLocalAxis(2, to, seconds);
 
     /// <summary>Turns to local Euler angles, taken as they stand: from 0 to 360 is a full turn.</summary>
     public static Tween TweenRotation(this Transform t, Vector3 to, float seconds) =>
@@ -74,6 +62,8 @@ public static class ComponentTweens
 
     public static Tween TweenAlpha(this CanvasGroup group, float to, float seconds) =>
         Tween.Value(() => group.Alpha, value => group.Alpha = value, to, seconds).WithTarget(group);
+
+    static Tween TweenLocalZ(this Transform t, float to, float seconds) => t.TweenLocalAxis(2, to, seconds);
 
     static Tween TweenLocalAxis(this Transform t, int axis, float to, float seconds) =>
         Tween.Value(

@@ -49,6 +49,15 @@ public sealed class CollectionTests
     }
 
     [Fact]
+    public void A_copy_from_a_missing_list_is_refused_before_anything_is_lost()
+    {
+        List<int> list = [7];
+
+        Assert.Throws<ArgumentNullException>(() => list.SetDeepCopy(null!));
+        Assert.Equal([7], list);
+    }
+
+    [Fact]
     public void A_scratch_array_comes_back_zeroed()
     {
         var scratch = YorbTemp.GetFloatA(4);

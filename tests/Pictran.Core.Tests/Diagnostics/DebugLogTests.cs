@@ -33,6 +33,20 @@ public class DebugLogTests : EngineTest
     }
 
     [Fact]
+    public void A_line_that_the_log_refuses_is_written_again_in_the_next_frame()
+    {
+        static void Refuse(LogLevel level, string line) => throw new InvalidOperationException();
+        InScene(new DebugCheckBox(1) { isDebugLogAD = true, isDebugLogALL = true });
+
+        Log.Written += Refuse;
+        YorbLog.AD("x");
+        Log.Written -= Refuse;
+        Step();
+
+        Assert.Equal("[広告][メインスレッド] x", Logged[^1]);
+    }
+
+    [Fact]
     public void Time_and_memory_are_logged()
     {
         YorbLogStr.TimeLogStart("x", 2, "4CE", "!");

@@ -38,10 +38,23 @@ public class UpdateHubTests : EngineTest
     }
 
     [Fact]
-    public void A_failure_is_reported_once_and_holds_nobody_up()
+    public void A_members_failure_ends_that_pass_alone()
+    {
+        var next = new Member("next", calls);
+        GeneralUPDMana.AddUPD(new Member("failing", calls, () => Assert.NotEqual(1, Time.FrameCount)));
+        GeneralUPDMana.AddUPD(next);
+        GeneralUPDMana.AddLUPD(next);
+        Step(2);
+
+        Assert.Equal(["failing 0.25", "next end", "failing 0.25", "next 0.25", "next end"], calls);
+        Assert.Single(Failures);
+        Failures.Clear();
+    }
+
+    [Fact]
+    public void A_failing_delayed_or_queued_action_runs_once_and_holds_nobody_up()
     {
         static void Fail() => throw new InvalidOperationException();
-        GeneralUPDMana.AddUPD(new Member("failing", [], () => Assert.NotEqual(1, Time.FrameCount)));
         TDOUpdate.DelayFunc(0, Fail);
         TDOUpdate.DelayFunc(0, () => calls.Add("delayed"));
         YorbUpdate.AddMainThreadRunFunction(Fail);
@@ -52,7 +65,7 @@ public class UpdateHubTests : EngineTest
         YorbUpdate.AddMainThreadRunFunction(() => calls.Add("next"));
         Step();
         Assert.Equal(["delayed", "queued", "next"], calls);
-        Assert.Equal(3, Failures.Count);
+        Assert.Equal(2, Failures.Count);
         Failures.Clear();
     }
 

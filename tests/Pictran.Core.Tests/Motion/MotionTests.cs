@@ -65,6 +65,18 @@ public class MotionTests : EngineTest
         }
     }
 
+    [Fact]
+    public void A_jump_eases_out_as_a_whole_and_leaves_the_depth_to_others()
+    {
+        target.DOLocalJump(new(100, 20), 64, 1);
+        Step();
+        target.SetLocalPosXYZ(0, 0, 7);
+        Step();
+
+        // Half the time is three quarters of the way: the arc is down to 48, and 15 of the climb are done.
+        Assert.Equal(new(75, 48 + 15, 7), target.LocalPosition);
+    }
+
     [Theory]
     [InlineData(100, 0, 90)]
     [InlineData(0, 100, 180)]
