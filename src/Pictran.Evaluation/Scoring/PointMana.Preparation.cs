@@ -20,9 +20,9 @@ public static partial class PointMana
         progressTime.percent = 0.05f;
         var (w, h) = (baseEasyTex.w, baseEasyTex.h);
         if ((float)aspectRatioW / aspectRatioH > (float)w / h)
-            h = (int)((float)w / aspectRatioW * aspectRatioH + 0.5f);
+            h = WholeSide((float)w / aspectRatioW * aspectRatioH + 0.5f);
         else
-            w = (int)((float)h / aspectRatioH * aspectRatioW + 0.5f);
+            w = WholeSide((float)h / aspectRatioH * aspectRatioW + 0.5f);
         await ResolutionScale.AsyncColorFixResolutionScaleCenterPoint(baseEasyTex, w, h);
 
         progressTime.percent = 0.12f;
@@ -89,7 +89,10 @@ public static partial class PointMana
     }
 
     static Task ToAnalysisHeight(EasyTex picture) => ResolutionScale.AsyncColorResolutionScaleCenterPoint(
-        picture, (int)(picture.w / ((float)picture.h / CgGameH)), CgGameH);
+        picture, WholeSide(picture.w / ((float)picture.h / CgGameH)), CgGameH);
+
+    /// <summary>Rounds down, but not to nothing: the later passes need a pixel even of the thinnest picture.</summary>
+    static int WholeSide(float pixels) => Math.Max((int)pixels, 1);
 
     static Task GrowInk(EasyTex picture) => YorbGraphicsMath.AsyncZureUmeru3(picture, BackColor);
 }

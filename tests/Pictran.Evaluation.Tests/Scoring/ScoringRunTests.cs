@@ -81,15 +81,25 @@ public sealed class ScoringRunTests : EvaluationTest
         Assert.Equal(cases.Select(failure => failure.Error), Errors);
     }
 
-    [Fact]
-    public void A_sample_with_ink_only_in_the_margin_gives_an_error_and_no_score()
+    [Theory]
+    [InlineData(105, 105)]
+    [InlineData(1, 420)]
+    public void A_sample_with_ink_only_in_the_margin_gives_an_error_and_no_score(int w, int h)
     {
-        var sample = SpriteOf(Picture(105, 105, (x, _) => x < 3 ? Color.Black : Color.Clear));
+        var sample = SpriteOf(Picture(w, h, (x, _) => x < 3 ? Color.Black : Color.Clear));
         var progress = new ProgressTime();
 
         Assert.Null(Score(Fixture("small.drawing"), sample, progress));
         Assert.True(progress.Error);
         Assert.Equal(["原因不明のエラー"], Errors);
+    }
+
+    [Fact]
+    public void A_drawing_too_small_to_be_cut_to_the_samples_shape_is_scored_all_the_same()
+    {
+        var sample = SpriteOf(Picture(420, 40, (_, _) => Color.Black));
+
+        Assert.Equal(0, Score(SpriteOf(Picture("../..")), sample)!.GetTotalPoint());
     }
 
     [Fact]
