@@ -4,8 +4,8 @@ namespace Pictran.Protocol.Rooms;
 public static class RoomLimits
 {
     /// <summary>
-    /// All observed components of one object together. A finger that taps on every other frame for a whole match
-    /// makes about a quarter of this, and nothing a finger can do makes more.
+    /// All observed components of one object together. A finger that taps on every other frame for 150 seconds
+    /// makes under a quarter of this and of <see cref="BytesPerSecond"/>; scribbling makes less.
     /// </summary>
     public const int StateBytes = 512 * 1024;
 
@@ -24,12 +24,14 @@ public static class RoomLimits
 
     public const int Capacity = 8;
 
+    /// <summary>Unless it holds a state, a packet counts once more for every <see cref="ValueBytes"/> in it.</summary>
     public const int PacketsPerSecond = 100;
+
     public const int BytesPerSecond = 4 * 1024 * 1024;
 
     /// <summary>Seconds of both rates that may come at once, as they do when a stalled network recovers.</summary>
     public const int BurstSeconds = 4;
 
-    /// <summary>A search for a room counts as this many packets, which makes guessing pass-words slow.</summary>
-    public const int SearchCost = 50;
+    /// <summary>Tries to join or create a room on one connection. A game needs two; more are guesses.</summary>
+    public const int Searches = 4;
 }

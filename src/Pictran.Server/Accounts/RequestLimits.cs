@@ -31,7 +31,7 @@ sealed class RequestLimits(IOptions<AccountSettings> settings) : IDisposable
         unfinished.Dispose();
     }
 
-    static string AddressOf(HttpContext http) => http.Connection.RemoteIpAddress?.ToString() ?? "";
+    static string AddressOf(HttpContext http) => NetworkAddress.KeyOf(http.Connection.RemoteIpAddress);
 
     static void Count(PartitionedRateLimiter<string> limiter, string key) => Acquire(limiter, key).Dispose();
 

@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Pictran.Server.Accounts;
 using Pictran.Server.Rooms;
 
@@ -20,9 +21,8 @@ public static class ServerHost
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = root });
         AddSettings(builder.Configuration, options);
         AddLogging(builder, options);
-        builder.WebHost
-            .UseKestrel((host, kestrel) => kestrel.Configure(host.Configuration.GetSection("Kestrel")))
-            .UseUrls(options.Urls);
+        builder.WebHost.UseKestrel(ConfigureKestrel).UseUrls(options.Urls);
+        builder.Services.AddSingleton<ConnectionLimit>();
         builder.Services.AddRouting().AddSingleton(options).AddSingleton(options.Clock).AddSingleton<Leases>();
         builder.Services.AddAccounts();
         builder.Services.AddRooms();
@@ -49,6 +49,12 @@ public static class ServerHost
             if (!hasHost || address.PathBase.Length > 0)
                 throw new FormatException($"'{url}' is not of the form http://HOST:PORT.");
         }
+    }
+
+    static void ConfigureKestrel(WebHostBuilderContext host, KestrelServerOptions kestrel)
+    {
+        kestrel.ConfigureEndpointDefaults(kestrel.ApplicationServices.GetRequiredService<ConnectionLimit>().Guard);
+        kestrel.Configure(host.Configuration.GetSection("Kestrel"));
     }
 
     static void CreatePrivateFolder(string path)

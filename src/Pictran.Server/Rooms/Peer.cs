@@ -17,6 +17,7 @@ public sealed class Peer
 
     Request.Hello? hello;
     Member? member;
+    int searches;
     TimeSpan lastHeard;
     TimeSpan lastCaughtUp;
     volatile bool hasCaughtUp;
@@ -102,8 +103,12 @@ public sealed class Peer
         bytes.Refill(now - lastHeard);
         lastHeard = now;
 
-        var isSearch = request is Request.JoinRandom or Request.Create;
-        return packets.TryTake(isSearch ? RoomLimits.SearchCost : 1) && bytes.TryTake(length);
+        if (request is Request.JoinRandom or Request.Create && ++searches > RoomLimits.Searches)
+            return false;
+
+        // A slow reader can skip states but nothing else, so nothing else may come in bulk.
+        var weight = request is Request.SetState ? 1 : 1 + length / RoomLimits.ValueBytes;
+        return packets.TryTake(weight) && bytes.TryTake(length);
     }
 
     bool Handle(Request request)

@@ -1,4 +1,6 @@
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR.Protocol;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 using Pictran.Protocol.Rooms;
@@ -8,24 +10,36 @@ namespace Pictran.Server.Rooms;
 /// <summary>Puts the room service into a web host.</summary>
 public static class RoomHosting
 {
-    // What SignalR wraps around a packet.
-    const int EnvelopeBytes = 256;
+    const string Section = "Rooms";
+    const string ArrivalsPolicy = "room arrivals";
 
     public static IServiceCollection AddRooms(this IServiceCollection services)
     {
         services.TryAddSingleton(TimeProvider.System);
-        services.AddOptions<RoomOptions>().BindConfiguration("Rooms");
+        services.AddOptions<RoomOptions>().BindConfiguration(Section).Validate(
+            options => options is { MaxPlayers: > 0, ArrivalsPerMinutePerAddress: > 0, Timeout.Ticks: > 0 },
+            $"The settings under \"{Section}\" must be above 0.");
         services.TryAddSingleton(provider => provider.GetRequiredService<IOptions<RoomOptions>>().Value);
         services.AddSingleton<RoomService>();
         services.AddHostedService<RoomSweeper>();
-        services.AddSignalR().AddMessagePackProtocol().AddHubOptions<RoomHub>(hub =>
-        {
-            hub.SupportedProtocols = ["messagepack"];
-            hub.MaximumReceiveMessageSize = RoomLimits.PacketBytes + EnvelopeBytes;
-        });
-        return services;
+        services.AddRateLimiter(limiter => limiter.AddPolicy(ArrivalsPolicy, ArrivalsOfAddress));
+        services.AddSignalR(hub =>
+            hub.MaximumReceiveMessageSize = RoomLimits.PacketBytes + StrictHubProtocol.EnvelopeBytes);
+        return services.RemoveAll<IHubProtocol>().AddSingleton<IHubProtocol, StrictHubProtocol>();
     }
 
-    public static IEndpointConventionBuilder MapRooms(this IEndpointRouteBuilder routes) =>
-        routes.MapHub<RoomHub>(RoomWire.HubPath, hub => hub.Transports = HttpTransportType.WebSockets);
+    public static void MapRooms(this WebApplication app)
+    {
+        app.UseRateLimiter();
+        app.MapHub<RoomHub>(RoomWire.HubPath, hub => hub.Transports = HttpTransportType.WebSockets)
+            .RequireRateLimiting(ArrivalsPolicy);
+    }
+
+    static RateLimitPartition<string> ArrivalsOfAddress(HttpContext http)
+    {
+        var limit = http.RequestServices.GetRequiredService<RoomOptions>().ArrivalsPerMinutePerAddress;
+        return RateLimitPartition.GetFixedWindowLimiter(
+            NetworkAddress.KeyOf(http.Connection.RemoteIpAddress),
+            _ => new() { PermitLimit = limit, Window = TimeSpan.FromMinutes(1) });
+    }
 }

@@ -38,6 +38,11 @@ public abstract partial class RoomTests
             bare.Send([.. Enumerable.Repeat(new Request.Ping(0), 5000)])));
         Assert.Equal(DisconnectCause.TooFast, Expel(host, bare =>
             bare.Send([.. Enumerable.Repeat(new Request.SetState([bare.Codec.Encode(new byte[500_000])]), 150)])));
+        Assert.Equal(DisconnectCause.TooFast, Expel(host, bare =>
+        {
+            var bulk = bare.Table([.. Enumerable.Range(0, 60).Select(key => ($"{key}", (object?)new byte[500]))]);
+            bare.Send([.. Enumerable.Repeat(new Request.SetPlayerProperties(bulk), 50)]);
+        }));
 
         stage.Settle(host, guest);
         Assert.Empty(guest.RoomChanges);
@@ -51,7 +56,7 @@ public abstract partial class RoomTests
         rude.Send(new Request.JoinRandom([]));
         homeless.Send(new Request.Hello(Player.Version, ""), new Request.SetRoomProperties([], []));
         guesser.Send(new Request.Hello(Player.Version, ""));
-        for (var guess = 0; guess < 50; guess++)
+        for (var guess = 0; guess <= RoomLimits.Searches; guess++)
             guesser.Send(new Request.JoinRandom(guesser.Table(("Password", $"{guess}"))));
         stage.RunUntil(() => rude.Cause is not null && homeless.Cause is not null && guesser.Cause is not null);
 

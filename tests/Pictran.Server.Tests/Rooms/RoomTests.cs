@@ -147,7 +147,7 @@ public abstract partial class RoomTests : IDisposable
         Assert.Equal([DisconnectCause.ConnectionLost, DisconnectCause.Unreachable], player.Causes);
     }
 
-    public sealed class OverSockets() : RoomTests(new SocketStage(MaxPlayers));
+    public sealed class OverSockets() : RoomTests(new SocketStage(("Rooms:MaxPlayers", MaxPlayers)));
 
     public sealed class InMemory() : RoomTests(new MemoryStage(MaxPlayers));
 }

@@ -156,6 +156,18 @@ public sealed class RoomTimingTests
     }
 
     [Fact]
+    public void A_connection_that_never_says_hello_gives_its_place_back()
+    {
+        using var stage = new MemoryStage(maxPlayers: 1);
+        var silent = stage.Bare();
+
+        stage.RunFor(11);
+
+        Assert.Equal(DisconnectCause.TimedOut, silent.Cause);
+        stage.Connect();
+    }
+
+    [Fact]
     public void Handlers_may_throw_or_disconnect_without_upsetting_the_client()
     {
         using var stage = new MemoryStage();

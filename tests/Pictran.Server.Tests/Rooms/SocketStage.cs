@@ -7,13 +7,13 @@ sealed class SocketStage : Stage
 {
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("pictran-rooms-");
 
-    public SocketStage(int maxPlayers = 100)
+    public SocketStage(params (string Name, int Value)[] settings)
     {
         Server = ServerHost.Build(new()
         {
             DataFolder = data.FullName,
             Urls = ServerOptions.AnyFreePort,
-            Settings = { ["Rooms:MaxPlayers"] = $"{maxPlayers}" },
+            Settings = settings.ToDictionary(setting => setting.Name, string? (setting) => $"{setting.Value}"),
         });
         Task.Run(() => Server.StartAsync()).Wait();
         Address = Server.Address();

@@ -22,7 +22,14 @@ sealed class ServerProcess : IDisposable
             process = Process.Start(new ProcessStartInfo("dotnet", arguments)
             {
                 RedirectStandardOutput = true,
-                Environment = { ["Rooms__MaxPlayers"] = $"{maxPlayers}" },
+                Environment =
+                {
+                    ["Rooms__MaxPlayers"] = $"{maxPlayers}",
+
+                    // The whole crowd comes from one address.
+                    ["Rooms__ArrivalsPerMinutePerAddress"] = $"{int.MaxValue}",
+                    ["ConnectionsPerAddress"] = $"{int.MaxValue}",
+                },
             })!;
             Address = ReadAddress(process.StandardOutput);
             _ = process.StandardOutput.BaseStream.CopyToAsync(Console.OpenStandardError());
