@@ -24,7 +24,7 @@ public sealed class LeavingTests
     }
 
     [Fact]
-    public void A_published_total_counts_although_its_player_has_left()
+    public void A_player_who_leaves_during_the_scoring_gets_no_points_although_the_total_was_published()
     {
         using var party = Party.InFriendMatch(players: 2);
         party[0].Scribble();
@@ -34,7 +34,7 @@ public sealed class LeavingTests
         party[0].Quit();
         party.RunUntil(party[1].Shows("Result"));
 
-        Assert.Equal([0, 1], party[1].Ranks);
+        Assert.Equal([0, 0], party[1].Rows.Select(row => row.Total));
     }
 
     [Theory]
@@ -82,6 +82,28 @@ public sealed class LeavingTests
         party[0].Stroke(new(0.2f, 0.2f), new(0.8f, 0.8f));
         party.Run(0.3f);
         Assert.Single(party[1].StrokesOf(0));
+    }
+
+    [Fact]
+    public void A_capture_that_fails_ends_the_match_with_an_apology_and_the_next_is_scored()
+    {
+        using var party = Party.InFriendMatch(players: 2);
+        ScaleArea(0);
+
+        party.EndDrawing();
+
+        party.AssertEndsOnTitle(party[0], "ごめんなさい！\n原因不明のエラーが発生しました...\n4001");
+        Assert.Contains(party[0].LogLines, line => line.EndsWith("エラー:Nullエラー:mySp"));
+        ScaleArea(1);
+        party[1].Tap("Result/Leave");
+        party.StartFriendMatch();
+        party[0].Scribble();
+        party.EndDrawing();
+        party.RunUntilAll(player => player.Shows("Result"));
+        Assert.Equal([0, 1], party[0].Ranks);
+
+        void ScaleArea(float scale) =>
+            party[0].Do(() => UISceneMediator.inst.myDrawScapeImage.Transform.LocalScale = new(scale));
     }
 
     [Fact]

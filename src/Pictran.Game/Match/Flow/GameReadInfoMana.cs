@@ -25,12 +25,12 @@ public static class GameReadInfoMana
     /// <summary>The own final score, likes included; null until it is complete.</summary>
     public static PointManaStructClass? MyPoint { get; set; }
 
-    /// <summary>How many people there were when drawing started.</summary>
+    /// <summary>How many people there were when the game started.</summary>
     public static int PlayerMulti { get; set; }
 
     public static int PlayerAI { get; set; }
 
-    /// <summary>When drawing started.</summary>
+    /// <summary>When the game started, which is before the countdown.</summary>
     public static int StartNetTimeStamp { get; set; }
 
     /// <summary>When the result screen started.</summary>
@@ -42,7 +42,7 @@ public static class GameReadInfoMana
     /// <summary>Whole seconds spent gathering players.</summary>
     public static int MatchTimeSec => SecondsBetween(ConnectStartNetTimeStamp, StartNetTimeStamp);
 
-    /// <summary>Whole seconds from the start of drawing to the result screen.</summary>
+    /// <summary>Whole seconds from the start of the game to the result screen.</summary>
     public static int GameTimeSec => SecondsBetween(StartNetTimeStamp, EndNetTimeStamp);
 
     public static void SetMatchStart(bool isReward, string aikotoba, int roomLV, int startRate)

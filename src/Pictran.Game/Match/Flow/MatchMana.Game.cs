@@ -129,7 +129,7 @@ public sealed partial class MatchMana
             throw match.Abort(MatchError.NoScore, Apology);
 
         ResultInfoMana.GameEnd();
-        var own = ResultInfoMana.InfoList.Single(row => row.my);
+        var own = ResultInfoMana.GetInfo(RoomCommon.playerID)!;
         SaveDatMediator.SettingGameEnd(own.plusRate, own.rank);
         await SwitchScreen(match, Screens.StartResult);
     }

@@ -10,6 +10,9 @@ public sealed partial class MatchMana
 
     static bool IsCountdownStamped => RoomCommon.Contains(RCID.SetuzokuStartTimeStamp);
 
+    /// <summary>The master is alone again: the countdown is called off.</summary>
+    static void Matching2_2_Re() => RoomCommon.DelateFast(RCID.SetuzokuStartTimeStamp, sendFast: true);
+
     /// <summary>Agrees on the sample: hard only if more players voted for it than for easy.</summary>
     static Task<short> Matching3(MatchManaTool match)
     {
@@ -100,13 +103,6 @@ public sealed partial class MatchMana
                 hasClosed = true;
             }
         }
-    }
-
-    /// <summary>The master is alone again: the countdown is called off, and so is a start that was asked for.</summary>
-    void Matching2_2_Re()
-    {
-        RoomCommon.DelateFast(RCID.SetuzokuStartTimeStamp, sendFast: true);
-        isForcedMatchEnd = false;
     }
 
     bool IsTimeToClose(int capacity) => isForcedMatchEnd || HeadCount >= capacity

@@ -19,5 +19,10 @@ public sealed class LoginManagerLobby : Component
             action();
     }
 
-    protected override void OnUpdate() => Interlocked.Exchange(ref roomFunc, null)?.Invoke();
+    protected override void OnUpdate()
+    {
+        var search = roomFunc;
+        roomFunc = null;
+        search?.Invoke();
+    }
 }

@@ -22,9 +22,12 @@ public static class ResultInfoMana
 
     public static void GameEnd()
     {
-        // A published total counts even if its player has left since, which some clients may not know yet.
-        foreach (var (row, player) in InfoList.Zip(PhotonPlayerMana.Seated))
-            row.totalPoint = player.GetTotalPoint();
+        // A player who has left keeps 0, even after publishing a total.
+        foreach (var player in PhotonPlayerMana.GetGameAllPlayer)
+        {
+            if (player is not null && GetInfo(player.multPlayerID) is { } row)
+                row.totalPoint = player.GetTotalPoint();
+        }
 
         foreach (var row in InfoList)
             row.rank = InfoList.Count(other => other.totalPoint > row.totalPoint);

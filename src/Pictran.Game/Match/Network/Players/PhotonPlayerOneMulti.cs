@@ -126,6 +126,16 @@ public sealed partial class PhotonPlayerOneMulti : PhotonPlayerOneExt
 
     public void OnEmote(byte stampID) => _PhotonPlayerOneMultiRPC.SendEmote(stampID);
 
+    /// <summary>A person has nothing to prepare for drawing.</summary>
+    public void OnGameStartAction()
+    {
+    }
+
+    /// <summary>Nor anything to wind up: the last strokes leave with the next tick.</summary>
+    public void OnGameEndAction()
+    {
+    }
+
     protected override void OnUpdate() => LikeTiemr -= Time.Delta;
 
     protected override void OnDestroy()
@@ -138,6 +148,8 @@ public sealed partial class PhotonPlayerOneMulti : PhotonPlayerOneExt
             _MyDrawMana.OnBackAction -= OnBackAction;
             UIResultLoading.OnSetPointAction -= OnSetPointAction;
             Emote.OnEmote -= OnEmote;
+            _MatchMana.OnGameStartAction -= OnGameStartAction;
+            _MatchMana.OnGameEndAction -= OnGameEndAction;
         }
         PhotonPlayerMana.RemovePlayerMult(this);
     }
@@ -151,6 +163,8 @@ public sealed partial class PhotonPlayerOneMulti : PhotonPlayerOneExt
         _MyDrawMana.OnBackAction += OnBackAction;
         UIResultLoading.OnSetPointAction += OnSetPointAction;
         Emote.OnEmote += OnEmote;
+        _MatchMana.OnGameStartAction += OnGameStartAction;
+        _MatchMana.OnGameEndAction += OnGameEndAction;
 
         PlayerPropertiesMana.playerID = RoomCommon.playerID = multPlayerID;
         RoomPropertiesMana.Clear();
