@@ -133,7 +133,6 @@ public sealed partial class Player
     void TakeBrush(Color32 color, float width) => script.Enqueue(() => Do(() =>
     {
         UIMainGame.inst.SetColor(color);
-        MainGameSceneMediator.inst._DrawLinesMouse.SetNextColor(color);
         MainGameSceneMediator.inst._DrawLinesMouse.SetNextWidth(width);
     }));
 

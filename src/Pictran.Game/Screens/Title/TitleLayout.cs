@@ -6,14 +6,14 @@ static class TitleLayout
 
     public static UITitle Build()
     {
-        var name = NameButton().At(Anchor.Top, -72, -74);
+        var name = NameButton().At(Anchor.Top, y: -74);
         var rating = Widgets.Text("Rating", "", 30).Fill(76, 34, 24, 6);
         var top = Ui.Group(
             "Top",
-            Widgets.Plate("RatingPlate", Theme.PaleSun, Theme.CardRadius).Sized(440, 100).At(Anchor.Top, -72, -142)
+            Widgets.Plate("RatingPlate", Theme.PaleSun, Theme.CardRadius).Sized(400, 100).At(Anchor.Top, y: -142)
                 .With(Widgets.Icon("rating", 46).At(Anchor.Left, 48, -15), rating),
             name).Fill();
-        var otherApp = Widgets.RoundButton("OtherApp", "apps", Theme.Paper, 96).At(Anchor.Top, 286, -74);
+        var otherApp = Widgets.RoundButton("OtherApp", "apps", Theme.Paper, 88).At(Anchor.Top, 304, -74);
 
         var logo = Ui.Node("Logo", new Image { Sprite = Widgets.IconSprite("logo") })
             .Sized(640, 360).At(Anchor.Center, y: 275);
@@ -75,8 +75,9 @@ static class TitleLayout
 
     static ButtonW NameButton()
     {
-        var text = Widgets.Text("PlayerName", "", 36).Fill(96, 10, 84, 10);
-        return Widgets.Pressable(Widgets.Disc("Name", Theme.Paper), null, text).Sized(540, 96).With(
+        var text = Widgets.Text("PlayerName", "", 36).Fill(92, 10, 84, 10);
+        text.MinCondensing = Theme.NameCondensing;
+        return Widgets.Pressable(Widgets.Disc("Name", Theme.Paper), null, text).Sized(490, 96).With(
             Widgets.Icon("person", 60).At(Anchor.Left, 56), text, Widgets.Icon("pencil", 48).At(Anchor.Right, -52));
     }
 

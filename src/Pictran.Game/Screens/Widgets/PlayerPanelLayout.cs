@@ -24,22 +24,26 @@ static class PlayerPanelLayout
         var (side, height) = (boardWidth - 2 * margin, HeightFor(width) - 2 * overhang);
 
         var paper = Ui.Node("Paper", new Box { Color = DrawColorData.Paper }).Fill();
-        var none = Ui.Node("NoPlayer", new Box { Color = Theme.Well }).Fill()
-            .With(Widgets.Icon("no-player", side * 0.56f));
         var left = Ui.Node("Disconnected", new Box { Color = Theme.Ink with { A = 0.25f } }).Fill().Hidden().With(
             Widgets.Plate("Badge", Theme.Paper).Sized(side * 0.44f).With(Widgets.Icon("unplugged", side * 0.32f)));
         var frame = Ui.Node("Frame", new Box { Color = Theme.Shadow, Radius = 3 }).Fill(-2);
         var board = Widgets.Card("Board", Theme.Well, radius: margin + 2)
             .Fill(overhang, 0, overhang, PlateHeight(width) / 2)
-            .With(Ui.Group("Drawing", frame, paper, none, left).Sized(side).At(Anchor.Top, y: -boardWidth / 2));
+            .With(Ui.Group("Drawing", frame, paper, left).Sized(side).At(Anchor.Top, y: -boardWidth / 2));
         var (plate, mascot, label) = NamePlate(width);
         board.OutlineWidth = plate.OutlineWidth = Outline;
+
+        // An empty seat fades into the ground, shadow and all.
+        var none = Ui.Node("NoPlayer", new Box { Color = Theme.Cream with { A = 0.72f }, Radius = Outline })
+            .Fill(0, 0, -Theme.ShadowOffset.X, Theme.ShadowOffset.Y)
+            .With(Widgets.Icon("no-player", side * 0.5f).Colored(Color.White with { A = 0.35f })
+                .At(Anchor.TopLeft, width / 2, -boardWidth / 2));
 
         var caption = Widgets.Text("Heading", title, Theme.SmallText).Fill(10, 2, 10, 2);
         var tag = Widgets.Plate("Tag", Theme.Paper).Sized(120, 38).At(Anchor.TopLeft, 72, -2).Turned(4).With(caption);
         tag.Object.SetActive(title.Length > 0);
 
-        return Ui.Group(name, board, plate, tag).Sized(width, height).Object.Add(new DrawScreenPlayer
+        return Ui.Group(name, board, plate, none, tag).Sized(width, height).Object.Add(new DrawScreenPlayer
         {
             titleText = caption,
             nameText = label,
@@ -58,7 +62,7 @@ static class PlayerPanelLayout
         var mascotSize = width < LeastWidthForMascot ? 0 : height * 0.68f;
         var mascot = Widgets.Icon("mascot-4", mascotSize).Named("Mascot").At(Anchor.Left, PlateRim + mascotSize / 2);
         var label = Widgets.Text("PlayerName", "", height * 0.34f).Fill(6, 2, 6, 3);
-        label.MinCondensing = 0.7f;
+        label.MinCondensing = Theme.NameCondensing;
 
         var plate = Widgets.Card("NamePlate", Theme.SoftInk, Theme.SmallRadius).Sized(width, height);
         var sticker = Ui.Node("Sticker", new Box { Color = Theme.Paper, Radius = Theme.SmallRadius - PlateRim })

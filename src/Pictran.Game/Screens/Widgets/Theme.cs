@@ -15,6 +15,9 @@ public static class Theme
     /// <summary>The least that is still easy to read in the smallest window.</summary>
     public const float SmallText = 24;
 
+    /// <summary>How narrow the characters of a long name may become before it is set smaller.</summary>
+    public const float NameCondensing = 0.7f;
+
     public static readonly Color Ink = Color.FromRgb(0x2B2A33);
     public static readonly Color SoftInk = Color.FromRgb(0x6F6A78);
     public static readonly Color Cream = Color.FromRgb(0xFFF1D2);
