@@ -13,6 +13,9 @@ public sealed class HeadlessDisplay : IDisplay, IDisposable
     /// <summary>Whether every frame is drawn. Off by default: most runs only look at a few.</summary>
     public bool IsVisible { get; set; }
 
+    /// <summary>How many frames have drawn anything.</summary>
+    public int ChangedFrames { get; private set; }
+
     public SKCanvas? BeginFrame(out bool holdsLastFrame)
     {
         holdsLastFrame = surface is not null && surfaceSize == Size;
@@ -28,9 +31,7 @@ public sealed class HeadlessDisplay : IDisplay, IDisposable
         return surface!.Canvas;
     }
 
-    public void Present(ReadOnlySpan<SKRectI> changed)
-    {
-    }
+    public void Present(ReadOnlySpan<SKRectI> changed) => ChangedFrames += changed.IsEmpty ? 0 : 1;
 
     /// <summary>What the display shows now.</summary>
     public Texture Screenshot()

@@ -9,6 +9,7 @@ static class BenchCommand
 {
     const int FewStrokes = 3;
     const int ManyStrokes = 300;
+    const int Rounds = 20;
 
     public static Command Create()
     {
@@ -19,22 +20,36 @@ static class BenchCommand
 
     static void Run()
     {
-        using var match = new BenchMatch();
+        using BenchMatch match = new(), baseline = new();
         var title = Report("title, idle", match.Idle());
 
-        match.Start();
-        match.FillTo(FewStrokes);
-        match.Draw(); // Until the compiler has optimised the code.
-        var few = Report($"drawing after {FewStrokes} strokes", match.Draw());
+        // Each game compiles its code for itself, so both get the same practice.
+        foreach (var each in (BenchMatch[])[match, baseline])
+        {
+            each.Start();
+            each.FillTo(ManyStrokes);
+            each.DrawRound();
+        }
+        baseline.Clear();
+        baseline.FillTo(FewStrokes);
 
-        match.FillTo(ManyStrokes);
-        var many = Report($"drawing after {ManyStrokes} strokes", match.Draw());
+        // In turns, so that whatever else the machine is doing weighs on both alike.
+        List<FrameCost> few = [], many = [];
+        for (var round = 0; round < Rounds; round++)
+        {
+            few.AddRange(baseline.DrawRound());
+            many.AddRange(match.DrawRound());
+        }
+        Report($"drawing after {FewStrokes} strokes", few);
+        Report($"drawing after {ManyStrokes} strokes", many);
         var idle = Report("drawing screen, idle", match.Idle());
+        Report("capturing", match.Capture());
         var undo = Report("undoing", match.Undo());
 
         match.FillTo(ManyStrokes);
         match.Resize(1080, 1920);
-        var large = Report("drawing at 1080 x 1920", match.Draw());
+        var large = Report(
+            "drawing at 1080 x 1920", [.. Enumerable.Range(0, Rounds).SelectMany(_ => match.DrawRound())]);
         Report("undoing at 1080 x 1920", match.Undo());
 
         Console.WriteLine(JsonSerializer.Serialize(new
@@ -42,6 +57,8 @@ static class BenchCommand
             frameP99Ms = Math.Round(Ms(many, 99), 2),
             frameP99MsLarge = Math.Round(Ms(large, 99), 2),
             strokeGrowth = Math.Round(Ms(many, 50) / Ms(few, 50), 2),
+
+            // Steady frames: in those of a growing stroke, its points and their packets have to be stored.
             bytesPerFrame = Math.Max(MedianBytes(title), MedianBytes(idle)),
             undoMs = Math.Round(Ms(undo, 100), 2),
         }));

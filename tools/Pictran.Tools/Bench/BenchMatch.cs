@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pictran.Core;
+using Pictran.Engine;
 using Pictran.Game;
 using Pictran.Harness;
 
@@ -11,9 +12,10 @@ sealed class BenchMatch : IDisposable
     const float FrameSeconds = 1f / ScreenFPSMana.MaxFPS;
     const int DrawingSeconds = 600;
     const int PointsPerStroke = 20;
-    const int Rounds = 15;
-    const int StrokesPerRound = 3;
     const int Undos = 40;
+
+    /// <summary>One batch of the stroke stream.</summary>
+    const int StrokesPerRound = 3;
 
     /// <summary>As a fraction of the area: long enough for every position to become a point.</summary>
     const float StepLength = 0.05f;
@@ -31,6 +33,8 @@ sealed class BenchMatch : IDisposable
     }
 
     int StrokeCount => party[0].Ask(static () => MainGameSceneMediator.inst._DrawLinesMouse.Lines.Count);
+
+    int ChangedFrames => party[0].Ask(static () => Inside.Platform.Display.ChangedFrames);
 
     public void Start() => party.StartFriendMatch();
 
@@ -53,23 +57,38 @@ sealed class BenchMatch : IDisposable
         return [.. Frames(seconds: 5)];
     }
 
-    /// <summary>Draws a few strokes again and again, taking them back unmeasured so that their number stays.</summary>
-    public List<FrameCost> Draw()
+    public void Clear()
     {
-        var (frames, strokes) = (new List<FrameCost>(), StrokeCount);
-        for (var round = 0; round < Rounds; round++)
-        {
-            QueueStrokes(StrokesPerRound);
-            while (!party[0].IsIdle)
-                frames.Add(Frame());
-            party.Run(SettleSeconds);
-            ExpectEverywhere(strokes + StrokesPerRound);
+        foreach (var player in party.Players)
+            player.Press(Key.Delete);
+    }
 
-            for (var i = 0; i < StrokesPerRound; i++)
-                QueueUndo();
-            party.Run(2 * SettleSeconds);
-        }
+    /// <summary>Draws a few strokes, and then, unmeasured, returns to the number there was.</summary>
+    public List<FrameCost> DrawRound()
+    {
+        var (frames, strokes, changedBefore) = (new List<FrameCost>(), StrokeCount, ChangedFrames);
+        QueueStrokes(StrokesPerRound);
+        while (!party[0].IsIdle)
+            frames.Add(Frame());
+        if (ChangedFrames - changedBefore < frames.Count)
+            throw new InvalidOperationException("A measured frame drew nothing.");
+        party.Run(SettleSeconds);
+        ExpectEverywhere(strokes + StrokesPerRound);
+
+        // Taking back only the new strokes would leave the batch empty. The next round would then never overflow it,
+        // and be spared the dearest frames, those in which all the older strokes travel again.
+        for (var i = 0; i <= StrokesPerRound; i++)
+            QueueUndo();
+        party.RunUntil(party[0].IsIdle);
+        FillTo(strokes);
         return frames;
+    }
+
+    /// <summary>The frames in which the drawing is taken for the scoring.</summary>
+    public List<FrameCost> Capture()
+    {
+        party[0].Do(static () => Inside.First<MyDrawSend>().GetDrawSprite().Forget());
+        return [.. Frames(SettleSeconds)];
     }
 
     public List<FrameCost> Undo()
@@ -122,13 +141,14 @@ sealed class BenchMatch : IDisposable
         }
     }
 
-    /// <summary>A match that lost its strokes would otherwise pass for a fast one.</summary>
+    /// <summary>A match that lost strokes or points would otherwise pass for a fast one.</summary>
     void ExpectEverywhere(int strokes)
     {
-        var inPanels = party[0].Ask(static () => Engine.Scenes.AllObjects
-            .Select(node => node.Get<DrawScreenPlayer>())
-            .Sum(panel => panel?.Lines.Count ?? 0));
-        if (StrokeCount != strokes || inPanels != strokes * (party.Players.Count - 1))
-            throw new InvalidOperationException($"Not {strokes} strokes each: {StrokeCount}, {inPanels} in panels.");
+        var whole = party[0].Ask(static () => Scenes.AllObjects
+            .SelectMany(node => node.Get<DrawScreenPlayer>()?.Lines ?? [])
+            .Concat(UIMainGame.Pen.Lines)
+            .Count(line => line.points2.Count >= PointsPerStroke));
+        if (StrokeCount != strokes || whole != strokes * party.Players.Count)
+            throw new InvalidOperationException($"Not {strokes} strokes each: {StrokeCount} own, {whole} in all.");
     }
 }
