@@ -82,21 +82,16 @@ public sealed class DrawLinesMouse : Component
         if (AppTouchUtil.GetTouch(0) is not { } touch)
             return;
 
-        var position = touch.Vec2;
         if (touch.Info is TouchInfo.Ended or TouchInfo.Canceled)
         {
             ScreenFPSMana.DelFPSSetting(ScreenFPSMana.FPSSettingID.Draw);
-
-            // A finger slips as it lifts, but the mouse is released just where its line is meant to end.
-            var isShort = Vector2.Distance(position, spacing.previousPosition) > StrokeSpacing.LeastMove;
-            if (Input.Mouse is { Phase: TouchPhase.Ended } && canDraw && isShort)
-                AddPoint(position);
             line = null;
             return;
         }
         if (!isDrawOK)
             return;
 
+        var position = touch.Vec2;
         spacing.Measure(position);
         if (touch.Info == TouchInfo.Began || (touch.Info == TouchInfo.Moved && line is null))
             StartStroke(touch);

@@ -7,7 +7,7 @@ namespace Pictran.Game;
 public sealed class StrokeSpacing
 {
     /// <summary>Moves up to this are a hand's tremor.</summary>
-    public const float LeastMove = 1.7f;
+    const float LeastMove = 1.7f;
 
     const float SpacingPerAreaWidth = 0.045f;
     const float FirstCloseness = 1.8f;
@@ -29,14 +29,14 @@ public sealed class StrokeSpacing
     /// <summary>The direction of the last measured move, in degrees.</summary>
     float tempR;
 
+    /// <summary>The last point.</summary>
+    Vector2 previousPosition;
+
     /// <summary>Where the last measured move ended.</summary>
     Vector2 previousPosition2;
 
     /// <summary>The points added since the stroke's start.</summary>
     public int drawTimes { get; private set; }
-
-    /// <summary>The last point.</summary>
-    public Vector2 previousPosition { get; private set; }
 
     public void Start(Vector2 position, float areaWidth)
     {

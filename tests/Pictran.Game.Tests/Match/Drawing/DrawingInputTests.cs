@@ -21,7 +21,7 @@ public sealed class DrawingInputTests : IDisposable
     public void Dispose() => party.Dispose();
 
     [Fact]
-    public void A_stroke_runs_from_the_press_to_the_release_and_breaks_off_outside_the_area()
+    public void A_stroke_skips_small_moves_and_breaks_off_outside_the_area()
     {
         Me.Stroke(Middle);
         Me.Stroke(new(0.1f, 0.1f), new(0.11f, 0.1f), new(0.3f, 0.1f), new(0.31f, 0.1f));
@@ -30,7 +30,7 @@ public sealed class DrawingInputTests : IDisposable
         Assert.Equal(
             [
                 [new(50, 50), new(50, 50)],
-                [new(10, 10), new(30, 10), new(31, 10)],
+                [new(10, 10), new(30, 10)],
                 [new(20, 70), new(40, 70)],
                 [new(20, 90), new(20, 90)],
             ],
