@@ -43,12 +43,12 @@ public sealed class MyDrawMana : Component
         foreach (var (key, color) in ColorKeys)
         {
             if (Input.WentDown(key))
-                _DrawLinesMouse.SetNextColor(color);
+                UIMainGame.inst.TakeColor(color);
         }
         foreach (var (key, width) in WidthKeys)
         {
             if (Input.WentDown(key))
-                _DrawLinesMouse.SetNextWidth(width);
+                UIMainGame.inst.TakeWidth(width);
         }
         if (Input.WentDown(Key.Delete))
             _DrawLinesMouse.AllDelate();

@@ -51,7 +51,7 @@ public sealed partial class ColorPaletteLayer : Component
         isReInit = false;
     }
 
-    /// <summary>Moves the mark to a colour that was picked on another palette, or removes it if none matches.</summary>
+    /// <summary>Moves the mark to a colour that was picked elsewhere, or removes it if none matches.</summary>
     public void Follow(Color c)
     {
         Init();

@@ -45,7 +45,7 @@ public sealed class DrawToolLayer : Component
             .OP_CloseON(null));
 
     public static void BUTTON_Plus() => Press(() => CommonWindowMana.StartCommonTitleMesageButtonClose(
-        L.Main("ツール"), $"{L.Main("未実装です。")}\n{L.Main("ぼかしツールなど実装する予定です！")}", null));
+        "ツール", $"{L.Main("未実装です。")}\n{L.Main("ぼかしツールなど実装する予定です！")}", null));
 
     static void Press(Action action)
     {

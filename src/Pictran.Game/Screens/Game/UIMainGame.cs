@@ -19,8 +19,7 @@ public sealed class UIMainGame : Component
     /// <summary>The seconds last shown, floored to tenths.</summary>
     float tempLeft = -1;
 
-    /// <summary>Set when the screen is first shown.</summary>
-    public static UIMainGame inst { get; private set; } = null!;
+    public static UIMainGame inst => UISceneMediator.inst._UIChangeScreenMana._UIMainGame;
 
     /// <summary>The unit of the time left.</summary>
     public static string Byou { get; private set; } = "";
@@ -69,13 +68,18 @@ public sealed class UIMainGame : Component
 
     /// <param name="scale">The width, as a factor of <see cref="WidthLayer.DefaultWidth"/>.</param>
     /// <param name="id">The width's button.</param>
-    public void SetWidth(float scale, int id)
+    public void SetWidth(float scale, int id) => SetPenWidth(WidthLayer.DefaultWidth * scale, id);
+
+    /// <summary>For a colour that comes from the keyboard, which an open palette does not know of.</summary>
+    public void TakeColor(Color color)
     {
-        Pen.SetNextWidth(WidthLayer.DefaultWidth * scale);
-        _Bottom.SetWidth(id);
-        foreach (var tools in _PopTool.GetPopToolA)
-            tools._WidthLayer.Follow(id);
+        SetColor(color);
+        if (_PopTool.GetPopTool?._ColorPaletteLayer is { IsRunning: true } palette)
+            palette.Follow(color);
     }
+
+    /// <summary>For a width that comes from the keyboard. It has no button, so the nearest one stands for it.</summary>
+    public void TakeWidth(float width) => SetPenWidth(width, WidthLayer.NearestId(width));
 
     public void SetEraser(bool ison) => _Bottom.SetEraser(ison);
 
@@ -93,8 +97,6 @@ public sealed class UIMainGame : Component
         if (_PopTool.GetPopTool is { _WidthLayer: var widths } tools)
             Toggle(tools, widths, widths.Open);
     }
-
-    protected override void OnCreate() => inst = this;
 
     protected override void OnStart()
     {
@@ -136,6 +138,14 @@ public sealed class UIMainGame : Component
         foreach (var tools in _PopTool.GetPopToolA)
             tools._ColorPaletteLayer.ReInit();
         ShowSample(SampleImageDataMana.tempSprite);
+    }
+
+    void SetPenWidth(float width, int id)
+    {
+        Pen.SetNextWidth(width);
+        _Bottom.SetWidth(id);
+        foreach (var tools in _PopTool.GetPopToolA)
+            tools._WidthLayer.Follow(id);
     }
 
     void ShowSample(Sprite? sample)

@@ -23,11 +23,15 @@ public sealed class WidthLayer : Component
 
     public static int Count => scaleVal.Length;
 
+    /// <summary>The button, of those that are not locked, that comes closest to a width.</summary>
+    public static int NearestId(float width) => Enumerable.Range(0, Count)
+        .Where(id => !IsLocked(id))
+        .MinBy(id => MathF.Abs(DefaultWidth * scaleVal[id] - width));
+
     public void Open()
     {
         Init();
-        foreach (var button in btnList)
-            button.SetColor(currentColor);
+        SetColor(currentColor);
         Object.SetActive(true);
     }
 
@@ -41,13 +45,13 @@ public sealed class WidthLayer : Component
         {
             var button = id == 0 ? btnP : btnP.Clone();
             button.Named($"Width{id}").UiRect.PlusAnchoredPositionX(id * btnP.UiRect.Rect.Width);
-            button.Init(id, scaleVal[id], DotScales[id], this, isLock: id == 0 || id == Count - 1);
+            button.Init(id, scaleVal[id], DotScales[id], this, IsLocked(id));
             btnList.Add(button);
         }
         btnList[DefaultId].OnSelect();
     }
 
-    /// <summary>Moves the mark to a width that was picked on another layer.</summary>
+    /// <summary>Moves the mark to a width that was picked elsewhere.</summary>
     public void Follow(int id)
     {
         Init();
@@ -61,14 +65,20 @@ public sealed class WidthLayer : Component
         UIMainGame.inst.SetWidth(scale, id);
     }
 
-    /// <summary>The dots take the colour when the layer next opens.</summary>
-    public void SetColor(Color c) => currentColor = c;
+    public void SetColor(Color c)
+    {
+        currentColor = c;
+        foreach (var button in btnList)
+            button.SetColor(c);
+    }
 
     public void BUTTON_Close()
     {
         Object.SetActive(false);
         AudioSound.Sound_System_Click1();
     }
+
+    static bool IsLocked(int id) => id == 0 || id == Count - 1;
 
     void ClearMarks() => btnList.ForEach(button => button.OffSelect());
 }

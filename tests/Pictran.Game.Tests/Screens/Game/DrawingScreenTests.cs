@@ -70,6 +70,21 @@ public class DrawingScreenTests
         }
     }
 
+    [Fact]
+    public void The_drawing_keys_do_no_harm_before_the_screen_was_ever_shown()
+    {
+        using var party = Party.AtTitle(players: 2);
+        foreach (var key in (Key[])[Key.Digit2, Key.E, Key.Delete])
+            party[0].Press(key);
+
+        party.StartFriendMatch();
+        party[0].Tap("Tools/Width");
+
+        Assert.True(party[0].Ask(static () => Inside.Find("Width4")!.Get<PickButton>()!.IsSelected));
+        Assert.Equal(
+            (Color.Black, 40), party[0].Ask(static () => (UISceneMediator.inst.color, UISceneMediator.inst.width)));
+    }
+
     static Party AtCountdown()
     {
         var party = Party.AtTitle(players: 2);

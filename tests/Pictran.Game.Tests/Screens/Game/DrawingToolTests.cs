@@ -154,6 +154,29 @@ public sealed class DrawingToolTests : IDisposable
     }
 
     [Fact]
+    public void The_tools_show_the_pen_that_the_keyboard_has_picked()
+    {
+        Me.Tap("Palette");
+        Me.Tap("Eraser");
+
+        Me.Press(Key.Digit2);
+        Assert.False(Me.Shows("EraserOn"));
+        Assert.Equal([Red], Marked);
+        Assert.Equal(RedInk, Me.Ask(static () => (Color32)UIMainGame.inst._Bottom.currentColorIco.Color));
+
+        Me.Tap("Tools/Width");
+        foreach (var (key, marked, width) in new[] { (Key.Q, 2, 15), (Key.W, 3, 20), (Key.E, 4, 40) })
+        {
+            Me.Press(key);
+            Assert.Equal([$"Width{marked}"], Marked);
+            Assert.Equal((RedInk, width), Draw());
+        }
+
+        Me.Press(Key.Delete);
+        Assert.Equal(0, Strokes);
+    }
+
+    [Fact]
     public void Undo_acts_at_once_and_clearing_asks_first()
     {
         Me.Scribble();
