@@ -38,12 +38,12 @@ public sealed class EasyHardButton : Component
     {
         (this.level, ison, t) = (level, Stage.Hidden, 0);
         buttonText.Text = L.Main(level == DrawLevel.Easy ? "簡単" : "難しい");
-        Vanish(badge);
-        Vanish(Transform);
+        badge.Vanish();
+        Transform.Vanish();
         if (explanationText is null)
             return;
         explanationText.Text = L.Main("絵の難易度を投票できます！");
-        Vanish(explanationText.Transform);
+        explanationText.Transform.Vanish();
     }
 
     protected override void OnUpdate()
@@ -55,12 +55,6 @@ public sealed class EasyHardButton : Component
 
         ShowVotes(CountVotes());
         ownVoteMark.SetActive(PhotonPlayerMana.MyPlayerOne?.drawLevel == level);
-    }
-
-    static void Vanish(Transform part)
-    {
-        part.KillTweens();
-        part.SetScaleXY(0);
     }
 
     void Enter(Stage stage, float scale)

@@ -113,8 +113,7 @@ public sealed partial class UIMatching
             return;
 
         textType = id;
-        mainText.Transform.KillTweens();
-        mainText.Transform.SetScaleXY(0);
+        mainText.Transform.Vanish();
         mainText.Transform.TweenScale(1, PopSeconds).WithEase(Ease.OutBounce);
     }
 }

@@ -61,8 +61,7 @@ public sealed partial class UIMatching : Component
         textType = TextType.None;
 
         emote.Open(GetEmotePos, GetEmoteScale, plusLocalPosY: 0);
-        emote.Transform.KillTweens();
-        emote.Transform.SetScaleXY(0);
+        emote.Transform.Vanish();
         AudioBGM.BGM_Matching();
     }
 

@@ -39,7 +39,7 @@ public sealed partial class UIResult
 
         foreach (var button in (Transform[])[shareButton.Transform, closeButton.Transform])
         {
-            Vanish(button);
+            button.Vanish();
             At(ButtonsAt, () => button.TweenScale(1, GrowSeconds).WithEase(Ease.InQuad));
         }
     }
@@ -85,7 +85,7 @@ public sealed partial class UIResult
         if (OtherPoints[index] is { } total)
         {
             total.Text = $"{totalPoint:0}{L.Main("点")}！";
-            Vanish(total.Transform);
+            total.Transform.Vanish();
             total.Transform.TweenScale(1, GrowSeconds).WithEase(Ease.OutBack).WithDelay(RadarChartAnimeTimer);
         }
         RankOwnAxes();
@@ -102,10 +102,4 @@ public sealed partial class UIResult
     }
 
     void At(float seconds, Action step) => Tween.Delay(seconds, step).Unscaled().WithTarget(this);
-
-    static void Vanish(Transform part)
-    {
-        part.KillTweens();
-        part.SetScaleXY(0);
-    }
 }

@@ -27,9 +27,6 @@ public sealed class ConfettiBurst : Component
     protected override void OnEnable()
     {
         foreach (var piece in Transform.Children)
-        {
-            piece.KillTweens();
-            piece.SetScaleXY(0);
-        }
+            piece.Vanish();
     }
 }
