@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace Pictran.Game;
 
-/// <summary>The settings file that ships beside the program. Not a record, so that it never prints its password.</summary>
+/// <summary>The settings file beside the program. Not a record, which would print the password.</summary>
 public sealed partial class GameSettings
 {
     static readonly JsonSerializerOptions Format = new(JsonSerializerDefaults.Web)
@@ -24,7 +24,7 @@ public sealed partial class GameSettings
 
     public AdSettings Ads { get; init; } = new();
 
-    /// <exception cref="InvalidDataException">The file cannot be used; the message says why, in one sentence.</exception>
+    /// <exception cref="InvalidDataException">The file cannot be used; the message says why.</exception>
     public static GameSettings Load(string path)
     {
         try

@@ -29,7 +29,7 @@ public sealed partial class Party : IDisposable
 
     public float FrameSeconds { get; set; } = 1f / 50;
 
-    /// <summary>Unless this is set, a failure that a game did not catch is thrown by the frame in which it happened.</summary>
+    /// <summary>Unless this is set, a failure that a game did not catch is thrown by its frame.</summary>
     public bool ToleratesFaults { get; set; }
 
     public IReadOnlyList<Player> Players => players;

@@ -27,12 +27,7 @@ public sealed partial class Player
     }
 
     /// <summary>Queues a click on the object where it is now, and returns at once.</summary>
-    public void BeginTap(string path)
-    {
-        var pixel = Ask(() => Inside.PixelOf(Inside.Find(path)!, Anchor.Center));
-        script.Enqueue(() => Send(new(InputKind.PointerDown) { Position = pixel }));
-        script.Enqueue(() => Send(new(InputKind.PointerUp) { Position = pixel }));
-    }
+    public void BeginTap(string path) => BeginTap(Ask(() => Inside.PixelOf(Inside.Find(path)!, Anchor.Center)));
 
     /// <param name="pixel">In display pixels, y down.</param>
     public void TapAt(Vector2 pixel) => Finish(() => BeginTap(pixel));

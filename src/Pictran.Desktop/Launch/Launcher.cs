@@ -12,6 +12,7 @@ static class Launcher
     /// <returns>The program's exit code.</returns>
     public static int Play(PlayOptions options, string[] args)
     {
+        string? fatalError = null;
         using var others = new OtherWindows();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitAll);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitAll);
@@ -19,19 +20,22 @@ static class Launcher
         if (options.Window.Slot > 0)
             OtherWindows.WhenDismissed(DesktopPlatform.RequestQuit);
 
-        var hasFailed = RunWindow(options, onOpen: () => others.Open(options.Window, args));
-        return others.WaitUntilClosed() && !hasFailed ? 0 : 1;
+        fatalError = RunWindow(options, onOpen: () => others.Open(options.Window, args));
+        if (fatalError is not null)
+            FatalErrorBox.Show(fatalError);
+        return others.WaitUntilClosed() && fatalError is null ? 0 : 1;
 
         void QuitAll(PosixSignalContext signal)
         {
-            signal.Cancel = true;
+            // The error box hears no request to quit, and by then there is nothing left to save.
+            signal.Cancel = fatalError is null;
             DesktopPlatform.RequestQuit();
             others.Dismiss();
         }
     }
 
-    /// <returns>Whether the game showed a fatal error.</returns>
-    static bool RunWindow(PlayOptions options, Action onOpen)
+    /// <returns>Why the game could not go on; null if it ended in good order.</returns>
+    static string? RunWindow(PlayOptions options, Action onOpen)
     {
         var settings = LoadSettings();
         if (!Fonts.HasJapanese)
@@ -59,7 +63,7 @@ static class Launcher
             Ads = new PictureAdNetwork(Path.Combine(AppContext.BaseDirectory, settings.Ads.PictureFolder)),
         };
         platform.Run(() => PictranGame.Start(host));
-        return platform.System.HasShownFatalError;
+        return platform.System.FatalError;
 
         void Complain(string trouble)
         {

@@ -1,6 +1,5 @@
 using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
-using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
 
@@ -29,7 +28,8 @@ public sealed unsafe class DesktopSystem : ISystemServices
         set => SDL_SetClipboardText(value);
     }
 
-    public bool HasShownFatalError { get; private set; }
+    /// <summary>What <see cref="FatalErrorBox"/> is to show once the game has saved and stopped.</summary>
+    public string? FatalError { get; private set; }
 
     public void StartTextInput(SKRectI caret)
     {
@@ -47,13 +47,7 @@ public sealed unsafe class DesktopSystem : ISystemServices
             Log.Warning($"{address} could not be opened: {SDL_GetError()}");
     }
 
-    public void ShowFatalError(string message)
-    {
-        HasShownFatalError = true;
-        var text = $"{message}\nThe log is in {logPath}";
-        Console.Error.WriteLine(text);
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, DesktopWindow.Title, text, window.Handle);
-    }
+    public void ShowFatalError(string message) => FatalError ??= $"{message.TrimEnd()}\nThe log is in {logPath}";
 
     // The program is built without culture data, so the runtime does not know the user's language.
     static string ReadLanguage()

@@ -65,7 +65,8 @@ public sealed class Sprite
             var corner = context.Matrix.MapPoint(area.Location);
             var bitmap = BitmapOf(Pixels(area.Width, context), Pixels(area.Height, context));
             context.Canvas.ResetMatrix();
-            context.Canvas.DrawImage(bitmap, MathF.Round(corner.X), MathF.Round(corner.Y), SKSamplingOptions.Default, paint);
+            context.Canvas.DrawImage(
+                bitmap, MathF.Round(corner.X), MathF.Round(corner.Y), SKSamplingOptions.Default, paint);
         }
         else
         {

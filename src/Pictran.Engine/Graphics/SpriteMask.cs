@@ -5,5 +5,6 @@ public sealed class SpriteMask : Mask
 {
     public Sprite? Sprite { get; set; }
 
-    public override Rect Area => Sprite is { } sprite ? new(-sprite.WorldSize * sprite.Pivot, sprite.WorldSize) : default;
+    public override Rect Area =>
+        Sprite is { } sprite ? new(-sprite.WorldSize * sprite.Pivot, sprite.WorldSize) : default;
 }

@@ -26,7 +26,7 @@ public sealed class EventSystem : Component
     public bool IsPointerOverUi(int fingerId) =>
         GraphicAt(presses.TryGetValue(fingerId, out var press) ? press.Position : Input.MousePosition) is not null;
 
-    /// <summary>What the finger's press began on, if anything. A finger that is not down stands for the mouse.</summary>
+    /// <summary>What the finger's press began on. A finger that is not down stands for the mouse.</summary>
     public Graphic? PressedGraphic(int fingerId) =>
         (presses.GetValueOrDefault(fingerId) ?? presses.GetValueOrDefault(InputEvent.Mouse))?.Graphic;
 
@@ -67,8 +67,8 @@ public sealed class EventSystem : Component
 
         foreach (var component in node.Components)
         {
-            if (component is Graphic { Enabled: true, CatchesPointer: true } graphic && graphic.LocalRect.Contains(local))
-                return graphic;
+            if (component is Graphic { Enabled: true, CatchesPointer: true } own && own.LocalRect.Contains(local))
+                return own;
         }
         return null;
     }

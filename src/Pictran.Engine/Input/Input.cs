@@ -58,7 +58,7 @@ public static class Input
             Pending.Dequeue();
     }
 
-    /// <summary>False for an event that would hide an earlier one of this frame, and so has to wait for the next.</summary>
+    /// <summary>False for an event that would hide an earlier one of this frame, and so waits for the next.</summary>
     static bool TryApply(InputEvent input)
     {
         switch (input.Kind)

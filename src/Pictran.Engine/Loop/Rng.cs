@@ -18,7 +18,7 @@ public static class Rng
 
     public static float Range(float min, float max) => min + (max - min) * Value;
 
-    /// <summary>A value from <paramref name="min"/> up to but without <paramref name="end"/>; min if they are equal.</summary>
+    /// <summary>A value from min up to but without end; min if they are equal.</summary>
     public static int Range(int min, int end)
     {
         var offset = (long)Math.BigMul(Next(), (ulong)Math.Abs((long)end - min), out _);

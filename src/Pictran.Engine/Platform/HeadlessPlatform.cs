@@ -1,7 +1,7 @@
 namespace Pictran.Engine;
 
 /// <summary>A platform without a window, whose frames are stepped by hand: for tests and tools.</summary>
-/// <param name="sharedClock">A clock that the caller advances, in place of the one that <see cref="Step"/> does.</param>
+/// <param name="sharedClock">A clock that the caller advances, instead of <see cref="Step"/>.</param>
 public sealed class HeadlessPlatform(TimeProvider? sharedClock = null) : IPlatform, IDisposable
 {
     public const float FrameSeconds = 1f / 60;

@@ -21,6 +21,6 @@ public interface ISystemServices
 
     void OpenWebPage(Uri address);
 
-    /// <summary>Tells the player that the game cannot go on, and where the log is.</summary>
+    /// <summary>Has the player told why the game cannot go on, and where the log is. The caller then quits.</summary>
     void ShowFatalError(string message);
 }

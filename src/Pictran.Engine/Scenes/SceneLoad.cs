@@ -14,8 +14,6 @@ public sealed class SceneLoad
 
     public Task Completion { get; }
 
-    public bool IsDone => Completion.IsCompleted;
-
     async Task Run(Action activate)
     {
         await Wait.NextFrame();

@@ -12,7 +12,7 @@ public static class Template
         return template;
     }
 
-    /// <summary>Builds a last sibling for the template, with its present place, size, scale and active switch.</summary>
+    /// <summary>Builds a last sibling with the template's present place, size, scale and active switch.</summary>
     public static T Clone<T>(this T template)
         where T : Component
     {

@@ -14,7 +14,9 @@ public static class Content
         if (!Sprites.TryGetValue(path, out var sprite))
         {
             var file = PathOf(path + ".svg");
-            Sprites[path] = sprite = File.Exists(file) ? new Sprite(file) : throw new FileNotFoundException(null, file);
+            if (!File.Exists(file))
+                throw new FileNotFoundException($"The picture {file} is missing.", file);
+            Sprites[path] = sprite = new Sprite(file);
         }
         return sprite;
     }
@@ -23,7 +25,7 @@ public static class Content
     public static AudioClip Clip(string path) =>
         Clips.TryGetValue(path, out var clip) ? clip : Clips[path] = new AudioClip(PathOf(path + ".ogg"));
 
-    /// <summary>Reads an SVG file on a worker thread into a sprite that the caller owns; null if there is none.</summary>
+    /// <summary>Reads an SVG file on a worker thread into a sprite of the caller's; null if there is none.</summary>
     public static async Task<Sprite?> LoadSpriteAsync(string path, int width, int height)
     {
         var file = PathOf(path + ".svg");

@@ -1,6 +1,6 @@
 namespace Pictran.Engine;
 
-/// <summary>Clicks when a pointer is pressed and released on a graphic at or below it that catches the pointer.</summary>
+/// <summary>Clicks at a press and release on a graphic at or below it that catches the pointer.</summary>
 public class Button : Component, IPointerHandler
 {
     public event Action? Clicked;

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Pictran.Engine;
 
-/// <summary>While enabled, fills the <see cref="Box"/> on the same object with a vertical blend of two colours.</summary>
+/// <summary>While enabled, fills its object's <see cref="Box"/> with a vertical blend of two colours.</summary>
 public sealed class Gradient(Color top, Color bottom) : Component
 {
     SKShader? shader;

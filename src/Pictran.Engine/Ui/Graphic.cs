@@ -40,10 +40,10 @@ public abstract class Graphic : Component
 
     public void SetDirty() => IsDirty = true;
 
-    /// <summary>The area that <see cref="Draw"/> may touch, given the rectangle, both y down; empty to draw nothing.</summary>
+    /// <summary>What <see cref="Draw"/> may touch, given the rectangle, both y down; empty to draw nothing.</summary>
     protected internal virtual SKRect Extent(SKRect bounds) => bounds;
 
-    /// <summary>Draws without allocating. May be called several times in a frame, each time under another clip.</summary>
+    /// <summary>Draws without allocating. May be called several times in a frame, under different clips.</summary>
     protected internal abstract void Draw(in DrawContext context);
 
     /// <summary>For a change that stays inside an area, given in local units with y down.</summary>

@@ -8,8 +8,6 @@ public sealed class Mesh
     readonly List<Vector2> vertices = [];
     readonly List<(int A, int B, int C)> triangles = [];
 
-    public IReadOnlyList<Vector2> Vertices => vertices;
-
     public void AddVertex(Vector2 position) => vertices.Add(position);
 
     public void AddTriangle(int a, int b, int c) => triangles.Add((a, b, c));

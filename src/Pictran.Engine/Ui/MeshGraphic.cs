@@ -10,7 +10,7 @@ public abstract class MeshGraphic : Graphic
     SKRect pathBounds;
     bool needsRebuild = true;
 
-    /// <summary>How far the outline reaches beyond the triangles. It lies behind them, so they must be opaque.</summary>
+    /// <summary>How far the outline reaches beyond the triangles. It lies behind, so they must be opaque.</summary>
     public float OutlineWidth { get; init; }
 
     public Color OutlineColor { get; init; }

@@ -17,8 +17,9 @@ static class UIScene
         safeArea.With(
             screens._UITitle, screens._UIMatching, screens._UIMainGame, screens._UIResultLoading, screens._UIResult);
 
-        var (first, second, third) = (DebugLine("TestInfo", 0), DebugLine("Test2Info", 1), DebugLine("ProgressTime", 2));
-        var content = Ui.Group("Content", safeArea, Ui.Group("DebugPanel", first, second, third).Fill().Hidden()).Fill();
+        var (first, second, third) = (DebugLine("TestInfo", 0), DebugLine("Test2Info", 1), DebugLine("Progress", 2));
+        var debugPanel = Ui.Group("DebugPanel", first, second, third).Fill().Hidden();
+        var content = Ui.Group("Content", safeArea, debugPanel).Fill();
 
         var canvas = Ui.Node("UI", new Canvas { Camera = StaticMainCameraMana.inst.cameraCmponent });
         yield return canvas

@@ -36,6 +36,24 @@ public sealed class ProgramTests
     }
 
     [LinuxFact]
+    public void A_game_that_cannot_load_says_why_in_a_box_that_a_signal_still_ends()
+    {
+        var screen = new SKSizeI(800, 800);
+        using var desktop = new VirtualDesktop(screen.Width, screen.Height);
+        var withoutContent = ProgramWithSettings(desktop.Home, File.ReadAllText(Game.GameSettings.ShippedPath));
+        var game = desktop.Play([], [NoServer], withoutContent);
+
+        // The game fails before it has drawn a frame, so only the box can light a pixel.
+        Eventually.True(() =>
+        {
+            using var screenshot = desktop.Screenshot(SKRectI.Create(screen));
+            return screenshot.Pixels.Any(pixel => pixel != SKColors.Black);
+        });
+
+        Assert.Matches(@"\.svg is missing\.\nThe log is in .*log\.txt$", game.Signal("TERM").WaitForExit().Errors);
+    }
+
+    [LinuxFact]
     public void A_second_copy_takes_the_next_profile_and_a_killed_copy_frees_its_own()
     {
         using var desktop = new VirtualDesktop();

@@ -15,7 +15,8 @@ public sealed class RealMatchTests
         using var desktop = new VirtualDesktop();
         var serverData = Directory.CreateDirectory(Path.Combine(desktop.Home, "server")).FullName;
         File.WriteAllText(
-            Path.Combine(serverData, TitleData.FileName), """{ "GameSetting": { "PlayTime1": 50, "PlayTime2": 50 } }""");
+            Path.Combine(serverData, TitleData.FileName),
+            """{ "GameSetting": { "PlayTime1": 50, "PlayTime2": 50 } }""");
         await using var server = ServerHost.Build(new() { DataFolder = serverData, Urls = ServerOptions.AnyFreePort });
         await server.StartAsync();
 

@@ -3,7 +3,7 @@ using Pictran.Harness;
 
 namespace Pictran.Desktop.Tests;
 
-/// <summary>Plays a match without windows to learn where things are, so that the real one needs no coordinates.</summary>
+/// <summary>Plays a match without windows to learn where things are, so the real one needs no coordinates.</summary>
 sealed class Rehearsal
 {
     /// <summary>A point of a button that neither its icon nor its caption covers.</summary>

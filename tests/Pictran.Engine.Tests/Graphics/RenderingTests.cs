@@ -34,7 +34,8 @@ public sealed class RenderingTests : IDisposable
                 changes[random.Next(changes.Length)](boxes[random.Next(boxes.Length)]);
 
             var shown = stage.Platform.Display.Screenshot().GetPixels32();
-            Assert.True(shown.AsSpan().SequenceEqual(Screen.ReadPixels(0, 0, 750, 1334).GetPixels32()), $"Round {round}");
+            var fresh = Screen.ReadPixels(0, 0, 750, 1334).GetPixels32();
+            Assert.True(shown.AsSpan().SequenceEqual(fresh), $"Round {round}");
         }
     }
 

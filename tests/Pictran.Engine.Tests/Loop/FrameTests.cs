@@ -42,7 +42,8 @@ public sealed class FrameTests : IDisposable
     {
         var main = Environment.CurrentManagedThreadId;
 
-        var (worker, afterwards) = stage.Platform.Await(async () => (await OnWorker(), Environment.CurrentManagedThreadId));
+        var (worker, afterwards) =
+            stage.Platform.Await(async () => (await OnWorker(), Environment.CurrentManagedThreadId));
 
         Assert.NotEqual(main, worker);
         Assert.Equal(main, afterwards);
@@ -65,7 +66,8 @@ public sealed class FrameTests : IDisposable
         stage.Platform.Step();
 
         Assert.Contains("update", calls);
-        Assert.Equal([typeof(FormatException), typeof(InvalidOperationException)], stage.Failures.Select(f => f.GetType()));
+        Assert.Equal(
+            [typeof(FormatException), typeof(InvalidOperationException)], stage.Failures.Select(f => f.GetType()));
         stage.Failures.Clear();
     }
 
@@ -81,7 +83,7 @@ public sealed class FrameTests : IDisposable
         Assert.Empty(calls);
 
         load.AllowActivation = true;
-        stage.Platform.RunUntil(() => load.IsDone);
+        stage.Platform.RunUntil(() => load.Completion.IsCompleted);
         Scenes.Persistent.Add(kept.Object);
         calls.Clear();
         using (LoopContext.Enter())

@@ -51,7 +51,7 @@ sealed class GameContext(string name) : AssemblyLoadContext(name)
         return IsCopied(assembly) ? context.LoadFromAssemblyName(assembly).GetType(type.FullName!, true)! : type;
     }
 
-    /// <summary>Shared objects cross as they are; values, arrays and closures are copied; nothing else crosses.</summary>
+    /// <summary>Shared objects cross as they are; values, arrays and closures are copied; the rest is null.</summary>
     static object? Carry(object? value, AssemblyLoadContext destination)
     {
         if (value is null or string || value.GetType().IsPrimitive)

@@ -43,7 +43,7 @@ public static class Inside
     public static Vector2 PixelOf(SceneObject node, Vector2 fraction) =>
         Vector2.Transform(ScreenPointOf(node, fraction), Screen.ToDisplay);
 
-    /// <summary>Where to press the object, in display pixels; null while it is hidden, covered or changing size.</summary>
+    /// <summary>Where to press the object, in display pixels; null while it is hidden, covered or moving.</summary>
     public static Vector2? PlaceToTap(string path)
     {
         if (Find(path) is not { } node)

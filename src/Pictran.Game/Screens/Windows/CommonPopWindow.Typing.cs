@@ -69,7 +69,9 @@ public sealed partial class CommonPopWindow
 
         // A colour tag would make the rest visible again.
         var rest = timeMainTextStr2.Replace(SlowMarker, "");
-        mainText.Text = timeMainTextStr1 + Invisible + (rest.Contains("color") ? rest.Replace(">", ">" + Invisible) : rest);
+        if (rest.Contains("color"))
+            rest = rest.Replace(">", ">" + Invisible);
+        mainText.Text = timeMainTextStr1 + Invisible + rest;
 
         if (timeMainTextStr2.StartsWith(SlowMarker, StringComparison.Ordinal))
         {

@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-/// <summary>A message window whose body types itself out. A press first completes the text; the next one acts.</summary>
+/// <summary>A message window whose body types itself out. One press completes the text; the next acts.</summary>
 public sealed partial class CommonPopWindow : WindowExt
 {
     const float ButtonPitch = 200;

@@ -37,6 +37,7 @@ public sealed class CommonWindowMana : Component
         return window.SetTitle(title);
     }
 
+    /// <summary>Presses each window's close button, which one that is still popping in ignores.</summary>
     public static void AllCloseCommonPopWindow()
     {
         foreach (var window in inst.commonPopWindowPoolList.FindAll(window => window.Object.IsActive))
@@ -64,6 +65,9 @@ public sealed class CommonWindowMana : Component
     }
 
     public static bool IsSeniOpen() => inst._SeniLayerMana.Object.IsActive;
+
+    /// <summary>The curtain or the input-block layer is up, so what is on the screen is about to change.</summary>
+    public static bool IsInputBlocked() => IsSeniOpen() || inst._SousaHunouLayer.Object.IsActive;
 
     /// <inheritdoc cref="SeniLayerMana.AsyncOpen"/>
     public static Task AsyncSeniOpen(Action change) => inst._SeniLayerMana.AsyncOpen(change);

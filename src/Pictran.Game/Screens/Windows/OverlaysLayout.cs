@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-/// <summary>What lies over the screens, back to front: the input-block layer, the message windows, the curtain.</summary>
+/// <summary>What lies over the screens, back to front: input-block layer, message windows, curtain.</summary>
 static class OverlaysLayout
 {
     public static CommonWindowMana Build()

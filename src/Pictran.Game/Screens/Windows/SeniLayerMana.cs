@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-/// <summary>The curtain that slides over the screen while screens are switched. Its object is active while it runs.</summary>
+/// <summary>The curtain behind which screens are switched. Its object is active while it runs.</summary>
 public sealed class SeniLayerMana : Component
 {
     // The time bases of sliding in and out, and the hold between them, in seconds.

@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-/// <summary>Sets the frame rate from the requests of whatever is going on, so that a quiet screen costs little.</summary>
+/// <summary>Sets the frame rate from what is going on, so that a quiet screen costs little.</summary>
 public sealed class ScreenFPSMana : Component
 {
     public const int MaxFPS = 54;

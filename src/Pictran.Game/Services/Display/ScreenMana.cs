@@ -7,7 +7,9 @@ public sealed class ScreenMana : Component
     static float firstScreenW = -1;
     static float firstScreenH = -1;
 
-    float tempWH;
+    /// <summary>Both sides, not their sum: a window can gain in width just what it loses in height.</summary>
+    Vector2 tempWH;
+
     bool isInit_ScreenInit;
 
     /// <summary>Raised a few frames after each change of size, and once shortly after start-up.</summary>
@@ -69,11 +71,9 @@ public sealed class ScreenMana : Component
 
     protected override void OnUpdate()
     {
-        // Unlike a phone, a window can gain in width just what it loses in height, so the two are weighted apart.
-        var size = Screen.Width + Screen.Height * MathF.PI;
-        if (size == tempWH)
+        if (Screen.Size == tempWH)
             return;
-        tempWH = size;
+        tempWH = Screen.Size;
         AnnounceNewSize().Forget();
     }
 

@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-/// <summary>Stretches or pins a sprite to the edges of a camera's view. The sprite's pivot should be its centre.</summary>
+/// <summary>Stretches or pins a sprite to the edges of a camera's view. Its pivot should be its centre.</summary>
 public sealed class SpriteCameraXYSet : Component
 {
     public required CamrraScriptExt targetCamrraScript;

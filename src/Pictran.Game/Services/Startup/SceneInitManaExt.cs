@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-/// <summary>One scene's place at the barrier that keeps all scenes' content hidden until every scene is ready.</summary>
+/// <summary>One scene's place at the barrier that hides all scenes' content until every one is ready.</summary>
 public abstract class SceneInitManaExt : Component
 {
     public const int GameSceneCount = 3;

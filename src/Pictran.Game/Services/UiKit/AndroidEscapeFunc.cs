@@ -1,6 +1,6 @@
 namespace Pictran.Game;
 
-/// <summary>The back key, which on the desktop is Escape: it goes to the newest open window, or asks about quitting.</summary>
+/// <summary>The back key (Escape): it goes to the newest open window, or asks about quitting.</summary>
 public sealed class AndroidEscapeFunc : GeneralUPDOne
 {
     const int PurgeFrom = 10;
@@ -101,7 +101,7 @@ public sealed class AndroidEscapeFunc : GeneralUPDOne
         }
 
         AllRemoveEscapeFunc();
-        if (endOn || isOpenEndKakuninWindow)
+        if (endOn || isOpenEndKakuninWindow || CommonWindowMana.IsInputBlocked())
             return;
         SaveDataMana.AppCloseAndDataSaveAllCheck();
         isOpenEndKakuninWindow = true;

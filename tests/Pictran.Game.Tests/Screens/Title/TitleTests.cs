@@ -28,20 +28,38 @@ public sealed class TitleTests
         Assert.Contains("現在 130  最高 150", party[0].Texts);
     }
 
-    [Theory]
-    [InlineData(95, 112, true)]
-    [InlineData(40, 115, false)]
-    [InlineData(110, 120, false)]
-    public void Crossing_a_threshold_from_nearby_earns_a_review_prompt(int before, int after, bool isEarned)
+    [Fact]
+    public void A_return_from_a_match_that_crossed_a_threshold_from_nearby_prompts_for_a_review()
     {
         using var party = Party.AtTitle();
+        (int Before, int After)[] matches = [(95, 110), (50, 115), (110, 120), (590, 599), (590, 601)];
 
-        Assert.Equal(isEarned, party[0].Ask(() =>
+        var prompted = matches.Where(match =>
         {
-            GameReadInfoMana.SetMatchStart(false, "", 0, before);
-            SaveDataOnCloud.inst.Rate.value = after;
-            return UITitle.ReviwPopFromRate(110);
-        }));
+            var (before, after) = match;
+            party[0].Do(() =>
+            {
+                Inside.Phone.Calls.Clear();
+                GameReadInfoMana.SetMatchStart(false, "", 0, before);
+                SaveDataOnCloud.inst.Rate.value = after;
+                UISceneMediator.inst._UIChangeScreenMana.StartTitle();
+            });
+            party.Run(1);
+            return party[0].PhoneCalls.Contains("review");
+        });
+
+        Assert.Equal([(95, 110), (590, 601)], prompted.ToList());
+    }
+
+    [Fact]
+    public void The_title_saves_power_until_a_button_is_pressed()
+    {
+        using var party = Party.AtTitle();
+        Assert.Equal(30, party[0].Ask(() => App.TargetFrameRate));
+
+        party[0].Tap("Title/Settings");
+
+        Assert.Equal(40, party[0].Ask(() => App.TargetFrameRate));
     }
 
     [Fact]

@@ -29,6 +29,24 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_does_not_ask_about_quitting_while_the_curtain_or_the_input_block_is_up()
+    {
+        Player.Do(() => CommonWindowMana.AsyncVoidSeniOpen(() => { }));
+        Player.Press(Key.Escape);
+        party.RunUntil(Player.IsAtRest);
+        Assert.False(Player.Shows("MessageWindow"));
+
+        Player.Do(() => CommonWindowMana.SousaHunouOpen(true));
+        Player.Press(Key.Escape);
+        party.Run(0.2f);
+        Assert.False(Player.Shows("MessageWindow"));
+
+        Player.Do(() => CommonWindowMana.SousaHunouClose(true));
+        Player.Press(Key.Escape);
+        party.RunUntil(Player.Shows("MessageWindow"), limitSeconds: 1);
+    }
+
+    [Fact]
     public void A_press_is_ignored_during_the_pop_in_then_completes_the_text_then_closes_the_newest_window()
     {
         Open("older");

@@ -18,7 +18,8 @@ public sealed class StartupTests
         party.RunUntil(player.Shows("Title"), limitSeconds: 2);
         party.RunUntil(!player.Shows("Loader"), limitSeconds: 2);
 
-        Assert.Equal(["Static", "UI", "MainGame"], player.Ask(() => Scenes.Loaded.Select(scene => scene.Name).ToArray()));
+        Assert.Equal(
+            ["Static", "UI", "MainGame"], player.Ask(() => Scenes.Loaded.Select(scene => scene.Name).ToArray()));
         Assert.Equal((432, 768, 30), player.Ask(() => (Screen.Width, Screen.Height, App.TargetFrameRate)));
         Assert.False(player.Shows("MessageWindow"));
     }
