@@ -110,7 +110,7 @@ public sealed partial class Player
 
     /// <summary>Queues a careful copy of the sample, and returns at once. It takes up to half a minute.</summary>
     /// <param name="strokes">How many the player takes for it.</param>
-    /// <param name="hand">Where the pen lands when it is aimed at a point; both as in <see cref="BeginStroke"/>.</param>
+    /// <param name="hand">Where the pen lands when aimed at a point; both as in <see cref="BeginStroke"/>.</param>
     public void CopySample(int strokes = 16, Func<Vector2, Vector2>? hand = null)
     {
         var file = Content.PathOf($"samples/{SampleImageDataMana.PathOf(SampleID)}.svg");

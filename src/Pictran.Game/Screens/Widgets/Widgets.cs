@@ -41,7 +41,8 @@ public static partial class Widgets
 
     public static Sprite IconSprite(string icon) => Content.Sprite($"icons/{icon}");
 
-    public static Image Icon(string icon, float size) => Ui.Node(icon, new Image { Sprite = IconSprite(icon) }).Sized(size);
+    public static Image Icon(string icon, float size) =>
+        Ui.Node(icon, new Image { Sprite = IconSprite(icon) }).Sized(size);
 
     /// <summary>Centred ink text that shrinks to fit its rectangle.</summary>
     public static RichTextLabelW Text(string name, string text, float size = Theme.BodyText) => Ui.Node(
