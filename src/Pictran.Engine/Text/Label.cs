@@ -29,7 +29,7 @@ public partial class Label : Graphic
         set => ChangeLayout(ref field, value);
     }
 
-    /// <summary>How narrow the characters of too long a line may become before the font shrinks, as a fraction.</summary>
+    /// <summary>To what fraction of its width too long a line is condensed before the font shrinks.</summary>
     public float MinCondensing
     {
         get;
@@ -50,7 +50,7 @@ public partial class Label : Graphic
         set => ChangeLayout(ref field, value);
     } = Anchor.Center;
 
-    /// <summary>Keeps the text as a whole in the middle; <see cref="Alignment"/> then only lines up its lines.</summary>
+    /// <summary>Centres the text as a whole; <see cref="Alignment"/> then only lines up its lines.</summary>
     public bool CentersBlock
     {
         get;

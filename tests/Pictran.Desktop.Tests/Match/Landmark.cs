@@ -6,4 +6,7 @@ namespace Pictran.Desktop.Tests;
 readonly record struct Landmark(int X, int Y, SKColor Color)
 {
     public bool IsShownIn(XWindow window) => window.PixelAt(X, Y) == Color;
+
+    /// <summary>Whether black covers most of the pixel; a thin line may not cover all of it.</summary>
+    public bool IsInkedIn(XWindow window) => window.PixelAt(X, Y).Red < Color.Red / 2;
 }

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.DependencyInjection;
 using Pictran.Server;
 using Pictran.Server.Accounts;
+using SkiaSharp;
 
 namespace Pictran.Desktop.Tests;
 
@@ -39,9 +40,9 @@ public sealed class RealMatchTests
         Eventually.True(() =>
         {
             guest.Drag((x - 150, y), (x + 150, y));
-            return guest.PixelAt(x, y) == places.RivalsDot.Color;
+            return guest.PixelAt(x, y) == SKColors.Black;
         });
-        WaitFor(host, places.RivalsDot);
+        Eventually.True(() => places.RivalsPaper.IsInkedIn(host));
 
         var accounts = server.Services.GetRequiredService<AccountOperator>();
         Eventually.True(() => Ranks().Length == 2, RestOfTheMatch);

@@ -22,10 +22,9 @@ sealed class Rehearsal
         Start = Press("Matching/Start");
 
         party.RunUntilAll(player => player.IsDrawing);
-        party[1].Stroke(new Vector2(0.5f));
         party.Run(1);
         Paper = Look(host.Ask(() => Inside.PixelOf(Inside.Find("DrawingArea")!, Anchor.Center)));
-        RivalsDot = Look(host.Ask(() =>
+        RivalsPaper = Look(host.Ask(() =>
             Inside.PixelOf(UIMainGame.inst._Top.GetTop!.DrawScreenPlayers[0].drawSpaceRTF.Object, Anchor.Center)));
         Leave = Press("Result/Leave");
 
@@ -59,8 +58,8 @@ sealed class Rehearsal
     /// <summary>The middle of the own drawing area, while it is blank.</summary>
     public Landmark Paper { get; }
 
-    /// <summary>The middle of the other player's panel, once they have put ink in the middle of their paper.</summary>
-    public Landmark RivalsDot { get; }
+    /// <summary>The middle of the other player's panel, while it is blank.</summary>
+    public Landmark RivalsPaper { get; }
 
     public Landmark Leave { get; }
 }

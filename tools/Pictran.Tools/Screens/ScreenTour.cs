@@ -123,8 +123,8 @@ sealed class ScreenTour(DirectoryInfo output) : IDisposable
         Save("finish");
     }
 
-    static Vector2 Slanted(Vector2 aim) =>
-        Vector2.Transform(aim, Matrix3x2.CreateScale(0.75f, Anchor.Center) * Matrix3x2.CreateRotation(0.25f, Anchor.Center));
+    static Vector2 Slanted(Vector2 aim) => Vector2.Transform(
+        aim, Matrix3x2.CreateScale(0.75f, Anchor.Center) * Matrix3x2.CreateRotation(0.25f, Anchor.Center));
 
     static Vector2 Sprawling(Vector2 aim) => Vector2.Transform(aim, Matrix3x2.CreateScale(1, 1.3f, Anchor.Center));
 
@@ -186,7 +186,7 @@ sealed class ScreenTour(DirectoryInfo output) : IDisposable
         SavePicture($"{++stops:00}-{name}");
     }
 
-    /// <param name="toggle">The button that opens and closes what is to be seen, if a change of shape closes it.</param>
+    /// <param name="toggle">The button of a pop-up layer, which is opened anew in each shape.</param>
     void SaveInEveryShape(string name, string? toggle = null)
     {
         stops++;

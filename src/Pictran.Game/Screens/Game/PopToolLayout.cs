@@ -40,7 +40,8 @@ static class PopToolLayout
         var origin = new Vector2(pitch.X / 2 - geometry.GreyX, -pitch.Y / 2);
 
         var swatch = Template.Of(() => Swatch(geometry.Cell)).At(Anchor.TopLeft, origin.X, origin.Y);
-        var grid = Ui.Group("Grid", swatch).Sized(size.X, size.Y).Scaled(zoom).At(Anchor.Center, y: (Padding - HeaderHeight) / 2);
+        var grid = Ui.Group("Grid", swatch).Sized(size.X, size.Y).Scaled(zoom)
+            .At(Anchor.Center, y: (Padding - HeaderHeight) / 2);
 
         // No colour can be picked from a circle, so this layer is empty and no button leads to it.
         var circle = Ui.Group("ColorCircle").Hidden();
