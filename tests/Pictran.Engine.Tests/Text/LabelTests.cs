@@ -91,7 +91,8 @@ public sealed class LabelTests : IDisposable
     [Fact]
     public void A_character_turns_anticlockwise_about_its_middle()
     {
-        label.Text = "<rotate=90>＿";
+        // A low bar, whose turn about the middle of its box carries it to the right.
+        label.Text = "<rotate=90>_";
 
         var ink = Ink();
         Assert.True(ink.Height > 3 * ink.Width);

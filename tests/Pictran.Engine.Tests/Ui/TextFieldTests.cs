@@ -55,7 +55,8 @@ public sealed class TextFieldTests : IDisposable
         Send(new(InputKind.Composition) { Text = "ねこ", Caret = 2 });
         Press(Key.Backspace, Key.Enter);
         Assert.Equal(("「」", "「ねこ」", false), (field.Text, label.PlainText, placeholder.Enabled));
-        Assert.True(Line("Underline") is { Enabled: true, LocalRect.Width: 100 });
+        Assert.True(Line("Underline").Enabled);
+        Assert.Equal(100, Line("Underline").LocalRect.Width, 0.01f);
 
         Type("猫");
         Press(Key.Enter);
