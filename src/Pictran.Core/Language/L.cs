@@ -74,11 +74,34 @@ public static partial class L
 
     public static bool IsContryKanji2() => EqualContry(E.JA, E.KO, E.ZHCN, E.ZHTW);
 
-    /// <summary>Whether the current language is any of these.</summary>
-    public static bool EqualContry(params ReadOnlySpan<E> languages) => languages.Contains(currentNum);
+    /// <summary>Whether the current language is this one.</summary>
+    public static bool EqualContry(E e) => currentNum == e;
 
-    /// <summary>Whether the device's language is any of these.</summary>
-    public static bool EqualDeviceContry(params ReadOnlySpan<E> languages) => languages.Contains(deviceNum);
+    /// <summary>Whether the current language is any of these.</summary>
+    public static bool EqualContry(E e1, E e2) => IsAny(currentNum, [e1, e2]);
+
+    /// <inheritdoc cref="EqualContry(E, E)"/>
+    public static bool EqualContry(E e1, E e2, E e3) => IsAny(currentNum, [e1, e2, e3]);
+
+    /// <inheritdoc cref="EqualContry(E, E)"/>
+    public static bool EqualContry(E e1, E e2, E e3, E e4) => IsAny(currentNum, [e1, e2, e3, e4]);
+
+    /// <inheritdoc cref="EqualContry(E, E)"/>
+    public static bool EqualContry(E e1, E e2, E e3, E e4, E e5) => IsAny(currentNum, [e1, e2, e3, e4, e5]);
+
+    /// <inheritdoc cref="EqualContry(E, E)"/>
+    public static bool EqualContry(E e1, E e2, E e3, E e4, E e5, E e6) =>
+        IsAny(currentNum, [e1, e2, e3, e4, e5, e6]);
+
+    /// <inheritdoc cref="EqualContry(E, E)"/>
+    public static bool EqualContry(E e1, E e2, E e3, E e4, E e5, E e6, E e7) =>
+        IsAny(currentNum, [e1, e2, e3, e4, e5, e6, e7]);
+
+    /// <summary>Whether the device's language is this one.</summary>
+    public static bool EqualDeviceContry(E e1) => deviceNum == e1;
+
+    /// <summary>Whether the device's language is either of these.</summary>
+    public static bool EqualDeviceContry(E e1, E e2) => IsAny(deviceNum, [e1, e2]);
 
     public static E GetDeviceContry() => deviceNum;
 
@@ -110,6 +133,8 @@ public static partial class L
         var icon = index is > 0 and <= LastItemIcon and not MissingItemIcon ? index : 0;
         return $"<sprite=\"YorbEmoji_Item\" index={icon}>";
     }
+
+    static bool IsAny(E language, ReadOnlySpan<E> languages) => languages.Contains(language);
 
     static string CodeOf(E language) => countryStrArray[(int)(Enum.IsDefined(language) ? language : E.None)];
 
