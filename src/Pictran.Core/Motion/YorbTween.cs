@@ -6,7 +6,12 @@ public static class YorbTween
     // Pictures that face their way of travel are drawn pointing down.
     const float AimOffsetDegrees = 90;
 
+    // Degrees in a radian, to float precision.
+    const float DegreesPerRadian = 57.29578f;
+
+    // The wobble's reach is this share of r2 at the start and falls evenly to nothing at the end.
     const float WobbleShare = 0.2f;
+    const float SteadyShare = 0.8f;
 
     /// <summary>Shows the sprites one after another, like a flip-book.</summary>
     public static Tween DPSpriteParaPara(SpriteRenderer sr, Sprite[] spA, float duration)
@@ -69,7 +74,7 @@ public static class YorbTween
         // The wobble's radians a second, its reach, and the side to which it first swings.
         var (r1, r2, rh) = (Rng.Range(3f, 4.5f), Rng.Range(80f, 100f), YorbRandom.PlusOrMinus());
         return AimedJump(target, endValue, jumpPower, duration, jump =>
-            new(0, (1 - jump.Fraction) * WobbleShare * r2 * MathF.Sin(rh * jump.Elapsed * r1)));
+            new(0, (1 - (jump.Fraction * WobbleShare + SteadyShare)) * r2 * MathF.Sin(rh * jump.Elapsed * r1)));
     }
 
     /// <summary>Shakes the rotation about the view axis; any other rotation is dropped.</summary>
@@ -94,7 +99,7 @@ public static class YorbTween
             var position = target.LocalPosition.AsVector2() + offsetOf(jump);
             target.SetLocalPos(position);
             var heading = YorbMath.GetAimPi(parentX, parentY, position);
-            target.SetRoateZ(float.RadiansToDegrees(heading) + AimOffsetDegrees);
+            target.SetRoateZ(heading * DegreesPerRadian + AimOffsetDegrees);
             (parentX, parentY) = (position.X, position.Y);
         });
         return jump;
