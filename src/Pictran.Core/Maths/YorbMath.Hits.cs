@@ -81,8 +81,10 @@ public static partial class YorbMath
         var g = Cross(c - a, d - a);
         var h = Cross(b - a, d - a);
         var l = Cross(c - a, b - a);
-        if (g != 0)
-            return h / g >= 0 && l / g >= 0 && (h + l) / g >= 1;
+        if (g < 0)
+            return h <= 0 && l <= 0 && (h + l) / g >= 1;
+        if (g > 0)
+            return h >= 0 && l >= 0 && (h + l) / g >= 1;
 
         // A is on the line through C and D. Unless B is too, A is the only point where the segments can meet.
         var areInLine = h == 0 && l == 0;

@@ -15,6 +15,20 @@ public sealed class CollectionTests
         threads: 1);
 
     [Fact]
+    public void Of_equal_values_the_later_comes_first_and_a_reversed_sort_ranks_totals()
+    {
+        float[] zeros = [-0f, 0f];
+        float[] totals = [40, 75.5f, 60];
+
+        YorbArray.Sort(ref zeros);
+        YorbArray.Sort(ref totals);
+        YorbArray.Reverse(ref totals);
+
+        Assert.Equal([false, true], zeros.Select(float.IsNegative));
+        Assert.Equal([75.5f, 60, 40], totals);
+    }
+
+    [Fact]
     public void Summaries_of_nothing_are_zero_but_do_not_hide_negative_values()
     {
         Assert.Equal((0, 0), (YorbArray.Max(Array.Empty<int>()), YorbArray.Ave(new List<int>())));
