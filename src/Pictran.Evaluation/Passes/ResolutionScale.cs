@@ -9,6 +9,10 @@ public static partial class ResolutionScale
     const int ResampleWorkers = 6;
     const int LightWorkers = 4;
 
+    /// <summary>A worker that lays the scaled picture on the middle of the result.</summary>
+    delegate Task Placement<T>(
+        T[] newColors, T[] scaleNewColors, int w, int h, int scaleNewW, int scaleNewH, int threadID, int threadMax);
+
     /// <summary>Resamples to a new size.</summary>
     public static async Task AsyncColorResolutionScaleCenterPoint<T>(PixelGrid<T> easyTex_Ref, int newW, int newH)
     {
@@ -56,13 +60,15 @@ public static partial class ResolutionScale
         var newColors = new T[easyTex_Ref.colors.Length];
         var fill = Stride.Split(
             LightWorkers, (id, max) => AsyncResolutionScaleCenterPointFullPaint(newColors, backColor, id, max));
-        await ScaleInto(newColors, easyTex_Ref, scale, ResampleWorkers, fill);
+        await ScaleInto(newColors, easyTex_Ref, scale, ResampleWorkers, fill, AsyncColorScaleResFixCenterPoint1);
     }
 
     /// <summary>Scales a mask about the centre while the size stays; what is uncovered is clear.</summary>
     public static Task AsyncColorScaleResFixCenterPoint(EasyTexWhiteBlack easyTexWB_Ref, float scale) => scale == 1
         ? Task.CompletedTask
-        : ScaleInto(new bool[easyTexWB_Ref.colors.Length], easyTexWB_Ref, scale, LightWorkers, Task.CompletedTask);
+        : ScaleInto(
+            new bool[easyTexWB_Ref.colors.Length], easyTexWB_Ref, scale, LightWorkers, Task.CompletedTask,
+            ResolutionScaleCenterPointFixRes1);
 
     /// <summary>Copies a rectangle into a new, opaque texture, spreading the work over three frames.</summary>
     public static async Task<Texture> AsyncColorFixResolutionScale(
@@ -82,14 +88,14 @@ public static partial class ResolutionScale
             AsyncResolutionScaleCenterPoint1(newColors, source.colors, source.w, source.h, newW, newH, id, max));
 
     /// <param name="fill">Is painting the background of <paramref name="newColors"/> meanwhile.</param>
-    static async Task ScaleInto<T>(T[] newColors, PixelGrid<T> grid, float scale, int workers, Task fill)
+    static async Task ScaleInto<T>(
+        T[] newColors, PixelGrid<T> grid, float scale, int workers, Task fill, Placement<T> place)
     {
         var (w, h) = (grid.w, grid.h);
         var (scaledW, scaledH) = ((int)(scale * w), (int)(scale * h));
         var scaled = new T[scaledW * scaledH];
         await Task.WhenAll(fill, Resample(grid, scaled, scaledW, scaledH, workers)).InPlace();
-        await Stride.Split(workers, (id, max) =>
-            AsyncColorScaleResFixCenterPoint1(newColors, scaled, w, h, scaledW, scaledH, id, max)).InPlace();
+        await Stride.Split(workers, (id, max) => place(newColors, scaled, w, h, scaledW, scaledH, id, max)).InPlace();
         await Wait.For(FramePhase.Update);
         grid.colors = newColors;
     }
@@ -136,4 +142,10 @@ public static partial class ResolutionScale
         return Stride.Run(commonH, threadID, threadMax, y =>
             Array.Copy(scaleNewColors, RowStart(y, scaleNewW, scaleNewH), newColors, RowStart(y, w, h), commonW));
     }
+
+    /// <summary>The placement of a mask that is scaled without a fill, on a result that starts clear.</summary>
+    static Task ResolutionScaleCenterPointFixRes1(
+        bool[] newColors, bool[] scaleNewColors, int w, int h, int scaleNewW, int scaleNewH, int threadID,
+        int threadMax) =>
+        AsyncColorScaleResFixCenterPoint1(newColors, scaleNewColors, w, h, scaleNewW, scaleNewH, threadID, threadMax);
 }

@@ -24,9 +24,21 @@ public static partial class PointMana
         return reduced;
     }
 
-    /// <summary>Fills each array with its picture's shares of the four colours.</summary>
-    public static Task GetRGBPoints(EasyTex myEasyTex, EasyTex sampleEasyTex, float[] myRes, float[] sampleRes) =>
-        Task.WhenAll(MeasureShares(myEasyTex, myRes), MeasureShares(sampleEasyTex, sampleRes));
+    /// <summary>Fills each array with its picture's shares of the four colours, each from 1 / (all + 1) to 1.</summary>
+    public static async Task GetRGBPoints(EasyTex myEasyTex, EasyTex sampleEasyTex, float[] myRes, float[] sampleRes)
+    {
+        var mine = new int[YorbGraphicsMath.RGBColors.Length];
+        var theirs = new int[YorbGraphicsMath.RGBColors.Length];
+        await Task.WhenAll(
+            YorbGraphicsMath.AsyncGetRGBColorTimes(myEasyTex.colors, mine),
+            YorbGraphicsMath.AsyncGetRGBColorTimes(sampleEasyTex.colors, theirs));
+        var (sumMy, sumSa) = (YorbArray.Sum(mine), YorbArray.Sum(theirs));
+        for (var i = 0; i < mine.Length; i++)
+        {
+            myRes[i] = (mine[i] + 1f) / (sumMy + 1f);
+            sampleRes[i] = (theirs[i] + 1f) / (sumSa + 1f);
+        }
+    }
 
     /// <summary>The sample's silhouette at each of the scales.</summary>
     public static async Task<EasyTexWhiteBlack[]> GetScaleShapeEasyTexs(EasyTex sampleEasyTex, float[] scales)
@@ -104,14 +116,5 @@ public static partial class PointMana
             }
         }
         return onSample / all;
-    }
-
-    static async Task MeasureShares(EasyTex picture, float[] shares)
-    {
-        var counts = new int[YorbGraphicsMath.RGBColors.Length];
-        await YorbGraphicsMath.AsyncGetRGBColorTimes(picture.colors, counts);
-        var total = YorbArray.Sum(counts);
-        for (var i = 0; i < counts.Length; i++)
-            shares[i] = (counts[i] + 1f) / (total + 1f);
     }
 }

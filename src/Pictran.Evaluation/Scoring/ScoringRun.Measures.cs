@@ -21,8 +21,22 @@ sealed partial class ScoringRun
     EasyTex myEasyTexPos = new();
     EasyTex myEasyTexColorMaxIndexSizeAndPos = new();
 
-    /// <summary>The difference layers of each form of the drawing.</summary>
-    readonly List<EasyTex[]> sabunEasyTexs = [];
+    /// <summary>Brought half-way to the sample's size and half-way to its centre.</summary>
+    EasyTex myEasyTexColorMaxIndexSizeAndPos22 = new();
+
+    // The difference layers of the sample against each form of the drawing, in the order of the forms above.
+    EasyTex[] sabunEasyTexs1 = [];
+    EasyTex[] sabunEasyTexs2 = [];
+    EasyTex[] sabunEasyTexs3 = [];
+    EasyTex[] sabunEasyTexs4 = [];
+    EasyTex[] sabunEasyTexs5 = [];
+
+    // The weighted colour matches of the first four forms, and the best of all five.
+    float colorPoint1;
+    float colorPoint2;
+    float colorPoint3;
+    float colorPoint4;
+    float colorPoint;
 
     /// <summary>The number of the sample's pixels that have ink.</summary>
     int colorMax;
@@ -50,10 +64,10 @@ sealed partial class ScoringRun
     async Task MeasureOffset()
     {
         var centers = await Task.WhenAll(GetDrawCenterPoint(myEasyTex), GetDrawCenterPoint(sampleEasyTex));
-        var (mine, sample) = (centers[0], centers[1]);
-        lenValue = YorbMath.GetLen(mine, sample);
-        saX = (int)((sample.X - mine.X) * myEasyTex.w);
-        saY = (int)((sample.Y - mine.Y) * myEasyTex.h);
+        var (myC, sampleC) = (centers[0], centers[1]);
+        lenValue = YorbMath.GetLen(myC, sampleC);
+        saX = (int)((sampleC.X - myC.X) * myEasyTex.w);
+        saY = (int)((sampleC.Y - myC.Y) * myEasyTex.h);
     }
 
     async Task ReduceToFourColors()
@@ -87,26 +101,22 @@ sealed partial class ScoringRun
         myEasyTexColorMaxIndexSizeAndPos = Moved(await Resized(SizeCorrection), saX, saY);
     }
 
-    async Task MeasureOutline() => shapeLineValue = await OutlineMatch.Measure(
-        sampleEasyTex, myEasyTex, myEasyTexColorMaxIndexSize, myEasyTexPos, myEasyTexColorMaxIndexSizeAndPos);
-
-    async Task CompareColors(EasyTex form) =>
-        sabunEasyTexs.Add(Checked(await GetSabunEasyTex(sampleEasyTexs, form)));
+    async Task<EasyTex[]> CompareColors(EasyTex form) => Checked(await GetSabunEasyTex(sampleEasyTexs, form));
 
     async Task CompareHalfAligned()
     {
-        var myEasyTexColorMaxIndexSizeAndPos22 = Moved(await Resized(SizeCorrection * 0.5f + 0.5f), saX / 2, saY / 2);
-        await CompareColors(myEasyTexColorMaxIndexSizeAndPos22);
+        myEasyTexColorMaxIndexSizeAndPos22 = Moved(await Resized(SizeCorrection * 0.5f + 0.5f), saX / 2, saY / 2);
+        sabunEasyTexs5 = await CompareColors(myEasyTexColorMaxIndexSizeAndPos22);
     }
 
     async Task MeasureColorMatch()
     {
-        var colorPoint = 0f;
-        foreach (var layers in sabunEasyTexs)
-        {
-            var match = await PointMath.AsyncGetPointMultiLayer(layers, ColorLayerPoints, NotUsedColor, BackColor);
-            colorPoint = MathF.Max(colorPoint, match);
-        }
+        colorPoint1 = await ColorPoint(sabunEasyTexs1);
+        colorPoint2 = await ColorPoint(sabunEasyTexs2);
+        colorPoint3 = await ColorPoint(sabunEasyTexs3);
+        colorPoint4 = await ColorPoint(sabunEasyTexs4);
+        var cp5 = await ColorPoint(sabunEasyTexs5);
+        colorPoint = YorbMath.Max5(colorPoint1, colorPoint2, colorPoint3, colorPoint4, cp5);
 
         // A sample without ink leaves nothing to divide by.
         colorMax = await PointMath.AsyncGetMax(sampleEasyTex, BackColor);
@@ -116,6 +126,9 @@ sealed partial class ScoringRun
 
     async Task MeasureAmountOfInk() =>
         drawValue = (float)await PointMath.AsyncGetMax(myEasyTex, BackColor) / colorMax;
+
+    static Task<float> ColorPoint(EasyTex[] sabunEasyTexs) =>
+        PointMath.AsyncGetPointMultiLayer(sabunEasyTexs, ColorLayerPoints, NotUsedColor, BackColor);
 
     async Task<EasyTex> Resized(float scale)
     {

@@ -17,6 +17,19 @@ public sealed class MeasureTests : EvaluationTest
     }
 
     [Fact]
+    public void Colour_shares_count_one_pixel_more_of_each_colour_than_there_is()
+    {
+        var red = YorbGraphicsMath.RGBColors[0];
+        var oneRed = Picture(3, 1, (x, _) => x == 0 ? red : red with { A = 254 });
+        var (mine, theirs) = (new float[4], new float[4]);
+
+        Run(() => PointMana.GetRGBPoints(oneRed, Picture("..."), mine, theirs));
+
+        Assert.Equal([1, 0.5f, 0.5f, 0.5f], mine);
+        Assert.Equal([1, 1, 1, 1], theirs);
+    }
+
+    [Fact]
     public void A_cross_in_the_corner_stays_inside_the_picture()
     {
         var picture = Picture(".../.../...");

@@ -53,6 +53,31 @@ public sealed class ResolutionScaleTests : EvaluationTest
         Assert.Equal(after, Text(picture));
     }
 
+    [Theory]
+    [InlineData("aaaa/aaaa/aaaa/aaaa", 0.5f, "..../.##./.##./....")]
+    [InlineData("..../..../.a../....", 1.5f, "..../..../##../##..")]
+    public void Scaling_a_mask_without_a_fill_leaves_clear_what_the_scaled_mask_misses(
+        string before, float scale, string after)
+    {
+        var mask = Mask(before);
+        var cells = mask.colors;
+
+        Run(() => ResolutionScale.AsyncColorScaleResFixCenterPoint(mask, scale));
+
+        Assert.Equal(after, Text(mask));
+        Assert.NotSame(cells, mask.colors);
+    }
+
+    [Fact]
+    public void A_mask_scaled_by_one_is_left_alone()
+    {
+        var mask = Mask("a./.a");
+        var before = mask.colors;
+
+        Assert.True(ResolutionScale.AsyncColorScaleResFixCenterPoint(mask, 1).IsCompleted);
+        Assert.Same(before, mask.colors);
+    }
+
     [Fact]
     public void A_drawing_one_column_too_wide_is_fitted_to_the_sample()
     {
