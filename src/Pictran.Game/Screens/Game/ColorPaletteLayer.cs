@@ -94,6 +94,13 @@ public sealed partial class ColorPaletteLayer : Component
         AudioSound.Sound_System_Click1();
     }
 
+    /// <summary>Equal but for the rounding of the computed colours.</summary>
+    static bool IsSameColor(Color a, Color b)
+    {
+        var d = a - b;
+        return d.R * d.R + d.G * d.G + d.B * d.B + d.A * d.A < 1e-10f;
+    }
+
     void BuildGrid()
     {
         isInit = true;
@@ -111,7 +118,7 @@ public sealed partial class ColorPaletteLayer : Component
                 : isShade ? Color.FromHsv(0, 0, 1 - (column - 1) / 10f)
                 : unused;
             tempColorHSVList.Add(color);
-            if (color == unused)
+            if (IsSameColor(color, unused))
                 button.DelInit();
             else
                 button.Init(color, this, isShade, Type2);

@@ -32,10 +32,10 @@ public sealed partial class DrawScreenPlayer
 
     public void OnChangeScreenSize()
     {
-        if (drawSpaceRTF.Rect == spaceRect)
+        if (parentRotaDrawSpaceRTF.Rect == spaceRect)
             return;
 
-        spaceRect = drawSpaceRTF.Rect;
+        spaceRect = parentRotaDrawSpaceRTF.Rect;
         (tempSize, setParentChangeScale) = (spaceRect.Width, MyDrawScape.ScaleTo(spaceRect));
         DropLines();
     }
@@ -80,7 +80,7 @@ public sealed partial class DrawScreenPlayer
         {
             shown.Add(default);
             lines.Add(DrawLine.Yorb_CreateDrawLine_ScreenSpaceCamera(
-                objName, stroke.color, stroke.width, setParentChangeScale, drawSpaceRTF));
+                objName, stroke.color, stroke.width, setParentChangeScale, parentRotaDrawSpaceRTF));
         }
         else if (lines[index].points2.Count == stroke.pathXs.Length)
         {

@@ -14,6 +14,9 @@ public sealed partial class DrawScreenPlayer : Component
     /// <summary>The paper.</summary>
     public required UiRect drawSpaceRTF;
 
+    /// <summary>Made on the first frame to cover the paper. It holds the lines, and they are measured by it.</summary>
+    UiRect parentRotaDrawSpaceRTF = null!;
+
     /// <summary>The index of the shown player in the game's list.</summary>
     int allPlayerIndex = NoPlayer;
 
@@ -46,13 +49,15 @@ public sealed partial class DrawScreenPlayer : Component
     protected override void OnStart()
     {
         objName = Object.Name;
+        parentRotaDrawSpaceRTF = Ui.Group("ParentRotaDrawSpace").Fill();
+        drawSpaceRTF.With(parentRotaDrawSpaceRTF);
         ScreenMana.OnChangeScreenSize += OnChangeScreenSize;
     }
 
     // Late, so that the strokes a screen hands over are shown in the same frame.
     protected override void OnLateUpdate()
     {
-        if (drawSpaceRTF.Rect.Width != tempSize)
+        if (parentRotaDrawSpaceRTF.Rect.Width != tempSize)
             OnChangeScreenSize();
 
         var players = PhotonPlayerMana.GameAllPlayer;
