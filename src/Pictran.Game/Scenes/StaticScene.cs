@@ -1,3 +1,5 @@
+using Pictran.Game.YorbAD;
+
 namespace Pictran.Game;
 
 /// <summary>The app's services: camera, pointer events, audio, account and the start-up chain.</summary>

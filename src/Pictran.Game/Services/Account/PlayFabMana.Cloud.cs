@@ -1,3 +1,5 @@
+using Pictran.Game.Yorb_NewPackages;
+
 namespace Pictran.Game;
 
 // The cloud copy of the progress file, and the move to another account that restores one.

@@ -1,3 +1,5 @@
+using Pictran.Game.Yorb_NewPackages;
+
 namespace Pictran.Game;
 
 // A request only raises a job's flag. The job then runs as soon as its wait since the last run has passed.

@@ -1,3 +1,4 @@
+using Pictran.Game.Yorb_NewPackages;
 using Pictran.Protocol.Accounts;
 
 namespace Pictran.Game;

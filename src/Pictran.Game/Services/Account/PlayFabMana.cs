@@ -1,3 +1,4 @@
+using Pictran.Game.Yorb_NewPackages;
 using Pictran.Online.Accounts;
 
 namespace Pictran.Game;

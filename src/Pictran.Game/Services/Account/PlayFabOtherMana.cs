@@ -1,7 +1,7 @@
 using Pictran.Online.Accounts;
 using Pictran.Protocol.Accounts;
 
-namespace Pictran.Game;
+namespace Pictran.Game.Yorb_NewPackages;
 
 /// <summary>
 /// The requests of a logged-in account. Of each kind that has a flag only one is in flight at a time. An error merely

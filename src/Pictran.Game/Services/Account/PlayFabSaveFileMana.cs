@@ -1,7 +1,7 @@
 using Pictran.Online.Accounts;
 using Pictran.Protocol.Accounts;
 
-namespace Pictran.Game;
+namespace Pictran.Game.Yorb_NewPackages;
 
 /// <summary>Moves the progress file to and from the account, one transfer at a time.</summary>
 public sealed class PlayFabSaveFileMana

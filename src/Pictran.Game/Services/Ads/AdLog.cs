@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Pictran.Game;
+namespace Pictran.Game.YorbAD;
 
 static class AdLog
 {

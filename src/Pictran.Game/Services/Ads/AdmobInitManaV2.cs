@@ -1,4 +1,4 @@
-namespace Pictran.Game;
+namespace Pictran.Game.YorbAD;
 
 /// <summary>Starts the ad network, and drives the interstitial loader once it is ready.</summary>
 public sealed class AdmobInitManaV2 : Component

@@ -1,3 +1,5 @@
+using Pictran.Game.YorbAD;
+
 namespace Pictran.Game;
 
 /// <summary>The game's one way to the ads. It starts their set-up once the screen is ready.</summary>

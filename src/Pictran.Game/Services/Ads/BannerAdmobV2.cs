@@ -1,4 +1,4 @@
-namespace Pictran.Game;
+namespace Pictran.Game.YorbAD;
 
 /// <summary>The game shows no banner.</summary>
 public static class BannerAdmobV2

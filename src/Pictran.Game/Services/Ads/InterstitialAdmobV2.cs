@@ -1,4 +1,4 @@
-namespace Pictran.Game;
+namespace Pictran.Game.YorbAD;
 
 /// <summary>Keeps one interstitial loaded, on a slow timer, and refuses to show ads in quick succession.</summary>
 public static class InterstitialAdmobV2

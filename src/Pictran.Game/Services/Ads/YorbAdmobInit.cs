@@ -1,4 +1,4 @@
-namespace Pictran.Game;
+namespace Pictran.Game.YorbAD;
 
 /// <summary>The ad ids of the settings file. The game has neither banners nor rewarded ads.</summary>
 public sealed class YorbAdmobInit : YorbAdmobInitExt

@@ -1,4 +1,4 @@
-namespace Pictran.Game;
+namespace Pictran.Game.YorbAD;
 
 /// <summary>A set of ad ids, and the start of the ad network with them.</summary>
 public abstract class YorbAdmobInitExt

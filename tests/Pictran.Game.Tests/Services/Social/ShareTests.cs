@@ -26,6 +26,34 @@ public sealed class ShareTests : AccountTest
         Assert.True(picture.GetPixels32().Distinct().Count() > 100);
     }
 
+    [Fact]
+    public void The_picture_leaves_out_the_top_and_the_bottom_inset()
+    {
+        const int Top = 80, Bottom = 40;
+        player.Do(static () => SafeAreaUIAdjust.SetSafeArea(Top, Bottom));
+        Party.Run(1);
+        player.Tap("Title/Share");
+        Party.Run(2);
+
+        var screenPath = $"{player.DataFolder}/screen.png";
+        File.WriteAllBytes(
+            screenPath, player.Ask(static () => Screen.ReadPixels(0, 0, Screen.Width, Screen.Height).EncodePng()));
+        var (screen, picture) = (Texture.Load(screenPath), Texture.Load(ImagePath));
+
+        Assert.Equal((screen.Width, screen.Height - Top - Bottom), (picture.Width, picture.Height));
+        Assert.InRange(RowsAlike(Bottom), 0.9, 1);
+        Assert.InRange(RowsAlike(Top), 0, RowsAlike(Bottom) - 0.2);
+
+        // The share of the picture's rows that equal the screen's rows this far above them.
+        double RowsAlike(int offset)
+        {
+            var (shown, shared) = (screen.GetPixels32(), picture.GetPixels32());
+            var width = picture.Width;
+            return Enumerable.Range(0, picture.Height).Count(row => shared.AsSpan(row * width, width)
+                .SequenceEqual(shown.AsSpan((row + offset) * width, width))) / (double)picture.Height;
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

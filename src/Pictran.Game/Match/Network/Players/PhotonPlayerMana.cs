@@ -79,8 +79,8 @@ public sealed partial class PhotonPlayerMana : Component
     /// <summary>Every client makes the same AI players from the room's list, as far as the seats go.</summary>
     public void CreateAI()
     {
-        var stamps = PreMakeAI;
-        for (var aiNum = 0; aiNum < stamps.Length && IsAllowAddPlayerAI(Capacity); aiNum++)
+        var (stamps, cap) = (PreMakeAI, Capacity);
+        for (var aiNum = 0; aiNum < stamps.Length && IsAllowAddPlayerAI(cap); aiNum++)
         {
             var player = Spawn(_PlayerAIInfoOneP);
             player.Init(aiNum, stamps[aiNum]);
