@@ -1,3 +1,4 @@
+using Pictran.Game.PopWindow;
 using Pictran.Harness;
 
 namespace Pictran.Game.Tests;
