@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pictran.Engine;
 using Pictran.Game;
+using Pictran.Game.PopWindow;
 
 namespace Pictran.Harness;
 

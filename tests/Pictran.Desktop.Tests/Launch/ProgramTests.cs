@@ -88,6 +88,28 @@ public sealed class ProgramTests
         Assert.Equal(3, Directory.GetFiles(desktop.Home, "log.txt", SearchOption.AllDirectories).Length);
     }
 
+    [LinuxFact]
+    public void A_signal_at_the_title_writes_the_save_that_was_still_waiting()
+    {
+        var title = Rehearsal.Title;
+        using var desktop = new VirtualDesktop();
+        var data = Path.Combine(desktop.Home, "data");
+        var password = Game.GameSettings.Load(Game.GameSettings.ShippedPath).SavePassword;
+        var progressFile = Path.Combine(data, "ke", $"s1{Game.SaveDataOnCloud.FileNum}");
+        var progress = new SaveFileSettings(new DiskFileSystem(), progressFile, password);
+
+        var game = desktop.Play("--data", data, "--size", "540x960", NoServer);
+        var window = desktop.WaitForWindows(1)[0];
+        Eventually.True(() => title.IsShownIn(window));
+
+        // A first start of this build is recorded by a write that may wait 30 s.
+        Assert.False(SaveFile.Exists(progress));
+        Assert.Equal((0, ""), game.Signal("TERM").WaitForExit());
+
+        var saved = Assert.IsType<SaveFile>(SaveFile.Open(progress));
+        Assert.Equal([Game.AppSystemDataInit.AppVerInt], saved.Load<int[]>(Core.SaveTypeWParent.Henkan("VerList"), []));
+    }
+
     static string ProgramWithSettings(string parent, string settings)
     {
         var folder = Directory.CreateDirectory(Path.Combine(parent, "program")).FullName;

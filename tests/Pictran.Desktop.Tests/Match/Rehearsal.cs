@@ -30,20 +30,21 @@ sealed class Rehearsal
 
         Landmark Press(string path)
         {
-            party.RunUntil(host.CanTap(path));
-            var face = BareFace;
-            var landmark = Look(host.Ask(() => Inside.PixelOf(Inside.Find(path)!, face)));
+            var landmark = ButtonOf(party, path);
             host.Tap(path);
             return landmark;
         }
 
-        Landmark Look(Vector2 pixel)
+        Landmark Look(Vector2 pixel) => LookAt(host, pixel);
+    }
+
+    /// <summary>The friend-match button, which is there once the title is up.</summary>
+    public static Landmark Title
+    {
+        get
         {
-            var (x, y) = ((int)pixel.X, (int)pixel.Y);
-            Color color = host.Ask(() => Inside.Platform.Display.Screenshot() is var shot
-                ? shot.GetPixel(x, shot.Height - 1 - y)
-                : default);
-            return new(x, y, color.ToSkia());
+            using var party = Party.AtTitle();
+            return ButtonOf(party, "Title/Friend");
         }
     }
 
@@ -62,4 +63,22 @@ sealed class Rehearsal
     public Landmark RivalsPaper { get; }
 
     public Landmark Leave { get; }
+
+    /// <summary>Where the button of the party's first player is, once it can be tapped.</summary>
+    static Landmark ButtonOf(Party party, string path)
+    {
+        var host = party[0];
+        party.RunUntil(host.CanTap(path));
+        var face = BareFace;
+        return LookAt(host, host.Ask(() => Inside.PixelOf(Inside.Find(path)!, face)));
+    }
+
+    static Landmark LookAt(Player host, Vector2 pixel)
+    {
+        var (x, y) = ((int)pixel.X, (int)pixel.Y);
+        Color color = host.Ask(() => Inside.Platform.Display.Screenshot() is var shot
+            ? shot.GetPixel(x, shot.Height - 1 - y)
+            : default);
+        return new(x, y, color.ToSkia());
+    }
 }

@@ -1,4 +1,4 @@
-namespace Pictran.Game;
+namespace Pictran.Game.PopWindow;
 
 public sealed partial class CommonPopWindow
 {

@@ -1,4 +1,4 @@
-namespace Pictran.Game;
+namespace Pictran.Game.PopWindow;
 
 /// <summary>A message window whose body types itself out. One press completes the text; the next acts.</summary>
 public sealed partial class CommonPopWindow : WindowExt

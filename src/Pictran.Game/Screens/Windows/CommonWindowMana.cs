@@ -1,3 +1,5 @@
+using Pictran.Game.PopWindow;
+
 namespace Pictran.Game;
 
 /// <summary>Opens message windows, the curtain and the input-block layer from anywhere.</summary>

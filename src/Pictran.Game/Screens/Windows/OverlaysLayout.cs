@@ -1,3 +1,5 @@
+using Pictran.Game.PopWindow;
+
 namespace Pictran.Game;
 
 /// <summary>What lies over the screens, back to front: input-block layer, message windows, curtain.</summary>

@@ -1,3 +1,4 @@
+using Pictran.Game.PopWindow;
 using Pictran.Harness;
 
 namespace Pictran.Game.Tests;
@@ -12,9 +13,12 @@ public sealed class OverlayTests : IDisposable
     public void Dispose() => party.Dispose();
 
     [Fact]
-    public void The_back_key_asks_about_quitting_then_takes_the_question_back_and_yes_quits()
+    public void The_back_key_saves_and_asks_about_quitting_then_takes_the_question_back_and_yes_saves_and_quits()
     {
+        // A change of loudness would otherwise wait up to 30 s for its write.
+        Player.Do(() => SaveDatMediator.SetBGM(2));
         Player.Press(Key.Escape);
+        Assert.Equal(2, MusicStepOnDisk());
         party.Run(2);
         Assert.True(Player.ShowsText("アプリを終了しますか"));
 
@@ -22,7 +26,9 @@ public sealed class OverlayTests : IDisposable
         Assert.False(Player.Shows("MessageWindow"));
 
         Player.Press(Key.Escape);
+        Player.Do(() => SaveDatMediator.SetBGM(3));
         Player.Answer("OK");
+        Assert.Equal(3, MusicStepOnDisk());
         Assert.False(Player.Ask(() => App.IsQuitRequested));
         party.Run(0.3f);
         Assert.True(Player.Ask(() => App.IsQuitRequested));
@@ -134,6 +140,13 @@ public sealed class OverlayTests : IDisposable
         party.Run(0.2f);
         Assert.True(Player.CanTap("Title/Quick"));
     }
+
+    /// <summary>What the next run would find, or -1.</summary>
+    int MusicStepOnDisk() => Player.Ask(static () =>
+    {
+        var options = SaveFile.Open(SaveDataNoCloud.inst.GetSetting())?.Load<int[]>(SaveDataNoCloud.inst.Option.id, []);
+        return options is [_, _, var step, ..] ? step : -1;
+    });
 
     void Open(string name)
     {

@@ -99,4 +99,23 @@ public sealed class SaveFieldTests : SaveTest
 
         Assert.Equal(loaded, OtherTypeSaveMana.LoadInt("notes/n", 7));
     }
+
+    [Theory]
+    [InlineData("""{ "savePassword": "k7q2m9zb4xw1hd8vt3rn6cy5pj0" }""")]
+    [InlineData("""{ "savePassword": "k7q2m9zb4xw1hd8vt3rn6cy5pj0eq" }""")]
+    [InlineData("""{ "savePassword": "k7q2m9zb4xw1hD8vt3rn6cy5pj0e" }""")]
+    [InlineData("""{ "savePassword": "k7q2m9zb4xw1hd8vt3rn6cy5pj0e\n" }""")]
+    [InlineData("""{ "savePassword": null }""")]
+    [InlineData("""{ }""")]
+    public void A_settings_file_without_a_proper_save_password_is_refused_without_showing_it(string settings)
+    {
+        var path = Path.GetTempFileName();
+        File.WriteAllText(path, settings);
+
+        var refusal = Assert.Throws<InvalidDataException>(() => GameSettings.Load(path));
+        File.Delete(path);
+
+        Assert.Contains(path, refusal.Message);
+        Assert.DoesNotContain("k7q2m9zb", refusal.Message + refusal.InnerException?.Message);
+    }
 }
