@@ -1,3 +1,5 @@
+using Pictran.Game.MAINGAME;
+
 namespace Pictran.Game;
 
 /// <summary>The objects of a match that are not shown: its flow, its connection and the drawing input.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pictran.Protocol.Rooms;
 
 namespace Pictran.Online.Rooms;
@@ -72,8 +73,17 @@ public sealed partial class RoomClient(Func<IRoomLink> openLink, TimeProvider ti
         State = ClientState.Connecting;
         clock = new();
         lastHeard = Now;
-        Send(new Request.Hello(gameVersion, nickname[..Math.Min(nickname.Length, RoomLimits.NameLength)]));
+        Send(new Request.Hello(gameVersion, Fit(nickname, RoomLimits.NameLength)));
         return true;
+    }
+
+    /// <summary>As many whole characters of the text as fit into the length in UTF-16 units.</summary>
+    public static string Fit(string text, int length)
+    {
+        var end = 0;
+        while (end < text.Length && end + StringInfo.GetNextTextElementLength(text, end) is var next && next <= length)
+            end = next;
+        return text[..end];
     }
 
     /// <summary>

@@ -1,4 +1,4 @@
-namespace Pictran.Game;
+namespace Pictran.Game.MAINGAME;
 
 /// <summary>The moment of its creation on the device's clock, in whole seconds.</summary>
 public sealed class LocalTimeStamp

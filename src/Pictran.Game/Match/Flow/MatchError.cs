@@ -1,4 +1,4 @@
-namespace Pictran.Game;
+namespace Pictran.Game.MAINGAME;
 
 /// <summary>The codes that the window shows when a match ends in an error.</summary>
 public static class MatchError

@@ -1,4 +1,4 @@
-namespace Pictran.Game;
+namespace Pictran.Game.MAINGAME;
 
 public sealed partial class MatchMana
 {
@@ -13,7 +13,8 @@ public sealed partial class MatchMana
 
     static bool IsTimeUp => RoomCommon.Equal_RoomEventType(REventType.Result);
 
-    static float ChooseDrawingTime(short sampleID)
+    /// <summary>The drawing time in seconds, by the level of the sample: id 0 is hard, as its picture is.</summary>
+    public static float ChooseDrawingTime(short sampleID)
     {
         var setting = PlayFabGameMana.GameSetting.GetSetting();
         var set = (SampleImageDataMana.IsEasy(sampleID) ? setting?.PlayTime1 : setting?.PlayTime2) ?? 0;

@@ -1,4 +1,4 @@
-namespace Pictran.Game;
+namespace Pictran.Game.MAINGAME;
 
 public sealed partial class MatchMana
 {

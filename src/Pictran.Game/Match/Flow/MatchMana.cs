@@ -1,6 +1,6 @@
 using Pictran.Protocol.Rooms;
 
-namespace Pictran.Game;
+namespace Pictran.Game.MAINGAME;
 
 /// <summary>
 /// Takes a match from the title to the result, and owns the only ways out of it. No client is in charge: all run the
@@ -128,14 +128,14 @@ public sealed partial class MatchMana : Component
         if (Net.Client.IsConnected)
         {
             PlayerPropertiesMana.Clear();
-            LoginManager.inst.LeaveGame(OnLeft);
+            LoginManager.inst.LeaveGame(onLeft);
         }
         else
         {
-            OnLeft();
+            onLeft();
         }
 
-        void OnLeft()
+        void onLeft()
         {
             PhotonPlayerMana.GameEnd();
             endFunc();

@@ -1,4 +1,4 @@
-namespace Pictran.Game;
+namespace Pictran.Game.MAINGAME;
 
 /// <summary>
 /// The waits and stop tests of one match. A stop test that fails ends the match by the error path and unwinds the

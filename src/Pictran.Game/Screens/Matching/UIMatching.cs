@@ -1,3 +1,5 @@
+using Pictran.Game.MAINGAME;
+
 namespace Pictran.Game;
 
 /// <summary>The screen on which players gather, vote on the sample's difficulty and wait for the start.</summary>

@@ -1,3 +1,5 @@
+using Pictran.Game.MAINGAME;
+
 namespace Pictran.Game;
 
 // A run cannot be stopped. One that outlives its match is no longer the current run, and then touches nothing.

@@ -1,3 +1,5 @@
+using Pictran.Game.MAINGAME;
+
 namespace Pictran.Game;
 
 /// <summary>The first screen, to which every match returns.</summary>

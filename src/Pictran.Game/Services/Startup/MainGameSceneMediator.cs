@@ -1,3 +1,5 @@
+using Pictran.Game.MAINGAME;
+
 namespace Pictran.Game;
 
 /// <summary>How the rest of the game reaches the objects of the "MainGame" scene.</summary>

@@ -28,12 +28,21 @@ public sealed partial class PhotonPlayerMana
         }
     }
 
+    // Scratch for the screens, which ask every frame: the players there are and the AI players announced.
+    static readonly List<(int ID, int Stamp)> tGetCreateOrder2List = [];
+
     /// <summary>The seat that a player would get if the game started now; -1 for a stranger.</summary>
     public static int GetCreateOrder_Room(int id)
     {
-        var announced = RoomAIPlayer.Count > 0 ? [] : PreMakeAI.Take(Capacity - RoomAllPlayer.Count);
-        var toCome = announced.Select((stamp, aiNum) => (PhotonPlayerOneAi.FirstID + aiNum, stamp));
-        return SeatOrder([.. Arrivals(RoomAllPlayer), .. toCome]).IndexOf(id);
+        tGetCreateOrder2List.Clear();
+        tGetCreateOrder2List.AddRange(Arrivals(RoomAllPlayer));
+        if (RoomAIPlayer.Count == 0)
+        {
+            var announced = PreMakeAI.Take(Capacity - RoomAllPlayer.Count);
+            tGetCreateOrder2List.AddRange(
+                announced.Select((stamp, aiNum) => (PhotonPlayerOneAi.FirstID + aiNum, stamp)));
+        }
+        return SeatOrder(tGetCreateOrder2List).IndexOf(id);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Pictran.Game.MAINGAME;
 using Pictran.Online.Rooms;
 
 namespace Pictran.Game;

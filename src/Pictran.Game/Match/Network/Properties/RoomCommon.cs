@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Pictran.Game.MAINGAME;
 using Pictran.Online.Rooms;
 
 namespace Pictran.Game;
