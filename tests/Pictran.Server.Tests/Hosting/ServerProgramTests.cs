@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Pictran.Online;
 using Pictran.Protocol.Accounts;
 using Pictran.Server.Accounts;
@@ -70,6 +72,30 @@ public sealed class ServerProgramTests : IDisposable
         AssertFails("check --urls", "--urls", "http://127.0.0.1:71O4");
         File.WriteAllText(Path.Combine(data, TitleData.FileName), "{ oops");
         AssertFails($"{TitleData.FileName} is not valid", "--urls", ServerOptions.AnyFreePort);
+    }
+
+    [Fact]
+    public void Https_uses_the_certificate_that_the_settings_file_in_the_data_folder_names()
+    {
+        const string Password = "test";
+        using var key = RSA.Create(2048);
+        var request = new CertificateRequest("CN=localhost", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        var now = DateTimeOffset.UtcNow;
+        using var certificate = request.CreateSelfSigned(now.AddDays(-1), now.AddDays(1));
+        File.WriteAllBytes(Path.Combine(data, "server.pfx"), certificate.Export(X509ContentType.Pfx, Password));
+        File.WriteAllText(Path.Combine(data, ServerHost.SettingsFile), $$"""
+            { "Kestrel": { "Certificates": { "Default": { "Path": "server.pfx", "Password": "{{Password}}" } } } }
+            """);
+
+        var secure = new UriBuilder(address) { Scheme = Uri.UriSchemeHttps }.Uri;
+        Serve(secure);
+        using var handler = new SocketsHttpHandler();
+        handler.SslOptions.RemoteCertificateValidationCallback = (_, presented, _, _) =>
+            presented?.GetCertHashString() == certificate.GetCertHashString();
+        using var player = new AccountPlayer(secure, handler);
+
+        player.Login("device");
+        Assert.Equal(DateTimeOffset.UtcNow, player.ServerTime(), TimeSpan.FromMinutes(1));
     }
 
     [Fact]
@@ -150,9 +176,9 @@ public sealed class ServerProgramTests : IDisposable
         Assert.Contains(explanation, Assert.Single(output.Trim().Split('\n')));
     }
 
-    Process Serve()
+    Process Serve(Uri? at = null)
     {
-        var server = Start("--urls", address.AbsoluteUri);
+        var server = Start("--urls", (at ?? address).AbsoluteUri);
         Assert.StartsWith("Listening on", server.StandardOutput.ReadLine());
         return server;
     }
