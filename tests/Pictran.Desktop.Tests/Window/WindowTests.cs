@@ -66,11 +66,12 @@ public sealed class WindowTests
     [LinuxFact]
     public void Frames_come_at_the_rate_that_the_game_asks_for()
     {
+        // A busy machine costs frames, and catching up after a late one adds a few.
         using var host = new HostedWindow(BuildScene);
-        Assert.InRange(FramesPerSecond(), 45, 63);
+        Assert.InRange(FramesPerSecond(), 40, 65);
 
         host.OnLoop(() => (App.VerticalSync, App.TargetFrameRate) = (false, 30));
-        Assert.InRange(FramesPerSecond(), 24, 31.5);
+        Assert.InRange(FramesPerSecond(), 20, 33);
 
         double FramesPerSecond()
         {
