@@ -27,6 +27,7 @@ public sealed class LogFile : IDisposable
         Log.Written += Write;
         Faults.Reported += WriteUnloggedFault;
         AppDomain.CurrentDomain.UnhandledException += WriteCrash;
+        TaskScheduler.UnobservedTaskException += WriteUnobserved;
     }
 
     public static string PathIn(string folder) => Path.Combine(folder, "log.txt");
@@ -53,6 +54,7 @@ public sealed class LogFile : IDisposable
         Log.Written -= Write;
         Faults.Reported -= WriteUnloggedFault;
         AppDomain.CurrentDomain.UnhandledException -= WriteCrash;
+        TaskScheduler.UnobservedTaskException -= WriteUnobserved;
         lock (writing)
             file.Dispose();
     }
@@ -66,4 +68,11 @@ public sealed class LogFile : IDisposable
 
     void WriteCrash(object sender, UnhandledExceptionEventArgs crash) =>
         Write(LogLevel.Error, $"{crash.ExceptionObject}");
+
+    // A task that failed while nobody awaited it or handed it to Forget; this is learnt only once it is collected.
+    void WriteUnobserved(object? sender, UnobservedTaskExceptionEventArgs failure)
+    {
+        Write(LogLevel.Error, $"Unobserved: {failure.Exception}");
+        failure.SetObserved();
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pictran.Desktop.Tests;
 
 public sealed class LogFileTests
@@ -16,5 +18,23 @@ public sealed class LogFileTests
         Assert.EndsWith("Logging: False", Assert.Single(File.ReadAllLines(Path.Combine(folder, "log-previous.txt"))));
         Assert.EndsWith("Logging: True", Assert.Single(File.ReadAllLines(LogFile.PathIn(folder))));
         Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_task_that_failed_unobserved_is_written_once_it_is_collected()
+    {
+        var folder = Directory.CreateTempSubdirectory("pictran-").FullName;
+        using (new LogFile(folder))
+        {
+            DropFailedTask();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.Contains("Nobody awaited this", File.ReadAllText(LogFile.PathIn(folder)));
+        Directory.Delete(folder, recursive: true);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        static void DropFailedTask() => _ = Task.FromException(new InvalidOperationException("Nobody awaited this"));
     }
 }

@@ -64,6 +64,25 @@ public sealed class WindowTests
     }
 
     [LinuxFact]
+    public void Frames_come_at_the_rate_that_the_game_asks_for()
+    {
+        // A busy machine costs frames, and catching up after a late one adds a few.
+        using var host = new HostedWindow(BuildScene);
+        Assert.InRange(FramesPerSecond(), 40, 65);
+
+        host.OnLoop(() => (App.VerticalSync, App.TargetFrameRate) = (false, 30));
+        Assert.InRange(FramesPerSecond(), 20, 33);
+
+        double FramesPerSecond()
+        {
+            var (firstFrame, start) = host.OnLoop(() => (Time.FrameCount, Time.UnscaledElapsed));
+            Thread.Sleep(1000);
+            var (lastFrame, end) = host.OnLoop(() => (Time.FrameCount, Time.UnscaledElapsed));
+            return (lastFrame - firstFrame) / (end - start);
+        }
+    }
+
+    [LinuxFact]
     public void The_game_runs_on_unseen_and_is_painted_whole_when_it_comes_back()
     {
         using var host = new HostedWindow(BuildScene);

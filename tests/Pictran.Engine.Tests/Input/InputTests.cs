@@ -25,6 +25,25 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void Touches_arrive_in_the_logical_screen_which_keeps_its_ratio_to_a_resized_display()
+    {
+        Screen.SetResolution(375, 667);
+        stage.Platform.Send(new(InputKind.PointerDown) { Pointer = 0, Position = new(400, 734) });
+        stage.Platform.Step();
+        AssertNear(new(200, 300), Input.Touches[0].Position);
+
+        stage.Platform.Display.Size = new(1000, 1334);
+        stage.Platform.Send(new(InputKind.PointerUp) { Pointer = 0, Position = new(1000, 0) });
+        stage.Platform.Step();
+
+        Assert.Equal((500, 667), (Screen.Width, Screen.Height));
+        AssertNear(new(500, 667), Input.Touches[0].Position);
+
+        static void AssertNear(Vector2 expected, Vector2 actual) =>
+            Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"Expected {expected}, got {actual}.");
+    }
+
+    [Fact]
     public void The_mouse_enters_only_while_pressed_and_clicks_only_where_it_went_down()
     {
         stage.Root.With(Target("a").At(Anchor.Center, -100), Target("b").At(Anchor.Center, 100));
