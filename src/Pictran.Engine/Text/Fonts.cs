@@ -9,6 +9,15 @@ public static class Fonts
 {
     const string PreferredFamily = "M PLUS 1";
     const char JapaneseSample = 'あ';
+    const int FirstFullWidthSign = 0xFF01;
+    const int FullWidthTilde = 0xFF5E;
+    const int WaveDash = 0x301C;
+    const int FirstHalfWidthKana = 0xFF61;
+    const int LastHalfWidthKana = 0xFF9F;
+
+    // From U+FF61 on, in the order of the half-width forms.
+    const string FullWidthKana =
+        "。「」、・ヲァィゥェォャュョッーアイウエオカキクケコサシスセソタチツテトナニヌネノハヒフヘホマミムメモヤユヨラリルレロワン゛゜";
 
     static readonly string[] Languages = ["ja"];
     static readonly Dictionary<FontWeight, SKTypeface> Typefaces = [];
@@ -31,8 +40,28 @@ public static class Fonts
 
         if (!Typefaces.TryGetValue(weight, out var main))
             Typefaces[weight] = main = Find(weight, new Rune(JapaneseSample)) ?? SKTypeface.Default;
-        return Glyph.Of(character, Has(main, character) ? main : Find(weight, character) ?? main);
+        if (Has(main, character))
+            return Glyph.Of(character, main);
+        if (Find(weight, character) is { } other)
+            return Glyph.Of(character, other);
+
+        // No installed font has it, so a look-alike that the game's font has stands in rather than an empty box.
+        var standIn = StandInFor(character);
+        return Glyph.Of(standIn, Has(main, standIn) ? main : Find(weight, standIn) ?? main);
     }
+
+    /// <summary>
+    /// What stands in for a character that no installed font has: the wave dash for the full-width tilde, which
+    /// Japanese fonts often lack, plain signs for the other full-width ones and full-width katakana for half-width.
+    /// </summary>
+    public static Rune StandInFor(Rune character) => character.Value switch
+    {
+        FullWidthTilde => new Rune(WaveDash),
+        >= FirstFullWidthSign and < FullWidthTilde => new Rune(character.Value - FirstFullWidthSign + '!'),
+        >= FirstHalfWidthKana and <= LastHalfWidthKana =>
+            new Rune(FullWidthKana[character.Value - FirstHalfWidthKana]),
+        _ => character,
+    };
 
     static SKTypeface? Find(FontWeight weight, Rune character)
     {
