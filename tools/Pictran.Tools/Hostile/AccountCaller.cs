@@ -51,7 +51,10 @@ sealed class AccountCaller : IDisposable
     {
         var request = new HttpRequestMessage(HttpMethod.Put, address)
         {
-            Content = new ByteArrayContent(content) { Headers = { ContentType = new(MediaTypeNames.Application.Octet) } },
+            Content = new ByteArrayContent(content)
+            {
+                Headers = { ContentType = new(MediaTypeNames.Application.Octet) },
+            },
         };
         return (await SendAsync<object>(request, cancel)).Error;
     }

@@ -32,9 +32,13 @@ sealed class Allowance
     public IEnumerable<Func<CancellationToken, Task<AccountError?>>> Steps(AccountCaller caller)
     {
         yield return end => caller.PostAsync(AccountRoutes.DisplayName, new DisplayNameRequest(displayName), end);
-        yield return end => caller.PostAsync<IReadOnlyDictionary<string, int>>(AccountRoutes.Statistics, statistics, end);
+        yield return end =>
+            caller.PostAsync<IReadOnlyDictionary<string, int>>(AccountRoutes.Statistics, statistics, end);
         foreach (var part in userData)
-            yield return end => caller.PostAsync<IReadOnlyDictionary<string, string>>(AccountRoutes.UserData, part, end);
+        {
+            yield return end =>
+                caller.PostAsync<IReadOnlyDictionary<string, string>>(AccountRoutes.UserData, part, end);
+        }
         for (var i = 0; i < EventsPerAccount; i++)
             yield return end => caller.PostAsync(AccountRoutes.Events, playerEvent, end);
 

@@ -41,7 +41,8 @@ static class LeaderboardFlood
         var quiet = bystanders.StopMeasuring();
 
         Progress.Say($"{Readers} readers on {Addresses} addresses for {length.TotalSeconds} s");
-        var logins = await Task.WhenAll(Enumerable.Range(0, Readers).Select(number => LoginAsync(server, number, cancel)));
+        var logins = await Task.WhenAll(
+            Enumerable.Range(0, Readers).Select(number => LoginAsync(server, number, cancel)));
         bystanders.StartMeasuring();
         var cores = watch.MeasureCores();
         var clock = Stopwatch.StartNew();

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Pictran.Tools;
 
-/// <summary>A connection whose reader takes no more than a given number of bytes a second; writing is not held.</summary>
+/// <summary>A connection that is read no faster than a given number of bytes a second; writing is not held.</summary>
 sealed class ThrottledStream(Stream inner, double bytesPerSecond) : Stream
 {
     // Read in small bites, so that the pace is even within a second as well.

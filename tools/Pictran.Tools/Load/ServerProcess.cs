@@ -43,7 +43,7 @@ sealed class ServerProcess : IDisposable
         }
     }
 
-    /// <summary>The settings for a crowd that comes from one address, which every limit per address would stop.</summary>
+    /// <summary>For a crowd that comes from one address, which the limits per address would stop.</summary>
     public static Dictionary<string, string> OneAddressSettings(int maxPlayers) => new()
     {
         ["Rooms__MaxPlayers"] = $"{maxPlayers}",
