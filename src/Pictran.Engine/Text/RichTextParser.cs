@@ -69,11 +69,11 @@ sealed class RichTextParser
     /// <summary>The first letter shows the whole emoji; the others keep its places in the text and take no room.</summary>
     void AddEmoji(ReadOnlySpan<char> emoji, Glyph picture, List<Letter> letters)
     {
-        var glyph = picture;
+        var isFirst = true;
         foreach (var character in emoji.EnumerateRunes())
         {
-            letters.Add(new(character, glyph, style) { ContinuesCharacter = glyph != picture });
-            glyph = Glyph.None;
+            letters.Add(new(character, isFirst ? picture : Glyph.None, style) { ContinuesCharacter = !isFirst });
+            isFirst = false;
         }
     }
 
