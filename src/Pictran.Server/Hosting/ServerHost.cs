@@ -14,7 +14,7 @@ public static class ServerHost
     public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? customize = null)
     {
         CheckUrls(options.Urls);
-        CreatePrivateFolder(options.DataFolder);
+        PrivateFiles.CreateFolder(options.DataFolder);
 
         // A relative path in the settings, such as a certificate's, starts from the content root.
         var root = Path.GetFullPath(options.DataFolder);
@@ -55,14 +55,6 @@ public static class ServerHost
     {
         kestrel.ConfigureEndpointDefaults(kestrel.ApplicationServices.GetRequiredService<ConnectionLimit>().Guard);
         kestrel.Configure(host.Configuration.GetSection("Kestrel"));
-    }
-
-    static void CreatePrivateFolder(string path)
-    {
-        if (OperatingSystem.IsWindows())
-            Directory.CreateDirectory(path);
-        else
-            Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     static void AddSettings(ConfigurationManager settings, ServerOptions options) => settings

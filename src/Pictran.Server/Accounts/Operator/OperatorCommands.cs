@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text.Encodings.Web;
+using System.Text.Unicode;
 using System.Text.Json;
 
 namespace Pictran.Server.Accounts;
@@ -7,10 +8,11 @@ namespace Pictran.Server.Accounts;
 /// <summary>The operator's commands. They work on the data folder, whether or not a server is running on it.</summary>
 sealed class OperatorCommands(Option<string> data)
 {
-    // JSON escapes control characters, so nothing a player wrote can steer the operator's terminal.
+    // Control and format characters are escaped, so that nothing a player wrote can steer the operator's terminal or
+    // turn the text around; Japanese stays readable. Emoji and the characters that matter to HTML are escaped too.
     static readonly JsonSerializerOptions Readable = new()
     {
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
         WriteIndented = true,
     };
 
