@@ -57,7 +57,7 @@ public static class ServerHost
         kestrel.Configure(host.Configuration.GetSection("Kestrel"));
     }
 
-    static void AddSettings(ConfigurationManager settings, ServerOptions options) => settings
+    internal static void AddSettings(ConfigurationManager settings, ServerOptions options) => settings
         .AddJsonFile(Path.GetFullPath(Path.Combine(options.DataFolder, SettingsFile)), optional: true)
         .AddEnvironmentVariables()
         .AddEnvironmentVariables("ASPNETCORE_")
