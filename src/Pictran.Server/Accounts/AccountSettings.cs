@@ -27,7 +27,8 @@ public sealed class AccountSettings
 
     /// <summary>
     /// What one network address may send to be stored: files, user data, events and the like. It may send a sixth of
-    /// this at once, and then as fast as the hour allows. A game sends under 100 kB in an hour of play.
+    /// this at once, and then as fast as the hour allows. A game sends about 4 kB in six matches and a quarter of an
+    /// hour, cloud copies included.
     /// </summary>
     public int StoredMegabytesPerHourPerAddress { get; set; } = 48;
 
