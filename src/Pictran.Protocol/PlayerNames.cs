@@ -104,7 +104,7 @@ public static class PlayerNames
         return runes;
     }
 
-    /// <summary>Whether the joiner at the index stands between two emoji, the first perhaps with its modifiers.</summary>
+    /// <summary>Whether the joiner at the index stands between two emoji, the first perhaps modified.</summary>
     static bool JoinsEmoji(List<Rune?> runes, int joiner)
     {
         var before = joiner - 1;

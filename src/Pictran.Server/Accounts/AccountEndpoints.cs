@@ -57,7 +57,7 @@ public static class AccountEndpoints
             store.AbortUploads(caller.AccountId, names));
     }
 
-    /// <summary>These take their turn at the database only once the bytes have come, however slowly they come.</summary>
+    /// <summary>These take their turn at the database only once the bytes have come, however slowly.</summary>
     static void MapTransfers(RouteGroupBuilder routes)
     {
         const string Transfer = AccountRoutes.Transfers + "/{ticket}";

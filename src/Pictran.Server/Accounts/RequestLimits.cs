@@ -61,7 +61,8 @@ sealed class RequestLimits(IOptions<AccountSettings> settings) : IDisposable
 
         using var permit = stored.AttemptAcquire(AddressOf(http), (int)bytes);
         Require.That(
-            permit.IsAcquired, AccountErrorCode.TooManyRequests, "This address has sent much to store; try again later.");
+            permit.IsAcquired, AccountErrorCode.TooManyRequests,
+            "This address has sent much to store; try again later.");
     }
 
     long BurstBytes => Math.Min(

@@ -12,7 +12,8 @@ public abstract partial class RoomTests
         hidden.Send(new Request.Hello(Player.Version, "abc\u202Efed"));
         blank.Send(new Request.Hello(Player.Version, " "));
         plain.Send(new Request.Hello(Player.Version, "ねこ\U0001F431"), new Request.Create("Named", 4, [], []));
-        stage.RunUntil(() => hidden.Cause is not null && blank.Cause is not null && plain.Notices.Any(notice => notice is Notice.Joined));
+        stage.RunUntil(() => hidden.Cause is not null && blank.Cause is not null
+            && plain.Notices.Any(notice => notice is Notice.Joined));
 
         Assert.Equal(DisconnectCause.BadRequest, hidden.Cause);
         Assert.Equal(DisconnectCause.BadRequest, blank.Cause);

@@ -7,7 +7,7 @@ namespace Pictran.Server.Accounts;
 /// </summary>
 sealed class RankIndex
 {
-    /// <summary>What a block is cut to. It is split at twice this, and merged with a neighbour below a quarter.</summary>
+    /// <summary>What a block is cut to. It splits at twice this, and joins its neighbour below a quarter.</summary>
     public const int BlockKeys = 512;
 
     readonly List<List<RankKey>> blocks = [];

@@ -97,7 +97,7 @@ public sealed class AccountDatabase : IDisposable
         return true;
     });
 
-    /// <summary>Within a write: runs the action once the outermost write has been committed, and never if not.</summary>
+    /// <summary>Within a write: runs the action once the outermost write has been committed; never if not.</summary>
     public void AfterCommit(Action action)
     {
         if (!writing.IsHeldByCurrentThread)

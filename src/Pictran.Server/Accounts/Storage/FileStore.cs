@@ -66,7 +66,9 @@ public sealed class FileStore(AccountDatabase database, TicketStore tickets, Tim
                     SELECT * FROM uploads WHERE {ThatFile} AND content IS NOT NULL AND NOT {Expired}
                     """,
                     new { accountId, name, now = clock.UnixMs() });
-                Require.That(stored == 1, AccountErrorCode.NotFound, "Nothing has been uploaded for the file, or its address has expired.");
+                Require.That(
+                    stored == 1, AccountErrorCode.NotFound,
+                    "Nothing has been uploaded for the file, or its address has expired.");
                 EndUpload(accountId, name);
             }
         });

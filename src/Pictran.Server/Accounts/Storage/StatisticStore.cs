@@ -62,7 +62,9 @@ public sealed class StatisticStore
             var query = new { statistic, period, value, seniority, accountId, rows };
 
             // The order in memory is the newest, so a write that lands during this read may shift its places by one.
-            var position = isRanked ? rankings.CountAbove(statistic, period, RankKey.Of(value, seniority, accountId)) : 0;
+            var position = isRanked
+                ? rankings.CountAbove(statistic, period, RankKey.Of(value, seniority, accountId))
+                : 0;
             var fromOwn = db.Query<(string Id, string Name, int Value)>(
                 $"{Entries} {Table} AND {Rank} <= {Pivot} ORDER BY {BestFirst} LIMIT @rows",
                 query).AsList();
