@@ -132,10 +132,14 @@ sealed class ScreenTour(DirectoryInfo output) : IDisposable
 
     void Scoring()
     {
-        party[1].Tap("Scoring/Like1");
-        party[2].Tap("Scoring/Like1");
-        Me.Tap("Scoring/Like1");
-        SaveInEveryShape("scoring");
+        // A like stamp lasts less than the stay in one shape, so each shape is given its own: one on every panel.
+        SaveInEveryShape("scoring", before: () =>
+        {
+            Me.Tap("Scoring/Like1");
+            party[1].Tap("Scoring/Like1");
+            party[2].Tap("Scoring/Like3");
+            party[3].Tap("Scoring/Like3");
+        });
 
         party.RunUntil(Me.CanTap("Result/Leave"));
         party.Run(4);
@@ -187,12 +191,14 @@ sealed class ScreenTour(DirectoryInfo output) : IDisposable
     }
 
     /// <param name="toggle">The button of a pop-up layer, which is opened anew in each shape.</param>
-    void SaveInEveryShape(string name, string? toggle = null)
+    /// <param name="before">What is done anew in each shape before its picture is taken.</param>
+    void SaveInEveryShape(string name, string? toggle = null, Action? before = null)
     {
         stops++;
         foreach (var (width, height) in OtherShapes.Prepend(Usual))
         {
             Me.Resize(width, height);
+            before?.Invoke();
             Toggle();
             party.Run(Settling);
             SavePicture((width, height) == Usual ? $"{stops:00}-{name}" : $"{stops:00}-{name}-{width}x{height}");
