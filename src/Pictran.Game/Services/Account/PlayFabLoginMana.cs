@@ -76,7 +76,7 @@ public sealed class PlayFabLoginMana(AccountClient client)
     void CheckName(string displayName)
     {
         // The saved name is this device's; an account that it is being moved to keeps its own.
-        var name = IsOwnAccount ? SaveDataOnCloud.inst.ShownName : displayName;
+        var name = IsOwnAccount ? SaveDataOnCloud.Shown(SaveDataOnCloud.inst.PlayName.value) : displayName;
         if (name.Length == 0)
             name = GameConst.DefaultName;
         if (name != displayName)

@@ -50,17 +50,15 @@ public sealed class SaveDataOnCloud : GameSaveFile
 
     public SaveTypeW<string> PlayName { get; }
 
-    /// <summary>The saved name as other players get it, which never makes the server refuse the game.</summary>
-    public string ShownName => Shown(PlayName.value);
-
     public SaveTypeW<int> Rate { get; }
 
     /// <summary>The best rating, by season number.</summary>
     public SaveTypeWList<int> RateMax { get; }
 
     /// <summary>
-    /// A name saved before names were checked as they are now may hold characters that no player may show: those are
-    /// left out, and a name with nothing else is the default one.
+    /// A saved name as other players get it, which never makes the server refuse the game. A name saved before names
+    /// were checked as they are now may hold characters that no player may show: those are left out, and a name with
+    /// nothing else is the default one.
     /// </summary>
     public static string Shown(string name) =>
         PlayerNames.Clean(name) is { Length: > 0 } shown ? shown : GameConst.DefaultName;
