@@ -18,6 +18,9 @@ public enum AccountErrorCode
     TooLarge = 413,
     TooManyRequests = 429,
 
+    /// <summary>The server has no room to store more; what was sent has not been kept.</summary>
+    StorageFull = 507,
+
     /// <summary>An earlier upload of the file was neither finalized nor aborted.</summary>
     FileOperationPending = 1350,
 }

@@ -11,12 +11,15 @@ public static class AccountEndpoints
         // Opened now, so that a damaged file stops the start and not the first player.
         app.Services.GetRequiredService<AccountDatabase>();
         app.Services.GetRequiredService<TitleData>();
+        app.Services.GetRequiredService<StatisticStore>().LoadRankings();
 
         app.UseWhen(
             http => http.Request.Path.StartsWithSegments($"/{AccountRoutes.Root}"), branch => branch.Use(GuardAsync));
         var routes = app.MapGroup("").WithMetadata(new RequestSizeLimitAttribute(AccountLimits.RequestBytes));
-        MapRecords(routes);
-        MapFiles(routes);
+        var queued = routes.MapGroup("").AddEndpointFilter(app.Services.GetRequiredService<WorkQueue>().FilterAsync);
+        MapRecords(queued);
+        MapFiles(queued);
+        MapTransfers(routes);
     }
 
     static void MapRecords(RouteGroupBuilder routes)
@@ -45,8 +48,6 @@ public static class AccountEndpoints
 
     static void MapFiles(RouteGroupBuilder routes)
     {
-        const string Transfer = AccountRoutes.Transfers + "/{ticket}";
-
         routes.MapGet(AccountRoutes.Files, (Caller caller, FileStore store) => store.List(caller.AccountId));
         routes.MapPost(AccountRoutes.InitiateUploads, (Caller caller, List<string> names, FileStore store) =>
             store.InitiateUploads(caller.AccountId, names));
@@ -54,12 +55,20 @@ public static class AccountEndpoints
             store.FinalizeUploads(caller.AccountId, names));
         routes.MapPost(AccountRoutes.AbortUploads, (Caller caller, List<string> names, FileStore store) =>
             store.AbortUploads(caller.AccountId, names));
-        routes.MapGet(Transfer, (string ticket, FileStore store) => Results.Bytes(store.Get(ticket)));
-        routes.MapPut(Transfer, async (string ticket, Stream body, FileStore store) =>
+    }
+
+    /// <summary>These take their turn at the database only once the bytes have come, however slowly.</summary>
+    static void MapTransfers(RouteGroupBuilder routes)
+    {
+        const string Transfer = AccountRoutes.Transfers + "/{ticket}";
+
+        routes.MapGet(Transfer, async (string ticket, FileStore store, WorkQueue work, HttpContext http) =>
+            Results.Bytes(await work.RunAsync(() => store.Get(ticket), http.RequestAborted)));
+        routes.MapPut(Transfer, async (string ticket, Stream body, FileStore store, WorkQueue work, HttpContext http) =>
             {
                 using var content = new MemoryStream();
                 await body.CopyToAsync(content);
-                store.Put(ticket, content.ToArray());
+                await work.RunAsync(() => store.Put(ticket, content.ToArray()), http.RequestAborted);
             })
             .WithMetadata(new RequestSizeLimitAttribute(AccountLimits.FileBytes));
     }
@@ -90,6 +99,10 @@ public static class AccountEndpoints
         {
             // The body broke off, or cannot be told from what follows it.
             http.Abort();
+        }
+        catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
+        {
+            // The caller went away while the request waited its turn.
         }
     }
 

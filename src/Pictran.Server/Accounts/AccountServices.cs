@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Options;
+
 namespace Pictran.Server.Accounts;
 
 public static class AccountServices
@@ -10,7 +12,12 @@ public static class AccountServices
             .Validate(limits => limits.IsValid, $"The limits under \"{AccountSettings.Section}\" must be above 0.")
             .ValidateOnStart();
         return services
-            .AddSingleton(provider => new AccountDatabase(provider.GetRequiredService<ServerOptions>().DataFolder))
+            .AddSingleton(provider => new AccountDatabase(
+                provider.GetRequiredService<ServerOptions>().DataFolder,
+                provider.GetRequiredService<IOptions<AccountSettings>>().Value.DatabaseMegabytes
+                * AccountSettings.Megabyte,
+                provider.GetRequiredService<ILogger<AccountDatabase>>(),
+                provider.GetRequiredService<TimeProvider>()))
             .AddSingleton<TicketStore>()
             .AddSingleton<ProfileStore>()
             .AddSingleton<StatisticStore>()
@@ -19,13 +26,26 @@ public static class AccountServices
             .AddSingleton<FileStore>()
             .AddSingleton<TitleData>()
             .AddSingleton<RequestLimits>()
-            .AddSingleton<AccountOperator>();
+            .AddSingleton<WorkQueue>()
+            .AddSingleton<AccountOperator>()
+            .AddHostedService<AccountSweeper>();
     }
 
-    /// <summary>The account services over a data folder without a web server, for commands and tools.</summary>
-    public static ServiceProvider Open(string dataFolder) => new ServiceCollection()
-        .AddSingleton(new ServerOptions { DataFolder = dataFolder })
-        .AddSingleton(TimeProvider.System)
-        .AddAccounts()
-        .BuildServiceProvider();
+    /// <summary>
+    /// The account services over a data folder without a web server, for commands and tools. They take the limits
+    /// from the folder's settings, as its server does.
+    /// </summary>
+    public static ServiceProvider Open(string dataFolder)
+    {
+        var options = new ServerOptions { DataFolder = dataFolder };
+        var settings = new ConfigurationManager();
+        ServerHost.AddSettings(settings, options);
+        return new ServiceCollection()
+            .AddSingleton(options)
+            .AddSingleton<IConfiguration>(settings)
+            .AddSingleton(TimeProvider.System)
+            .AddLogging()
+            .AddAccounts()
+            .BuildServiceProvider();
+    }
 }

@@ -29,9 +29,11 @@ public sealed class TitleData
         {
             // Another server starting at the same moment must never see half a file.
             var draft = $"{path}.{Guid.NewGuid():N}";
-            File.WriteAllText(draft, EmbeddedText.Read(FileName));
+            PrivateFiles.Write(draft, EmbeddedText.Read(FileName));
             File.Move(draft, path, overwrite: true);
         }
+
+        PrivateFiles.Restrict(path);
 
         values = Load();
     }

@@ -14,7 +14,7 @@ public static class ServerHost
     public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? customize = null)
     {
         CheckUrls(options.Urls);
-        CreatePrivateFolder(options.DataFolder);
+        PrivateFiles.CreateFolder(options.DataFolder);
 
         // A relative path in the settings, such as a certificate's, starts from the content root.
         var root = Path.GetFullPath(options.DataFolder);
@@ -57,15 +57,7 @@ public static class ServerHost
         kestrel.Configure(host.Configuration.GetSection("Kestrel"));
     }
 
-    static void CreatePrivateFolder(string path)
-    {
-        if (OperatingSystem.IsWindows())
-            Directory.CreateDirectory(path);
-        else
-            Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
-
-    static void AddSettings(ConfigurationManager settings, ServerOptions options) => settings
+    internal static void AddSettings(ConfigurationManager settings, ServerOptions options) => settings
         .AddJsonFile(Path.GetFullPath(Path.Combine(options.DataFolder, SettingsFile)), optional: true)
         .AddEnvironmentVariables()
         .AddEnvironmentVariables("ASPNETCORE_")

@@ -1,3 +1,4 @@
+using Pictran.Protocol;
 using Pictran.Protocol.Rooms;
 
 namespace Pictran.Server.Rooms;
@@ -9,7 +10,8 @@ static class RequestRules
     {
         Request.Ping => true,
         Request.SetState set => IsState(set.Components),
-        Request.Hello hello => IsName(hello.GameVersion) && IsName(hello.Nickname),
+        Request.Hello hello => IsName(hello.GameVersion) && IsName(hello.Nickname)
+            && (hello.Nickname.Length == 0 || PlayerNames.IsShowable(hello.Nickname)),
         Request.JoinRandom join => IsTable(join.LobbyProperties),
         Request.Create create =>
             IsName(create.Name) && IsCapacity(create.Capacity) && IsTable(create.Properties) &&

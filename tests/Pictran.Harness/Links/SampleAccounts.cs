@@ -15,7 +15,9 @@ public static class SampleAccounts
     /// <summary>The custom id that logs in to one of the accounts, counted from 0.</summary>
     public static string CustomId(int number) => $"sample-{number}";
 
-    /// <summary>Seeds an existing data folder, whether or not a server is running on it.</summary>
+    /// <summary>
+    /// Seeds an existing data folder before its server starts: a server reads the order of the leaderboards then.
+    /// </summary>
     public static void Seed(string dataFolder, int count)
     {
         using var services = AccountServices.Open(dataFolder);

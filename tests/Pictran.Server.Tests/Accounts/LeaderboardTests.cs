@@ -79,6 +79,39 @@ public class LeaderboardTests : AccountServerTest
     }
 
     [Fact]
+    public async Task Places_read_at_the_start_follow_every_later_write()
+    {
+        var players = Enumerable.Range(0, 6).Select(i => LoggedIn($"device {i}")).ToArray();
+        Array.ForEach(players, player => Rate(player, 100));
+        await RestartAsync();
+
+        Rate(players[4], 200);
+        Rate(players[0], 50);
+        Rate(players[2], 100);
+        Assert.Equal([4, 1, 2, 3, 5, 0], Places());
+
+        // Whoever comes back to a value ranks behind those who stayed there.
+        Rate(players[4], 100);
+        Rate(players[0], 100);
+        Assert.Equal([1, 2, 3, 5, 4, 0], Places());
+
+        // The places are counted apart from the rows, so every reader must see the same.
+        int[] Places()
+        {
+            var seen = players.Select(reader => reader.Leaderboard("Rate", 6)).ToArray();
+            Assert.All(seen, rows => Assert.Equal(seen[0], rows));
+            Assert.Equal([0, 1, 2, 3, 4, 5], seen[0].Select(row => row.Position));
+            return [.. seen[0].Select(row => Array.FindIndex(players, player => player.Id == row.AccountId))];
+        }
+
+        void Rate(AccountPlayer player, int rate)
+        {
+            player.SetStatistics(("Rate", rate));
+            Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+    }
+
+    [Fact]
     public void Rows_and_statistics_are_limited()
     {
         var player = LoggedIn("device");

@@ -3,6 +3,8 @@ using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using Dapper;
+using Microsoft.Extensions.DependencyInjection;
 using Pictran.Online;
 using Pictran.Protocol.Accounts;
 using Pictran.Server.Accounts;
@@ -47,12 +49,22 @@ public sealed class ServerProgramTests : IDisposable
         Serve();
         using var player = new AccountPlayer(address);
         player.Login("device");
-        player.SetName("ぞるぶ\e[2JKing");
+
+        // The server refuses such a name now, but may hold one from before.
+        const string Steering = "ぞるぶ\e[2J\u202EKing";
+        AccountPlayer.AssertRefused(AccountErrorCode.InvalidRequest, () => player.SetName(Steering));
+        using (var accounts = AccountServices.Open(data))
+        {
+            accounts.GetRequiredService<AccountDatabase>().Write(db => db.Execute(
+                "UPDATE accounts SET display_name = @Steering", new { Steering }));
+        }
 
         var found = Run("find", "king");
         Assert.Contains(player.Id, found.Output);
         Assert.Contains("ぞるぶ", found.Output);
         Assert.DoesNotContain('\e', found.Output);
+        Assert.DoesNotContain('\u202E', found.Output);
+        Assert.Contains("\\u202E", found.Output);
 
         Assert.Equal(0, Run("ban", player.Id.ToLowerInvariant()).ExitCode);
         Assert.Equal("1", player.UserData()[OperatorKeys.Kinsi]);

@@ -57,7 +57,7 @@ public sealed class LoginManager : Component
         if (Net.Client.DisconnectTimeout == RoomClient.DefaultDisconnectTimeout)
             Net.Client.DisconnectTimeout = DisconnectTimeout;
         SetGameVersion();
-        Net.Client.Connect(gameVersion, SaveDataOnCloud.inst.PlayName.value);
+        Net.Client.Connect(gameVersion, SaveDataOnCloud.Shown(SaveDataOnCloud.inst.PlayName.value));
     }
 
     public void SetGameVersion() => gameVersion = GameConst.GameVersion;

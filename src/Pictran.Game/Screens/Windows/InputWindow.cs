@@ -1,6 +1,11 @@
+using Pictran.Protocol;
+
 namespace Pictran.Game;
 
-/// <summary>Changes the player's name. Closing saves it, so the window stays open while it is too short.</summary>
+/// <summary>
+/// Changes the player's name. Closing saves it, so the window stays open while it is too short or holds what other
+/// players cannot be shown.
+/// </summary>
 public sealed class InputWindow : EntryWindow
 {
     public const int MinLength = 3;
@@ -18,7 +23,7 @@ public sealed class InputWindow : EntryWindow
     {
         AudioSound.Sound_System_Click();
         var name = Characters.Cut(inpt.Text, MaxLength);
-        if (name.Length < MinLength)
+        if (name.Length < MinLength || !PlayerNames.IsShowable(name))
         {
             Refuse(idInptBackImage);
 

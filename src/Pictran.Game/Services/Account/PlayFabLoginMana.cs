@@ -34,7 +34,7 @@ public sealed class PlayFabLoginMana(AccountClient client)
 
     /// <summary>Whether it works is of no consequence to the caller.</summary>
     public void SetUserName(string userName) =>
-        client.SetDisplayName(YorbStr.MaxSubstring(userName, AccountLimits.DisplayNameLength));
+        client.SetDisplayName(YorbStr.MaxSubstring(SaveDataOnCloud.Shown(userName), AccountLimits.DisplayNameLength));
 
     void LoginAgain() => Login(SuccessFunc, siteiUUID, titleId, failedFunc);
 
@@ -76,7 +76,7 @@ public sealed class PlayFabLoginMana(AccountClient client)
     void CheckName(string displayName)
     {
         // The saved name is this device's; an account that it is being moved to keeps its own.
-        var name = IsOwnAccount ? SaveDataOnCloud.inst.PlayName.value : displayName;
+        var name = IsOwnAccount ? SaveDataOnCloud.Shown(SaveDataOnCloud.inst.PlayName.value) : displayName;
         if (name.Length == 0)
             name = GameConst.DefaultName;
         if (name != displayName)

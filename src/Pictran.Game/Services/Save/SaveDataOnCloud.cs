@@ -1,3 +1,5 @@
+using Pictran.Protocol;
+
 namespace Pictran.Game;
 
 /// <summary>The progress file: who the player is and how they have done. The account keeps a copy of it.</summary>
@@ -52,6 +54,14 @@ public sealed class SaveDataOnCloud : GameSaveFile
 
     /// <summary>The best rating, by season number.</summary>
     public SaveTypeWList<int> RateMax { get; }
+
+    /// <summary>
+    /// A saved name as other players get it, which never makes the server refuse the game. A name saved before names
+    /// were checked as they are now may hold characters that no player may show: those are left out, and a name with
+    /// nothing else is the default one.
+    /// </summary>
+    public static string Shown(string name) =>
+        PlayerNames.Clean(name) is { Length: > 0 } shown ? shown : GameConst.DefaultName;
 
     public override void SetInst() => inst = this;
 }

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -7,7 +9,7 @@ namespace Pictran.Server.Accounts;
 /// <summary>The operator's commands. They work on the data folder, whether or not a server is running on it.</summary>
 sealed class OperatorCommands(Option<string> data)
 {
-    // JSON escapes control characters, so nothing a player wrote can steer the operator's terminal.
+    // Japanese and emoji stay readable; control characters are escaped by JSON, and format characters by Escape.
     static readonly JsonSerializerOptions Readable = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
@@ -53,8 +55,33 @@ sealed class OperatorCommands(Option<string> data)
             using var services = AccountServices.Open(folder);
             var words = Array.ConvertAll(arguments, line.GetRequiredValue);
             var result = run(services.GetRequiredService<AccountOperator>(), words);
-            line.InvocationConfiguration.Output.WriteLine(JsonSerializer.Serialize(result, Readable));
+            line.InvocationConfiguration.Output.WriteLine(Escape(JsonSerializer.Serialize(result, Readable)));
         });
         return command;
+    }
+
+    /// <summary>
+    /// Escapes what JSON leaves as it is but a terminal would act on or hide: direction overrides, zero-width and
+    /// other format characters, line separators. Outside its strings JSON holds nothing of the kind.
+    /// </summary>
+    static string Escape(string json)
+    {
+        var escaped = new StringBuilder(json.Length);
+        Span<char> units = stackalloc char[2];
+        foreach (var character in json.EnumerateRunes())
+        {
+            if (Rune.GetUnicodeCategory(character) is UnicodeCategory.Format or UnicodeCategory.Control
+                or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
+            {
+                foreach (var unit in units[..character.EncodeToUtf16(units)])
+                    escaped.Append(CultureInfo.InvariantCulture, $"\\u{(int)unit:X4}");
+            }
+            else
+            {
+                escaped.Append(character.ToString());
+            }
+        }
+
+        return escaped.ToString();
     }
 }

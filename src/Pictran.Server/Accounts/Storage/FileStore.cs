@@ -3,16 +3,31 @@ using Pictran.Protocol.Accounts;
 
 namespace Pictran.Server.Accounts;
 
-/// <summary>Account files. They are rows of the database, so a file's name never comes near a path.</summary>
-public sealed class FileStore(AccountDatabase database, TicketStore tickets)
+/// <summary>
+/// Account files. They are rows of the database, so a file's name never comes near a path. An upload that has not
+/// been finalized when its address expires is withdrawn, bytes and all.
+/// </summary>
+public sealed class FileStore(AccountDatabase database, TicketStore tickets, TimeProvider clock)
 {
     const string ThatFile = "account_id = @accountId AND name = @name";
+
+    /// <summary>Uploads withdrawn in one transaction, so that the players' writes wait for a moment at most.</summary>
+    const int WithdrawnAtOnce = 200;
+
+    /// <summary>Of an upload, with the time as <c>@now</c>.</summary>
+    static readonly string Expired = $"""
+        NOT EXISTS (
+          SELECT 1 FROM tickets WHERE tickets.account_id = uploads.account_id AND tickets.file_name = uploads.name
+          AND purpose = {(int)TicketPurpose.Upload} AND expires_at > @now)
+        """;
 
     public FileTransfer[] InitiateUploads(string accountId, IReadOnlyList<string> names)
     {
         Require.Names(names, AccountLimits.FilesPerAccount, "files");
+        var now = clock.UnixMs();
         return database.Write(db =>
         {
+            db.Execute($"DELETE FROM uploads WHERE account_id = @accountId AND {Expired}", new { accountId, now });
             foreach (var name in names)
             {
                 var added = db.Execute(
@@ -46,9 +61,14 @@ public sealed class FileStore(AccountDatabase database, TicketStore tickets)
             foreach (var name in names)
             {
                 var stored = db.Execute(
-                    $"INSERT OR REPLACE INTO files SELECT * FROM uploads WHERE {ThatFile} AND content IS NOT NULL",
-                    new { accountId, name });
-                Require.That(stored == 1, AccountErrorCode.NotFound, "Nothing has been uploaded for the file.");
+                    $"""
+                    INSERT OR REPLACE INTO files
+                    SELECT * FROM uploads WHERE {ThatFile} AND content IS NOT NULL AND NOT {Expired}
+                    """,
+                    new { accountId, name, now = clock.UnixMs() });
+                Require.That(
+                    stored == 1, AccountErrorCode.NotFound,
+                    "Nothing has been uploaded for the file, or its address has expired.");
                 EndUpload(accountId, name);
             }
         });
@@ -64,6 +84,16 @@ public sealed class FileStore(AccountDatabase database, TicketStore tickets)
         });
     }
 
+    /// <summary>Removes the uploads whose addresses have expired, a few at a time.</summary>
+    /// <returns>How many there were.</returns>
+    public int WithdrawExpiredUploads()
+    {
+        var (withdrawn, now) = (0, clock.UnixMs());
+        for (int batch; (batch = WithdrawSome(now)) > 0;)
+            withdrawn += batch;
+        return withdrawn;
+    }
+
     public string[] Names(string accountId) => database.Read(db => db
         .Query<string>("SELECT name FROM files WHERE account_id = @accountId ORDER BY name", new { accountId })
         .ToArray());
@@ -76,6 +106,10 @@ public sealed class FileStore(AccountDatabase database, TicketStore tickets)
         return database.Read(db =>
             db.QuerySingle<byte[]>($"SELECT content FROM files WHERE {ThatFile}", new { accountId, name }));
     }
+
+    int WithdrawSome(long now) => database.Write(db => db.Execute(
+        $"DELETE FROM uploads WHERE rowid IN (SELECT rowid FROM uploads WHERE {Expired} LIMIT @WithdrawnAtOnce)",
+        new { now, WithdrawnAtOnce }));
 
     void EndUpload(string accountId, string name)
     {

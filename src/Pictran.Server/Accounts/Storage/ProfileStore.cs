@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Dapper;
+using Pictran.Protocol;
 using Pictran.Protocol.Accounts;
 
 namespace Pictran.Server.Accounts;
@@ -59,6 +60,9 @@ public sealed class ProfileStore(
     public void SetDisplayName(string accountId, string name)
     {
         Require.Text(name, 1, AccountLimits.DisplayNameLength, "A display name");
+        Require.That(
+            PlayerNames.IsShowable(name), AccountErrorCode.InvalidRequest,
+            "A display name must show on one line, without control or format characters or piled-up marks.");
         database.Write(db => db.Execute(
             "UPDATE accounts SET display_name = @name WHERE id = @accountId", new { accountId, name }));
     }

@@ -5,7 +5,7 @@ using Pictran.Protocol.Accounts;
 namespace Pictran.Server.Accounts;
 
 /// <summary>The players' statistics, and the leaderboards that rank them.</summary>
-public sealed class StatisticStore(AccountDatabase database, TimeProvider clock)
+public sealed class StatisticStore
 {
     const string Table = "FROM statistics WHERE name = @statistic AND period = @period";
     const string Rank = "(value, seniority, account_id)";
@@ -13,6 +13,21 @@ public sealed class StatisticStore(AccountDatabase database, TimeProvider clock)
     const string BestFirst = "value DESC, seniority DESC, account_id DESC";
     const string WorstFirst = "value, seniority, account_id";
     const string Entries = "SELECT account_id, (SELECT display_name FROM accounts WHERE id = account_id), value";
+
+    readonly AccountDatabase database;
+    readonly TimeProvider clock;
+    readonly Rankings rankings;
+
+    public StatisticStore(AccountDatabase database, TimeProvider clock)
+    {
+        (this.database, this.clock) = (database, clock);
+        rankings = new(database);
+    }
+
+    /// <summary>Reads the order of every open table, which takes about a second for a million rows.</summary>
+    public void LoadRankings() => rankings.Load(database
+        .Read(db => db.Query<(string Statistic, long Period)>("SELECT DISTINCT name, period FROM statistics").AsList())
+        .Where(table => table.Period == StatisticRule.Of(table.Statistic).PeriodAt(clock.GetUtcNow())));
 
     public void Set(string accountId, IReadOnlyDictionary<string, int> values)
     {
@@ -42,16 +57,14 @@ public sealed class StatisticStore(AccountDatabase database, TimeProvider clock)
         {
             // Someone who is not in the table is placed above all of it, and so sees its top.
             var own = Load(db, accountId).GetValueOrDefault(statistic);
-            var (value, seniority) = own?.Period == period ? (own.Value, own.Seniority) : (long.MaxValue, 0);
+            var isRanked = own?.Period == period;
+            var (value, seniority) = isRanked ? (own!.Value, own.Seniority) : (long.MaxValue, 0);
             var query = new { statistic, period, value, seniority, accountId, rows };
 
-            // Counted in two parts, because comparing whole ranks is slow and only the ties need it.
-            var position = db.ExecuteScalar<int>(
-                $"""
-                SELECT (SELECT count(*) {Table} AND value > @value)
-                     + (SELECT count(*) {Table} AND value = @value AND {Rank} > {Pivot})
-                """,
-                query);
+            // The order in memory is the newest, so a write that lands during this read may shift its places by one.
+            var position = isRanked
+                ? rankings.CountAbove(statistic, period, RankKey.Of(value, seniority, accountId))
+                : 0;
             var fromOwn = db.Query<(string Id, string Name, int Value)>(
                 $"{Entries} {Table} AND {Rank} <= {Pivot} ORDER BY {BestFirst} LIMIT @rows",
                 query).AsList();
@@ -77,6 +90,9 @@ public sealed class StatisticStore(AccountDatabase database, TimeProvider clock)
         db.Execute(
             "INSERT OR REPLACE INTO statistics VALUES (@accountId, @name, @period, @highest, @value, @seniority)",
             new { accountId, name, period, highest, value, seniority });
+        rankings.Move(
+            name, last is null ? null : (last.Period, RankKey.Of(last.Value, last.Seniority, accountId)),
+            period, RankKey.Of(value, seniority, accountId));
     }
 
     bool IsOpen(Standing standing) => standing.Period == StatisticRule.Of(standing.Name).PeriodAt(clock.GetUtcNow());

@@ -60,6 +60,17 @@ public sealed class PlayerPanelTests
         Assert.True(party[0].Shows("Rival2/NoPlayer"));
     }
 
+    [Fact]
+    public void A_name_saved_with_characters_that_hide_reaches_the_room_without_them()
+    {
+        using var party = Party.AtTitle(players: 2);
+        party[1].Do(static () => SaveDataOnCloud.inst.PlayName.value = "\u202Eねこ\u2028");
+
+        party.StartFriendMatch();
+
+        Assert.Contains("プレイヤー2\nねこ", party[0].Texts);
+    }
+
     static Vector3[] InPanel(Player player) => player.Ask(static () =>
     {
         var panel = Inside.Find("Rival1")!.Get<DrawScreenPlayer>()!;

@@ -98,6 +98,34 @@ public sealed class EntryWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_name_that_would_not_show_as_itself_is_refused_and_one_saved_before_goes_out_without_what_hides()
+    {
+        var before = SavedName;
+        Me.Tap("Title/Name");
+        foreach (var hiding in new[] { "abc\u202Edef", "\u200B\u200B\u200B", "Z" + new string('\u0301', 23) })
+        {
+            Me.Fill("NameWindow/Field", hiding);
+            Me.Tap("NameWindow/OK");
+            party.Run(0.2f);
+            Assert.True(Me.Shows("NameWindow"));
+            Assert.Equal(before, SavedName);
+        }
+
+        Me.Fill("NameWindow/Field", "abcdef");
+        Me.Tap("NameWindow/OK");
+        Me.Do(static () =>
+        {
+            SaveDataOnCloud.inst.PlayName.value = "ねこ\u202E\u200B";
+            SaveDataOnCloud.inst.DataSave(SaveInfoOne.DataSaveType.Fast);
+        });
+        Me.Restart();
+        party.RunUntil(Me.CanTap("Title/Name"), limitSeconds: 20);
+        party.Run(2);
+
+        Assert.Equal("ねこ", Assert.Single(party.Accounts.Operator.Find("ねこ")).DisplayName);
+    }
+
+    [Fact]
     public void A_pass_word_comes_out_alike_on_every_keyboard()
     {
         (string Typed, string Word)[] cases =

@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using Pictran.Server.Accounts;
 
@@ -18,6 +19,11 @@ public abstract class AccountServerTest : IAsyncLifetime
     protected Uri Address => app.Address();
 
     protected AccountOperator Operator => app.Services.GetRequiredService<AccountOperator>();
+
+    protected AccountDatabase Database => app.Services.GetRequiredService<AccountDatabase>();
+
+    /// <summary>What the server has logged at Warning and above, across restarts.</summary>
+    protected LogRecorder Log { get; } = new();
 
     public Task InitializeAsync() => StartAsync(ServerOptions.AnyFreePort, []);
 
@@ -50,7 +56,9 @@ public abstract class AccountServerTest : IAsyncLifetime
 
     Task StartAsync(string urls, Dictionary<string, string?> settings)
     {
-        app = ServerHost.Build(new() { DataFolder = DataFolder, Urls = urls, Clock = Clock, Settings = settings });
+        app = ServerHost.Build(
+            new() { DataFolder = DataFolder, Urls = urls, Clock = Clock, Settings = settings },
+            builder => builder.Logging.AddProvider(Log));
         return app.StartAsync();
     }
 

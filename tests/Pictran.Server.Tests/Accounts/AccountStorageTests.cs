@@ -1,0 +1,103 @@
+using Dapper;
+using Pictran.Protocol.Accounts;
+using Pictran.Server.Accounts;
+using static Pictran.Server.Tests.Accounts.AccountPlayer;
+
+namespace Pictran.Server.Tests.Accounts;
+
+public class AccountStorageTests : AccountServerTest
+{
+    const string Save = "DataVIro38_Raw_Zip";
+    const int Kilobyte = 1024;
+
+    [Fact]
+    public async Task An_upload_not_finalized_in_time_is_withdrawn_with_its_bytes()
+    {
+        var (late, prompt) = (LoggedIn("late"), LoggedIn("prompt"));
+        late.Upload(late.Initiate(Save), new byte[100 * Kilobyte]);
+        prompt.Upload(prompt.Initiate(Save), [1]);
+        Clock.Advance(AccountLimits.TransferLifetime - TimeSpan.FromSeconds(1));
+        prompt.Finalize(Save);
+        Clock.Advance(TimeSpan.FromSeconds(1));
+
+        AssertRefused(AccountErrorCode.NotFound, () => late.Finalize(Save));
+        Assert.Empty(late.Files());
+        Assert.True(await EventuallyAsync(() => Uploads() == 0), $"{Uploads()} uploads are left.");
+
+        // The next copy is not stopped by the one that was left.
+        late.StoreFile(Save, [2]);
+        Assert.Equal([2], late.Download(late.Files().Single().Address));
+        Assert.Equal([1], prompt.Download(prompt.Files().Single().Address));
+    }
+
+    [Fact]
+    public async Task An_address_stores_a_sixth_of_its_hourly_bytes_at_once_and_no_more()
+    {
+        await RestartAsync(("Accounts:StoredMegabytesPerHourPerAddress", "1"));
+        var player = LoggedIn("device");
+        var other = LoggedIn("other device");
+
+        player.StoreFile(Save, new byte[100 * Kilobyte]);
+        var upload = other.Initiate(Save);
+        AssertRefused(AccountErrorCode.TooManyRequests, () => other.Upload(upload, new byte[100 * Kilobyte]));
+
+        // What stores nothing is not held back.
+        Assert.Single(player.Files());
+        Assert.Empty(other.Leaderboard("Rate"));
+        other.Upload(upload, new byte[10 * Kilobyte]);
+        other.Finalize(Save);
+    }
+
+    [Fact]
+    public async Task Past_the_size_in_the_settings_writes_are_refused_reads_go_on_and_the_log_says_so_once_a_minute()
+    {
+        await RestartAsync(("Accounts:DatabaseMegabytes", "2"));
+        var players = Enumerable.Range(0, 8).Select(i => LoggedIn($"device {i}")).ToArray();
+        players[0].SetStatistics(("Rate", 100));
+        var (refusals, large) = (0, new string('9', AccountLimits.UserDataValueLength));
+        foreach (var player in players)
+        {
+            refusals += Refusals(() => player.StoreFile(Save, new byte[AccountLimits.FileBytes]));
+            refusals += Refusals(() => player.SetUserData(("Rate", large)));
+        }
+
+        Assert.InRange(refusals, 2, 16);
+        Assert.InRange(new FileInfo(Path.Combine(DataFolder, AccountDatabase.FileName)).Length, 0, 2 * 1024 * Kilobyte);
+        Assert.Equal(100, players[0].Leaderboard("Rate").Single().Value);
+        Assert.Single(Log.Lines, line => line.Contains("database is full"));
+
+        Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(1, Refusals(() => players[^1].StoreFile("Spare", new byte[AccountLimits.FileBytes])));
+        Assert.Equal(2, Log.Lines.Count(line => line.Contains("database is full")));
+
+        await RestartAsync();
+        players[^1].Abort("Spare");
+        players[^1].StoreFile("Spare", new byte[AccountLimits.FileBytes]);
+    }
+
+    static int Refusals(Action write)
+    {
+        try
+        {
+            write();
+            return 0;
+        }
+        catch (AccountException refusal) when (refusal.Error.Code == AccountErrorCode.StorageFull)
+        {
+            return 1;
+        }
+    }
+
+    static async Task<bool> EventuallyAsync(Func<bool> condition)
+    {
+        for (var tries = 0; tries < 100; tries++, await Task.Delay(50))
+        {
+            if (condition())
+                return true;
+        }
+
+        return false;
+    }
+
+    int Uploads() => Database.Read(db => db.ExecuteScalar<int>("SELECT count(*) FROM uploads"));
+}
