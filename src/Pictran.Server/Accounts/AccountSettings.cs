@@ -25,6 +25,9 @@ public sealed class AccountSettings
     /// </summary>
     public int RequestsAtOnce { get; set; } = 8;
 
+    /// <summary>Requests waiting for their turn, from everybody; the next one is told to try again.</summary>
+    public int RequestsWaiting { get; set; } = 2000;
+
     /// <summary>
     /// What one network address may send to be stored: files, user data, events and the like. It may send a sixth of
     /// this at once, and then as fast as the hour allows. A game sends about 4 kB in six matches and a quarter of an
@@ -37,6 +40,6 @@ public sealed class AccountSettings
 
     internal bool IsValid =>
         RequestsPerMinute > 0 && RequestsPerMinutePerAddress > 0
-        && LoginsPerMinutePerAddress > 0 && RequestsAtOncePerAddress > 0 && RequestsAtOnce > 0
+        && LoginsPerMinutePerAddress > 0 && RequestsAtOncePerAddress > 0 && RequestsAtOnce > 0 && RequestsWaiting > 0
         && StoredMegabytesPerHourPerAddress > 0 && DatabaseMegabytes > 0;
 }
