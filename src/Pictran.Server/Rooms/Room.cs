@@ -48,8 +48,9 @@ sealed class Room
                 if (owner.Template is null)
                     continue;
                 peer.Send(new Notice.ObjectCreated(owner.Actor, owner.Template));
-                SendWholeState(owner, newcomer);
+                newcomer.Missed.Add(owner);
             }
+            SendMissed(newcomer);
             return newcomer;
         }
     }
@@ -104,11 +105,7 @@ sealed class Room
     public void CatchUp(Member member)
     {
         lock (gate)
-        {
-            foreach (var owner in member.Missed)
-                SendWholeState(owner, member);
-            member.Missed.Clear();
-        }
+            SendMissed(member);
     }
 
     void SetAccess(Member sender, RoomAccess wanted)
@@ -142,17 +139,31 @@ sealed class Room
             if (member == owner)
                 continue;
             if (member.Peer.IsBehind)
-                member.Missed.Add(owner);
+            {
+                if (!member.Missed.Contains(owner))
+                    member.Missed.Add(owner);
+            }
             else if (member.Missed.Remove(owner))
-                SendWholeState(owner, member);
+                member.Peer.Send(owner.PackedState);
             else
                 member.Peer.Send(packet);
         }
         return true;
     }
 
-    static void SendWholeState(Member owner, Member receiver) =>
-        receiver.Peer.Send(new Notice.StateChanged(owner.Actor, owner.State));
+    /// <summary>
+    /// One whole state at a time, and only while the player keeps up: all of them at once would let a room of slow
+    /// readers with large drawings hold the server's memory.
+    /// </summary>
+    static void SendMissed(Member receiver)
+    {
+        while (receiver.Missed.Count > 0 && !receiver.Peer.IsBehind)
+        {
+            var owner = receiver.Missed[0];
+            receiver.Missed.RemoveAt(0);
+            receiver.Peer.Send(owner.PackedState);
+        }
+    }
 
     void Announce(Notice notice, Member? except = null)
     {

@@ -3,8 +3,11 @@ using Pictran.Online.Rooms;
 namespace Pictran.Harness;
 
 /// <summary>One device's way to the server. Its settings hold for the connection it has and for later ones.</summary>
-public sealed class MemoryLine(MemoryNetwork network)
+public sealed class MemoryLine(MemoryNetwork network, string address)
 {
+    /// <summary>What the server counts its limits per address by; each line has its own unless a test shares one.</summary>
+    public string Address { get; set; } = address;
+
     /// <summary>How long a packet sent from now on takes, each way. Packets never overtake.</summary>
     public TimeSpan Delay { get; set; }
 

@@ -44,7 +44,7 @@ sealed class MemoryLink(MemoryNetwork network, MemoryLine line) : IRoomLink, IPe
             return;
         }
 
-        peer ??= server.Accept(this);
+        peer ??= server.Accept(this, line.Address);
         while (up.Read() is { } packet)
             peer.Receive(packet);
         if (up.HasEnded)

@@ -132,7 +132,7 @@ public abstract partial class RoomTests : IDisposable
     }
 
     [Fact]
-    public void A_server_that_goes_away_is_reported_once_and_is_then_unreachable()
+    public void A_server_that_stops_says_so_once_and_is_then_unreachable()
     {
         var player = stage.Join();
 
@@ -144,7 +144,7 @@ public abstract partial class RoomTests : IDisposable
         stage.RunUntil(() => !player.Client.IsConnected);
         stage.RunFor(0.1);
 
-        Assert.Equal([DisconnectCause.ConnectionLost, DisconnectCause.Unreachable], player.Causes);
+        Assert.Equal([DisconnectCause.ServerStopping, DisconnectCause.Unreachable], player.Causes);
     }
 
     public sealed class OverSockets() : RoomTests(new SocketStage(("Rooms:MaxPlayers", MaxPlayers)));
