@@ -168,6 +168,10 @@ public sealed class Peer
             case Request.Create create when member is null:
                 Enter(service.Lobby.Create(this, hello, create), otherwise: Refusal.NameTaken);
                 return true;
+            case Request.SetAccess when member is not null:
+                var isHandled = member.Room.Handle(member, request);
+                service.Lobby.Relist(member.Room);
+                return isHandled;
             default:
                 return member is not null && member.Room.Handle(member, request);
         }

@@ -16,10 +16,11 @@ sealed class Room
     RoomAccess access;
     int lastActor;
 
-    public Room(Request.Create request, string listing)
+    public Room(Request.Create request, string listing, long number)
     {
         Name = request.Name;
         Listing = listing;
+        Number = number;
         access = new(IsOpen: true, IsVisible: true, request.Capacity);
         properties.TryApply(request.Properties);
     }
@@ -28,6 +29,12 @@ sealed class Room
 
     /// <summary>What a search must ask for to find this room. It holds the pass-word: never log it.</summary>
     public string Listing { get; }
+
+    /// <summary>Rooms are numbered in the order they were made.</summary>
+    public long Number { get; }
+
+    /// <summary>Its last player has left. The lobby's lock guards it.</summary>
+    public bool IsAbandoned { get; set; }
 
     /// <summary>Null if the room takes nobody now.</summary>
     public Member? TryJoin(Peer peer, string nickname)
