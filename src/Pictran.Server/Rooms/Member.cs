@@ -5,7 +5,11 @@ namespace Pictran.Server.Rooms;
 /// <summary>One player's place in a room, with the one network object it may own. The room's lock guards it.</summary>
 sealed class Member(Room room, int actor, string nickname, Peer peer)
 {
-    byte[]?[] state = [];
+    // Updates that a catch-up sends after the packed state, before the state is packed anew.
+    const int MostUpdatesSincePacking = 16;
+
+    readonly List<byte[]> updatesSincePacking = [];
+    long updateBytesSincePacking;
     byte[]? packedState;
 
     public Room Room => room;
@@ -16,14 +20,35 @@ sealed class Member(Room room, int actor, string nickname, Peer peer)
     /// <summary>Null until the player has created its object.</summary>
     public string? Template { get; set; }
 
-    public byte[]?[] State
+    public byte[]?[] State { get; private set; } = [];
+
+    /// <summary>Takes the state after an update, which the other players have been sent as this packet.</summary>
+    public void Update(byte[]?[] state, byte[] packet)
     {
-        get => state;
-        set => (state, packedState) = (value, null);
+        State = state;
+        if (packedState is null)
+            return;
+
+        updatesSincePacking.Add(packet);
+        updateBytesSincePacking += packet.Length;
+        if (updatesSincePacking.Count > MostUpdatesSincePacking || updateBytesSincePacking > packedState.Length / 2)
+        {
+            packedState = null;
+            updatesSincePacking.Clear();
+            updateBytesSincePacking = 0;
+        }
     }
 
-    /// <summary>The whole state as a notice, packed once for all who need it, until the state changes.</summary>
-    public byte[] PackedState => packedState ??= RoomWire.Pack(new Notice.StateChanged(actor, state));
+    /// <summary>
+    /// Sends the whole state as it was last packed, followed by the updates since. Everybody who catches up shares
+    /// the packed bytes, which a stream of small updates would otherwise have packed anew for each.
+    /// </summary>
+    public void SendState(Peer receiver)
+    {
+        receiver.Send(packedState ??= RoomWire.Pack(new Notice.StateChanged(actor, State)));
+        foreach (var update in updatesSincePacking)
+            receiver.Send(update);
+    }
 
     /// <summary>
     /// The players whose whole state this one is owed, because it was behind with reading or has just arrived.

@@ -136,11 +136,11 @@ sealed class Room
         var state = ComponentStates.Merge(owner.State, update);
         if (state.Sum(component => component?.Length ?? 0) > RoomLimits.StateBytes)
             return false;
-        owner.State = state;
 
         // A slow reader skips updates and then gets the latest state whole, so that a player with a large drawing
         // cannot push one with a thin line out of the room.
         var packet = RoomWire.Pack(new Notice.StateChanged(owner.Actor, update));
+        owner.Update(state, packet);
         foreach (var member in members)
         {
             if (member == owner)
@@ -151,7 +151,7 @@ sealed class Room
                     member.Missed.Add(owner);
             }
             else if (member.Missed.Remove(owner))
-                member.Peer.Send(owner.PackedState);
+                owner.SendState(member.Peer);
             else
                 member.Peer.Send(packet);
         }
@@ -168,7 +168,7 @@ sealed class Room
         {
             var owner = receiver.Missed[0];
             receiver.Missed.RemoveAt(0);
-            receiver.Peer.Send(owner.PackedState);
+            owner.SendState(receiver.Peer);
         }
     }
 
