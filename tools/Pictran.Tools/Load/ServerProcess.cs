@@ -28,6 +28,7 @@ sealed class ServerProcess : IDisposable
 
                     // The whole crowd comes from one address.
                     ["Rooms__ArrivalsPerMinutePerAddress"] = $"{int.MaxValue}",
+                    ["Rooms__SearchesPerMinutePerAddress"] = $"{int.MaxValue}",
                     ["ConnectionsPerAddress"] = $"{int.MaxValue}",
                 },
             })!;
