@@ -4,7 +4,7 @@ set -euo pipefail
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-drawing_packages=(libfontconfig1 fonts-mplus)
+drawing_packages=(libfontconfig1 fonts-mplus fonts-noto-color-emoji)
 window_packages=(libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libpulse0)
 
 if ! command -v dotnet >/dev/null; then

@@ -9,6 +9,12 @@ namespace Pictran.Engine;
 /// </summary>
 public static class Characters
 {
+    /// <summary>Asks for the character before to be drawn as an emoji.</summary>
+    internal const char EmojiStyle = '\uFE0F';
+
+    /// <summary>Frames the digit or sign before as a key.</summary>
+    internal const char Keycap = '\u20E3';
+
     /// <summary>The longest start of the text that has at most this length and splits no character.</summary>
     public static string Cut(string text, int maxLength) =>
         text.Length <= maxLength ? text : text[..StartOf(text, maxLength)];

@@ -5,7 +5,7 @@ namespace Pictran.Engine;
 
 /// <summary>Finds each character in the game's font, or else in whichever installed font has it.</summary>
 /// <remarks>Typefaces are never disposed: Skia hands the same ones to every copy of the engine in a process.</remarks>
-public static class Fonts
+public static partial class Fonts
 {
     const string PreferredFamily = "M PLUS 1";
     const char JapaneseSample = 'あ';
@@ -35,7 +35,8 @@ public static class Fonts
 
     static Glyph Load(Rune character, FontWeight weight)
     {
-        if (Characters.IsInvisible(character))
+        // A keycap's frame alone is an empty box, so a keycap that is not drawn whole shows just its digit.
+        if (Characters.IsInvisible(character) || character.Value == Characters.Keycap)
             return Glyph.None;
 
         if (!Typefaces.TryGetValue(weight, out var main))

@@ -7,7 +7,8 @@ namespace Pictran.Engine;
 /// <param name="Blob">The shape at <see cref="BlobSize"/>; null if it has no ink.</param>
 /// <param name="Advance">In ems.</param>
 /// <param name="Ink">In ems from the start of the baseline, y down.</param>
-sealed record Glyph(SKTextBlob? Blob, float Advance, SKRect Ink)
+/// <param name="IsInColor">Drawn in the font's own colours, which take no outline.</param>
+sealed record Glyph(SKTextBlob? Blob, float Advance, SKRect Ink, bool IsInColor = false)
 {
     public const float BlobSize = 64;
 

@@ -51,7 +51,8 @@ public partial class Label
                 continue;
 
             var toLocal = letter.Placement * emsToLocal;
-            if (letter.Glyph.Blob is not null)
+            // An outline is drawn in its own colour, which a colour glyph ignores: it would only be drawn twice.
+            if (letter.Glyph.Blob is not null && !(isOutline && letter.Glyph.IsInColor))
                 DrawGlyph(context, letter, toLocal, isOutline);
             else if (!isOutline)
                 DrawSprite(context, letter, toLocal);

@@ -5,6 +5,9 @@ namespace Pictran.Engine;
 /// <summary>One character or inline sprite of a label. Lengths are in ems of the label's font size.</summary>
 record struct Letter(Rune Character, Glyph Glyph, TextStyle Style, Sprite? Sprite = null)
 {
+    /// <summary>Whether it is a later part of what a reader sees as one character, which no line may split.</summary>
+    public bool ContinuesCharacter { get; init; }
+
     /// <summary>Where its stretch of the baseline begins, y down; set by the layout.</summary>
     public Vector2 Origin { get; set; }
 

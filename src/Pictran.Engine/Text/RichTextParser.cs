@@ -30,6 +30,8 @@ sealed class RichTextParser
         open.Clear();
         style = TextStyle.Plain;
 
+        // UTF-16 units left of the character, as a reader sees it, that the latest letter belongs to.
+        var rest = 0;
         while (!text.IsEmpty)
         {
             Rune.DecodeFromUtf16(text, out var character, out var length);
@@ -37,15 +39,41 @@ sealed class RichTextParser
             if (tag is [_, .. var body, _] && TryApply(body, fontSize, letters))
             {
                 text = text[tag.Length..];
+                rest = 0;
                 continue;
             }
 
+            var continues = rest > 0 && tag.IsEmpty;
+            if (!continues)
+            {
+                rest = tag.IsEmpty ? Characters.After(text, 0) : length;
+                if (tag.IsEmpty && Fonts.EmojiOf(text[..rest]) is { } emoji)
+                {
+                    AddEmoji(text[..rest], emoji, letters);
+                    text = text[rest..];
+                    rest = 0;
+                    continue;
+                }
+            }
+
+            rest -= length;
             text = text[(tag is RichText.LessThan ? tag.Length : length)..];
             if (character.Value == '\r')
                 continue;
             if (character.Value != '\n' && Characters.IsControl(character))
                 character = new(' ');
-            letters.Add(new(character, Fonts.GlyphOf(character, weight), style));
+            letters.Add(new(character, Fonts.GlyphOf(character, weight), style) { ContinuesCharacter = continues });
+        }
+    }
+
+    /// <summary>The first letter shows the whole emoji; the others keep its places in the text and take no room.</summary>
+    void AddEmoji(ReadOnlySpan<char> emoji, Glyph picture, List<Letter> letters)
+    {
+        var isFirst = true;
+        foreach (var character in emoji.EnumerateRunes())
+        {
+            letters.Add(new(character, isFirst ? picture : Glyph.None, style) { ContinuesCharacter = !isFirst });
+            isFirst = false;
         }
     }
 

@@ -94,7 +94,7 @@ sealed class TextLayout
     {
         for (var i = firstTooFar; i > 0; i--)
         {
-            if (LineBreaks.AreAllowedBetween(rest[i - 1].Character, rest[i].Character))
+            if (!rest[i].ContinuesCharacter && LineBreaks.AreAllowedBetween(rest[i - 1].Character, rest[i].Character))
                 return i;
         }
         SplitsWord = true;

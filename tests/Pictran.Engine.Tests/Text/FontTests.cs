@@ -13,6 +13,11 @@ public sealed class FontTests
     [InlineData("あ", "あ")]
     [InlineData("〜", "〜")]
     [InlineData("😀", "😀")]
+    [InlineData("\u200D", "\u200D")]
+    [InlineData("\uFE0F", "\uFE0F")]
+    [InlineData("\u20E3", "\u20E3")]
+    [InlineData("🏽", "🏽")]
+    [InlineData("🇯", "🇯")]
     public void A_character_that_no_font_has_is_drawn_as_a_look_alike(string character, string standIn) =>
         Assert.Equal(Rune.GetRuneAt(standIn, 0), Fonts.StandInFor(Rune.GetRuneAt(character, 0)));
 }

@@ -10,7 +10,7 @@ static class LeaderboardLoad
 {
     public const int Accounts = 100_000;
 
-    const int Rows = 80;
+    public const int Rows = 80;
     const int Askers = 51;
     const string Statistic = "Rate";
 

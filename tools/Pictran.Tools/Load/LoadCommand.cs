@@ -18,23 +18,45 @@ static class LoadCommand
             Description = "How long to measure, after a few seconds of warming up.",
             DefaultValueFactory = _ => 10,
         };
-        var command = new Command("load", "Measure the server's latency, memory and leaderboard.") { players, seconds };
-        command.Validators.Add(parsed =>
+        var hostile = new Option<string>("--hostile")
         {
-            if (parsed.GetValue(players) is var count && (count <= 0 || count % LoadPlayer.RoomSize != 0))
+            Description = "Instead, attack a server that has its default limits, and print what it bore: "
+                + "slow-readers (60 s), leaderboard (30 s), idle (20 s), disk (60 s) or guessing (60 s). "
+                + "--seconds changes the length of the attack; --players does not apply.",
+            HelpName = "SCENARIO",
+        };
+        hostile.AcceptOnlyFromAmong([.. HostileScenarios.All.Keys]);
+        var command = new Command("load", "Measure the server's latency, memory and leaderboard.")
+        {
+            players, seconds, hostile,
+        };
+
+        // On the options, as a check on the whole command would see 0 for an option left at its default.
+        players.Validators.Add(parsed =>
+        {
+            if (parsed.GetValueOrDefault<int>() is var count && (count <= 0 || count % LoadPlayer.RoomSize != 0))
                 parsed.AddError($"--players must be a positive multiple of {LoadPlayer.RoomSize}.");
-            if (parsed.GetValue(seconds) <= 0)
+        });
+        seconds.Validators.Add(parsed =>
+        {
+            if (parsed.GetValueOrDefault<int>() <= 0)
                 parsed.AddError("--seconds must be positive.");
         });
         command.SetAction((parsed, cancel) =>
-            Task.Run(() => Run(parsed.GetValue(players), parsed.GetValue(seconds), cancel)));
+        {
+            if (parsed.GetValue(hostile) is not { } scenario)
+                return Task.Run(() => Run(parsed.GetValue(players), parsed.GetValue(seconds), cancel));
+
+            var length = parsed.GetResult(seconds) is { Implicit: false } ? parsed.GetValue(seconds) : (int?)null;
+            return HostileScenarios.RunAsync(scenario, length, cancel);
+        });
         return command;
     }
 
     static int Run(int players, int seconds, CancellationToken cancel)
     {
         Console.Error.WriteLine($"Creating {LeaderboardLoad.Accounts:N0} accounts");
-        using var server = new ServerProcess(maxPlayers: players, prepare: LeaderboardLoad.Fill);
+        using var server = new ServerProcess(LeaderboardLoad.Fill, ServerProcess.OneAddressSettings(players));
 
         Console.Error.WriteLine($"Seating {players:N0} players and drawing for {seconds} s");
         var tally = Crowd.Run(server.Address, players, TimeSpan.FromSeconds(seconds), cancel);

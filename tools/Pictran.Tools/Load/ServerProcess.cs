@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Pictran.Server;
 
 namespace Pictran.Tools;
@@ -7,32 +8,32 @@ namespace Pictran.Tools;
 sealed class ServerProcess : IDisposable
 {
     const string Listening = "Listening on ";
+    const long BytesPerMegabyte = 1024 * 1024;
+
+    // In /proc/PID/stat, counted from 1: the processor time spent in the program and in the kernel for it.
+    const int UserTimeField = 14;
+    const int SystemTimeField = 15;
+
+    // The kernel's clock ticks for those times; Linux has reported them in hundredths of a second on every platform.
+    const double TicksPerSecond = 100;
 
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("pictran-load-");
     readonly Process? process;
 
     /// <param name="prepare">Fills the data folder before the server starts.</param>
-    public ServerProcess(int maxPlayers, Action<string> prepare)
+    /// <param name="settings">Such as <c>Rooms__MaxPlayers</c>; none leaves the server with its defaults.</param>
+    public ServerProcess(Action<string> prepare, IReadOnlyDictionary<string, string> settings)
     {
         try
         {
             prepare(data.FullName);
             string[] arguments =
                 [typeof(ServerHost).Assembly.Location, "--urls", ServerOptions.AnyFreePort, "--data", data.FullName];
-            process = Process.Start(new ProcessStartInfo("dotnet", arguments)
-            {
-                RedirectStandardOutput = true,
-                Environment =
-                {
-                    ["Rooms__MaxPlayers"] = $"{maxPlayers}",
-
-                    // The whole crowd comes from one address.
-                    ["Rooms__ArrivalsPerMinutePerAddress"] = $"{int.MaxValue}",
-                    ["Rooms__SearchesPerMinutePerAddress"] = $"{int.MaxValue}",
-                    ["ConnectionsPerAddress"] = $"{int.MaxValue}",
-                },
-            })!;
-            Address = ReadAddress(process.StandardOutput);
+            var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true };
+            foreach (var (name, value) in settings)
+                start.Environment[name] = value;
+            process = Process.Start(start)!;
+            Address = Loopback.Require(ReadAddress(process.StandardOutput));
             _ = process.StandardOutput.BaseStream.CopyToAsync(Console.OpenStandardError());
         }
         catch
@@ -42,7 +43,18 @@ sealed class ServerProcess : IDisposable
         }
     }
 
+    /// <summary>For a crowd that comes from one address, which the limits per address would stop.</summary>
+    public static Dictionary<string, string> OneAddressSettings(int maxPlayers) => new()
+    {
+        ["Rooms__MaxPlayers"] = $"{maxPlayers}",
+        ["Rooms__ArrivalsPerMinutePerAddress"] = $"{int.MaxValue}",
+        ["Rooms__SearchesPerMinutePerAddress"] = $"{int.MaxValue}",
+        ["ConnectionsPerAddress"] = $"{int.MaxValue}",
+    };
+
     public Uri Address { get; }
+
+    public string DataFolder => data.FullName;
 
     /// <summary>The most memory that the process has had resident so far.</summary>
     public long PeakMegabytes
@@ -50,7 +62,33 @@ sealed class ServerProcess : IDisposable
         get
         {
             process!.Refresh();
-            return process.PeakWorkingSet64 / (1024 * 1024);
+            return process.PeakWorkingSet64 / BytesPerMegabyte;
+        }
+    }
+
+    /// <summary>The memory that the process has resident now, as the kernel counts it.</summary>
+    public double ResidentMegabytes
+    {
+        get
+        {
+            const string Resident = "VmRSS:";
+            var line = File.ReadLines($"/proc/{process!.Id}/status").First(line => line.StartsWith(Resident));
+            var kilobytes = long.Parse(line[Resident.Length..].TrimEnd('k', 'B', ' '), CultureInfo.InvariantCulture);
+            return kilobytes / 1024.0;
+        }
+    }
+
+    /// <summary>The processor time that the process has used so far, on all cores together.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            var stat = File.ReadAllText($"/proc/{process!.Id}/stat");
+
+            // The program's name, in parentheses, may hold spaces; the fields after it are counted from the third.
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            var ticks = Field(fields, UserTimeField) + Field(fields, SystemTimeField);
+            return TimeSpan.FromSeconds(ticks / TicksPerSecond);
         }
     }
 
@@ -61,6 +99,9 @@ sealed class ServerProcess : IDisposable
         process?.Dispose();
         data.Delete(recursive: true);
     }
+
+    static long Field(string[] fieldsFromThird, int number) =>
+        long.Parse(fieldsFromThird[number - 3], CultureInfo.InvariantCulture);
 
     static Uri ReadAddress(StreamReader output)
     {

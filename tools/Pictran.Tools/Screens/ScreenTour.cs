@@ -6,7 +6,7 @@ using Pictran.Harness;
 namespace Pictran.Tools;
 
 /// <summary>The first player's way through the whole game, with a picture at every stop.</summary>
-sealed class ScreenTour(DirectoryInfo output) : IDisposable
+sealed class ScreenTour(DirectoryInfo output, IReadOnlyList<string> names) : IDisposable
 {
     const int DrawingSeconds = 70;
 
@@ -16,7 +16,10 @@ sealed class ScreenTour(DirectoryInfo output) : IDisposable
     /// <summary>Among the easy pictures, this is the rainbow.</summary>
     const short SampleSeed = 470;
 
-    static readonly string[] Names = ["Momo", "そらまめ", "Leaf_and_Ink", "おえかきだいすきマン"];
+    public const int PlayerCount = 4;
+
+    public static readonly string[] UsualNames = ["Momo", "そらまめ", "Leaf_and_Ink", "おえかきだいすきマン"];
+
     static readonly (int Width, int Height) Usual = (540, 960);
     static readonly (int Width, int Height)[] OtherShapes = [(600, 900), (720, 960)];
 
@@ -43,11 +46,11 @@ sealed class ScreenTour(DirectoryInfo output) : IDisposable
     {
         party.SetDrawingTime(DrawingSeconds);
         party.Accounts.Seed(accounts: 60);
-        foreach (var _ in Names)
+        foreach (var _ in names)
             party.Join();
         Save("loader", after: 1);
 
-        foreach (var (player, name) in party.Players.Zip(Names))
+        foreach (var (player, name) in party.Players.Zip(names))
         {
             player.Tap("Title/Name");
             player.Fill("NameWindow/Field", name);
@@ -132,10 +135,14 @@ sealed class ScreenTour(DirectoryInfo output) : IDisposable
 
     void Scoring()
     {
-        party[1].Tap("Scoring/Like1");
-        party[2].Tap("Scoring/Like1");
-        Me.Tap("Scoring/Like1");
-        SaveInEveryShape("scoring");
+        // A like stamp lasts less than the stay in one shape, so each shape is given its own: one on every panel.
+        SaveInEveryShape("scoring", before: () =>
+        {
+            Me.Tap("Scoring/Like1");
+            party[1].Tap("Scoring/Like1");
+            party[2].Tap("Scoring/Like3");
+            party[3].Tap("Scoring/Like3");
+        });
 
         party.RunUntil(Me.CanTap("Result/Leave"));
         party.Run(4);
@@ -187,12 +194,14 @@ sealed class ScreenTour(DirectoryInfo output) : IDisposable
     }
 
     /// <param name="toggle">The button of a pop-up layer, which is opened anew in each shape.</param>
-    void SaveInEveryShape(string name, string? toggle = null)
+    /// <param name="before">What is done anew in each shape before its picture is taken.</param>
+    void SaveInEveryShape(string name, string? toggle = null, Action? before = null)
     {
         stops++;
         foreach (var (width, height) in OtherShapes.Prepend(Usual))
         {
             Me.Resize(width, height);
+            before?.Invoke();
             Toggle();
             party.Run(Settling);
             SavePicture((width, height) == Usual ? $"{stops:00}-{name}" : $"{stops:00}-{name}-{width}x{height}");

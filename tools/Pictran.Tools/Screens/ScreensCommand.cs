@@ -8,10 +8,22 @@ static class ScreensCommand
     public static Command Create()
     {
         var output = new Argument<DirectoryInfo>("DIR") { Description = "The folder that receives the pictures." };
-        var command = new Command("screens", "Save a picture of every screen, window and pop-up layer.") { output };
+        var names = new Option<string[]>("--names")
+        {
+            Description = $"The {ScreenTour.PlayerCount} players' names, the first one's own first, "
+                + "such as names with emoji or the longest that fit.",
+            Arity = new ArgumentArity(ScreenTour.PlayerCount, ScreenTour.PlayerCount),
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var command = new Command("screens", "Save a picture of every screen, window and pop-up layer.")
+        {
+            output,
+            names,
+        };
         command.SetAction(parsed =>
         {
-            using var tour = new ScreenTour(parsed.GetRequiredValue(output));
+            var given = parsed.GetValue(names) is { Length: > 0 } list ? list : ScreenTour.UsualNames;
+            using var tour = new ScreenTour(parsed.GetRequiredValue(output), given);
             tour.Run();
         });
         return command;

@@ -12,9 +12,6 @@ public sealed partial class UITitle
 
     int sceneStartTimes;
 
-    /// <summary>This entry came before the login, so the account has dropped its requests.</summary>
-    bool isWaitingForLogin;
-
     /// <summary>Whether the last match took the rating up to or across the threshold.</summary>
     public static bool ReviwPopFromRate(int t) =>
         t - ReviewReach < GameReadInfoMana.StartRate && GameReadInfoMana.StartRate < t
@@ -40,9 +37,9 @@ public sealed partial class UITitle
         Tween.Delay(NewAppDelay, AnnounceNewApp).Unscaled();
     }
 
-    void TalkToAccount()
+    // Before the login has finished the account drops these requests; the next entry makes them again.
+    static void TalkToAccount()
     {
-        isWaitingForLogin = !PlayFabMana.IsLogin();
         var account = PlayFabMana.inst;
         account.SetToukei();
         account.SetData(PlayFabGameMana.DataEventID.TitleStart);

@@ -64,9 +64,6 @@ public sealed partial class UITitle : Component
 
     protected override void OnUpdate()
     {
-        if (isWaitingForLogin && PlayFabMana.IsLogin())
-            TalkToAccount();
-
         ti += Time.Delta;
         if (ti <= RefreshSeconds)
             return;

@@ -44,6 +44,9 @@ public sealed partial class DrawScreenPlayer : Component
     /// <summary>Where this player's stamps appear, in the world.</summary>
     public Vector2 GetEmotePos() => nameBackImage.Transform.Position.AsVector2();
 
+    /// <summary>The upper right corner of the paper, in the world: the name is far below it.</summary>
+    public Vector2 GetPaperCorner() => drawSpaceRTF.WorldRect.Max;
+
     public int GetAllPlayerIndex() => allPlayerIndex;
 
     protected override void OnStart()

@@ -40,6 +40,38 @@ public class ScoringScreenTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(600, 900)]
+    [InlineData(720, 960)]
+    public void A_like_stamp_stays_off_the_name_and_inside_the_window(int width, int height)
+    {
+        using var party = Party.InFriendMatch(players: 4);
+        party.RunUntilAll(player => player.CanTap("Scoring/Like1"));
+        var watcher = party[0];
+        watcher.Resize(width, height);
+
+        // The others like player 0, and player 0 likes each of them in turn: a stamp on every panel.
+        party[1].Tap("Like1");
+        party[2].Tap("Like1");
+        var seen = new HashSet<int>();
+        foreach (var like in (string[])["Like1", "Like2", "Like3", "Like1", "Like2", "Like3"])
+        {
+            watcher.Tap(like);
+            for (var frame = 0; frame < 0.6f / party.FrameSeconds; frame++)
+            {
+                party.Step();
+                foreach (var (panel, stamp, plate, screen) in StampsOnPanels(watcher))
+                {
+                    seen.Add(panel);
+                    Assert.True(Overlap(stamp, plate) == 0, $"The stamp {stamp} covers the name plate {plate}.");
+                    Assert.True(Overlap(stamp, screen) >= 0.999f * Area(stamp), $"The stamp {stamp} leaves {screen}.");
+                }
+            }
+        }
+        Assert.Equal([0, 1, 2, 3], seen.Order());
+    }
+
+    [Theory]
     [InlineData(1, 40)]
     [InlineData(2, 60)]
     public void The_bar_stops_short_until_the_silent_players_are_given_up_on(int silent, float seconds)
@@ -103,6 +135,39 @@ public class ScoringScreenTests
         party.RunUntilAll(player => player.Shows("Result"), limitSeconds: 35);
         Assert.Equal([byException ? 1 : 0, 0], party.Players.Select(player => player.Faults.Count));
     }
+
+    /// <summary>Each like stamp on show, with the rectangles of the panel it belongs to, all in the world.</summary>
+    static (int Panel, Rect Stamp, Rect Plate, Rect Screen)[] StampsOnPanels(Player player) =>
+        player.Ask(static () =>
+        {
+            var screen = Inside.First<UIResultLoading>();
+            var pictures = screen._LikeEmote.Transform.Children.Select(child => child.Object.Get<EmoteAnimation>())
+                .Where(popUp => popUp is { Object.IsActive: true })
+                .Select(popUp => Bounds(popUp!.image.UiRect));
+            return pictures.Select(stamp =>
+            {
+                var (panel, owner) = screen.DrawScreenPlayers.Index()
+                    .MinBy(pair => Vector2.Distance(pair.Item.UiRect.WorldRect.Center, stamp.Center));
+                return (panel, stamp, Bounds(owner.nameBackImage.UiRect), screen.UiRect.WorldRect);
+            }).ToArray();
+        });
+
+    /// <summary>The upright rectangle around a turned one.</summary>
+    static Rect Bounds(UiRect rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in corners)
+            (min, max) = (Vector2.Min(min, corner.AsVector2()), Vector2.Max(max, corner.AsVector2()));
+        return Rect.FromCorners(min, max);
+    }
+
+    static float Area(Rect rect) => rect.Width * rect.Height;
+
+    static float Overlap(Rect a, Rect b) =>
+        Math.Max(0, Math.Min(a.XMax, b.XMax) - Math.Max(a.X, b.X))
+        * Math.Max(0, Math.Min(a.YMax, b.YMax) - Math.Max(a.Y, b.Y));
 
     static float[] HeartSizes(Player player) => player.Ask(() => Inside.First<UIResultLoading>().likeButtonWs
         .Skip(1).Select(button => button!.buttonIcoImage!.Transform.LocalScale.X).ToArray());

@@ -26,7 +26,7 @@ public sealed class LoginTests : AccountTest
     }
 
     [Fact]
-    public void With_the_server_away_the_cached_settings_hold_and_the_login_catches_up_when_it_returns()
+    public void With_the_server_away_the_cached_settings_hold_and_the_next_title_after_the_login_catches_up()
     {
         Party.SetDrawingTime(77);
         var player = Settled(Party.Join());
@@ -43,15 +43,29 @@ public sealed class LoginTests : AccountTest
         Assert.False(IsLoggedIn(player) || player.Shows("MessageWindow"));
         Assert.Equal(77, DrawingTime());
 
+        // The login brings its own requests; what the title asked for while it was away stays lost.
+        var sentBefore = TitleRequests();
         player.AccountLink.Reachable = true;
         Party.Run(12);
 
+        Assert.True(IsLoggedIn(player));
         Assert.Equal(88, DrawingTime());
         Assert.Equal("あや", AccountOf(player).Summary.DisplayName);
+        Assert.Equal(sentBefore, TitleRequests());
+        Assert.Equal(100, AccountOf(player).Statistics["Rate"]);
+        Assert.Equal("100", AccountOf(player).UserData[PlayFabGameMana.DataID.Rate]);
+
+        player.Do(() => UISceneMediator.inst._UIChangeScreenMana.StartTitle());
+        Party.Run(2);
+
         Assert.Equal(250, AccountOf(player).Statistics["Rate"]);
-        Assert.Equal(2, Sent(player, "POST", AccountRoutes.FinalizeUploads));
+        Assert.Equal("250", AccountOf(player).UserData[PlayFabGameMana.DataID.Rate]);
+        Assert.Equal(sentBefore.Uploads + 1, Sent(player, "POST", AccountRoutes.FinalizeUploads));
 
         int DrawingTime() => player.Ask(() => PlayFabGameMana.GameSetting.GetSetting()!.PlayTime1);
+
+        (int Statistics, int Uploads) TitleRequests() =>
+            (Sent(player, "POST", AccountRoutes.Statistics), Sent(player, "POST", AccountRoutes.FinalizeUploads));
     }
 
     [Fact]

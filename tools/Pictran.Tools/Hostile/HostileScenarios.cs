@@ -1,0 +1,36 @@
+using System.Text.Json;
+
+namespace Pictran.Tools;
+
+/// <summary>
+/// The attacks that the server must bear, each on a server of its own with the limits it has by default. Each prints
+/// one line of figures; each is bounded in time, and stops by itself.
+/// </summary>
+static class HostileScenarios
+{
+    /// <summary>Beyond its own length, what a scenario may take for starting, seeding and winding down.</summary>
+    static readonly TimeSpan Overhead = TimeSpan.FromMinutes(5);
+
+    public static readonly IReadOnlyDictionary<string, Scenario> All = new Dictionary<string, Scenario>
+    {
+        ["slow-readers"] = new(SlowReaders.DefaultLength, SlowReaders.RunAsync),
+        ["leaderboard"] = new(LeaderboardFlood.DefaultLength, LeaderboardFlood.RunAsync),
+        ["idle"] = new(IdleSeats.DefaultLength, IdleSeats.RunAsync),
+        ["disk"] = new(DiskFill.DefaultLength, DiskFill.RunAsync),
+        ["guessing"] = new(PassWordGuessing.DefaultLength, PassWordGuessing.RunAsync),
+    };
+
+    /// <param name="seconds">The length of the attack; null for the scenario's own.</param>
+    public static async Task<int> RunAsync(string name, int? seconds, CancellationToken cancel)
+    {
+        var scenario = All[name];
+        var length = seconds is { } given ? TimeSpan.FromSeconds(given) : scenario.DefaultLength;
+        using var bound = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        bound.CancelAfter(length + Overhead);
+        var figures = await scenario.Run(length, bound.Token);
+        Console.WriteLine(JsonSerializer.Serialize(figures));
+        return 0;
+    }
+
+    public sealed record Scenario(TimeSpan DefaultLength, Func<TimeSpan, CancellationToken, Task<object>> Run);
+}

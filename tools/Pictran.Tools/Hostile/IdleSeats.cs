@@ -1,0 +1,181 @@
+using Pictran.Protocol.Rooms;
+
+namespace Pictran.Tools;
+
+/// <summary>
+/// Connections that say hello and keep pinging but never look for a room, from a few dozen addresses, each within
+/// every limit per address; then one real player from elsewhere tries to play.
+/// </summary>
+static class IdleSeats
+{
+    const int PerAddress = 115;
+    const int Addresses = 44;
+    const int OpeningAtOnce = 100;
+    const string Version = "idle";
+
+    public static readonly TimeSpan DefaultLength = TimeSpan.FromSeconds(20);
+
+    static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(4);
+    static readonly TimeSpan Settle = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan OpeningLimit = TimeSpan.FromMinutes(3);
+    static readonly TimeSpan NewcomerPatience = TimeSpan.FromSeconds(10);
+
+    public static async Task<object> RunAsync(TimeSpan length, CancellationToken cancel)
+    {
+        using var server = new ServerProcess(_ => { }, new Dictionary<string, string>());
+        await using var watch = new ServerWatch(server);
+
+        Progress.Say($"Opening {PerAddress} idle connections from each of {Addresses} addresses");
+        using var end = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        using var opening = new SemaphoreSlim(OpeningAtOnce);
+        var idlers = Enumerable.Range(0, PerAddress * Addresses)
+            .Select(number => IdleAsync(server.Address, number, opening, end.Token))
+            .ToArray();
+        await Task.WhenAll(idlers.Select(idler => idler.Opened)).WaitAsync(OpeningLimit, cancel);
+        await Task.Delay(Settle, cancel);
+        var admitted = idlers.Count(idler => idler.IsAdmitted);
+        Progress.Say($"{admitted} admitted; a newcomer looks for a room");
+
+        var (gotRoom, cause) = await NewcomerAsync(server.Address, cancel);
+        Progress.Say($"Holding the idle connections for {length.TotalSeconds} s");
+        await Task.Delay(length, cancel);
+        var stillThere = idlers.Count(idler => idler.IsAdmitted && !idler.IsClosed);
+        await end.CancelAsync();
+        await Task.WhenAll(idlers.Select(idler => idler.Done));
+
+        return new
+        {
+            scenario = "idle",
+            connections = idlers.Length,
+            addresses = Addresses,
+            admitted,
+            stillConnectedAfterSeconds = stillThere,
+            heldSeconds = length.TotalSeconds,
+            refused = Figures.Count(idlers.Select(idler => idler.Refusal)),
+            newcomerGotRoom = gotRoom,
+            newcomerCause = cause,
+            serverPeakMb = Math.Round(watch.PeakMb),
+        };
+    }
+
+    static Idler IdleAsync(Uri server, int number, SemaphoreSlim opening, CancellationToken end)
+    {
+        var idler = new Idler();
+        idler.Done = idler.RunAsync(server, number, opening, end);
+        return idler;
+    }
+
+    /// <summary>Whether a player from another address gets a room, and if not, what stopped it.</summary>
+    static async Task<(bool GotRoom, string? Cause)> NewcomerAsync(Uri server, CancellationToken cancel)
+    {
+        var answer = new TaskCompletionSource<Notice>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var codec = new ValueCodec();
+        EncodedProperties search = new() { ["Match"] = codec.Encode("newcomer") };
+        RawRoomConnection connection;
+        try
+        {
+            connection = await RawRoomConnection.OpenAsync(
+                server, Loopback.Source(Addresses), null,
+                notice => _ = notice is not Notice.Welcome and not Notice.Pong && answer.TrySetResult(notice),
+                cancel);
+        }
+        catch (Exception failure) when (failure is not OperationCanceledException)
+        {
+            return (false, $"refused on connecting: {failure.Message}");
+        }
+
+        await using (connection)
+        {
+            // As the game does: a search, and a room of its own when none is found.
+            connection.Send(new Request.Hello(Version, "Newcomer"));
+            connection.Send(new Request.JoinRandom(search));
+            var first = await Answer(answer.Task, connection);
+            if (first is not Notice.Refused { Reason: Refusal.NoRoomFound })
+                return Verdict(first, connection);
+
+            answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+            connection.Send(new Request.Create($"{Guid.NewGuid()}", 4, search, ["Match"]));
+            return Verdict(await Answer(answer.Task, connection), connection);
+        }
+    }
+
+    static async Task<Notice?> Answer(Task<Notice> answer, RawRoomConnection connection)
+    {
+        await Task.WhenAny(answer, connection.Closed, Task.Delay(NewcomerPatience));
+        return answer.IsCompleted ? answer.Result : null;
+    }
+
+    static (bool, string?) Verdict(Notice? answer, RawRoomConnection connection) => answer switch
+    {
+        Notice.Joined => (true, null),
+        Notice.Goodbye goodbye => (false, $"{goodbye.Cause}"),
+        Notice.Refused refused => (false, $"{refused.Reason}"),
+        _ when connection.Closed.IsCompleted => (false, "closed without a goodbye"),
+        _ => (false, "no answer"),
+    };
+
+    /// <summary>One idle connection, from its opening to the end of the scenario.</summary>
+    sealed class Idler
+    {
+        readonly TaskCompletionSource opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        RawRoomConnection? connection;
+        volatile bool hasPong;
+
+        public Task Opened => opened.Task;
+        public Task Done { get; set; } = Task.CompletedTask;
+        public string? Refusal { get; private set; }
+
+        /// <summary>It was welcomed and answered, and not sent away.</summary>
+        public bool IsAdmitted => hasPong && connection?.Goodbye is null;
+
+        public bool IsClosed => connection?.Closed.IsCompleted ?? true;
+
+        public async Task RunAsync(Uri server, int number, SemaphoreSlim opening, CancellationToken end)
+        {
+            try
+            {
+                await opening.WaitAsync(end);
+                try
+                {
+                    connection = await RawRoomConnection.OpenAsync(
+                        server, Loopback.Source(number % Addresses), null, Receive, end);
+                }
+                finally
+                {
+                    opening.Release();
+                }
+
+                connection.Send(new Request.Hello(Version, $"Idle{number}"));
+                connection.Send(new Request.Ping(0));
+                await Task.WhenAny(connection.Closed, Task.Delay(PingInterval, end));
+                if (connection.Goodbye is { } cause)
+                    Refusal = $"{cause}";
+                opened.TrySetResult();
+
+                using var timer = new PeriodicTimer(PingInterval);
+                while (!connection.Closed.IsCompleted && await timer.WaitForNextTickAsync(end))
+                    connection.Send(new Request.Ping(0));
+            }
+            catch (OperationCanceledException) when (end.IsCancellationRequested)
+            {
+                // Time is up.
+            }
+            catch (Exception failure)
+            {
+                Refusal = $"refused on connecting: {failure.Message}";
+            }
+            finally
+            {
+                opened.TrySetResult();
+                if (connection is not null)
+                    await connection.DisposeAsync();
+            }
+        }
+
+        void Receive(Notice notice)
+        {
+            if (notice is Notice.Pong)
+                hasPong = true;
+        }
+    }
+}
