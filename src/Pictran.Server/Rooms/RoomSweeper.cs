@@ -9,6 +9,8 @@ sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationL
     static readonly TimeSpan GoodbyeGrace = TimeSpan.FromSeconds(2);
     static readonly TimeSpan GoodbyePoll = TimeSpan.FromMilliseconds(10);
 
+    readonly MemoryReturn memory = new();
+
     public override Task StartAsync(CancellationToken cancellationToken)
     {
         // Handlers run newest first, so this one comes before those that the web server registered as it was built,
@@ -21,8 +23,12 @@ sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationL
     {
         using var timer = new PeriodicTimer(RoomService.SweepInterval, time);
         using var stop = stoppingToken.Register(timer.Dispose);
+        var start = time.GetTimestamp();
         while (await timer.WaitForNextTickAsync(CancellationToken.None))
+        {
             rooms.Sweep();
+            memory.Check(rooms.PlayerCount, time.GetElapsedTime(start));
+        }
     }
 
     void SayGoodbye()
