@@ -12,6 +12,9 @@ sealed class Member(Room room, int actor, string nickname, Peer peer)
     long updateBytesSincePacking;
     byte[]? packedState;
 
+    // Each component's bytes, or null; once packed, they lie inside the packed state.
+    ReadOnlyMemory<byte>?[] state = [];
+
     public Room Room => room;
     public int Actor => actor;
     public Peer Peer => peer;
@@ -20,14 +23,22 @@ sealed class Member(Room room, int actor, string nickname, Peer peer)
     /// <summary>Null until the player has created its object.</summary>
     public string? Template { get; set; }
 
-    public byte[]?[] State { get; private set; } = [];
-
-    /// <summary>Takes the state after an update, which the other players have been sent as this packet.</summary>
-    public void Update(byte[]?[] state, byte[] packet)
+    /// <summary>
+    /// Takes an update, which the other players are sent as this packet. False, and nothing changes, if the whole
+    /// state would be larger than it may be.
+    /// </summary>
+    public bool TryUpdate(byte[]?[] update, byte[] packet)
     {
-        State = state;
+        var merged = new ReadOnlyMemory<byte>?[Math.Max(state.Length, update.Length)];
+        state.CopyTo(merged, 0);
+        for (var i = 0; i < update.Length; i++)
+            merged[i] = update[i] ?? merged[i];
+        if (merged.Sum(component => component?.Length ?? 0) > RoomLimits.StateBytes)
+            return false;
+
+        state = merged;
         if (packedState is null)
-            return;
+            return true;
 
         updatesSincePacking.Add(packet);
         updateBytesSincePacking += packet.Length;
@@ -37,6 +48,7 @@ sealed class Member(Room room, int actor, string nickname, Peer peer)
             updatesSincePacking.Clear();
             updateBytesSincePacking = 0;
         }
+        return true;
     }
 
     /// <summary>
@@ -45,7 +57,9 @@ sealed class Member(Room room, int actor, string nickname, Peer peer)
     /// </summary>
     public void SendState(Peer receiver)
     {
-        receiver.Send(packedState ??= RoomWire.Pack(new Notice.StateChanged(actor, State)));
+        if (packedState is null)
+            (packedState, state) = StatePacker.Pack(actor, state);
+        receiver.Send(packedState);
         foreach (var update in updatesSincePacking)
             receiver.Send(update);
     }

@@ -133,14 +133,11 @@ sealed class Room
 
     bool TrySetState(Member owner, byte[]?[] update)
     {
-        var state = ComponentStates.Merge(owner.State, update);
-        if (state.Sum(component => component?.Length ?? 0) > RoomLimits.StateBytes)
-            return false;
-
         // A slow reader skips updates and then gets the latest state whole, so that a player with a large drawing
         // cannot push one with a thin line out of the room.
         var packet = RoomWire.Pack(new Notice.StateChanged(owner.Actor, update));
-        owner.Update(state, packet);
+        if (!owner.TryUpdate(update, packet))
+            return false;
         foreach (var member in members)
         {
             if (member == owner)

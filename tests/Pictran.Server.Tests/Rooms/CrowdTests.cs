@@ -36,6 +36,24 @@ public sealed class CrowdTests
     }
 
     [Fact]
+    public void A_newcomer_gets_a_state_exactly_as_it_was_merged_with_its_large_small_and_missing_parts()
+    {
+        using var stage = new MemoryStage();
+        var host = stage.Join();
+        var owner = stage.Intrude(host);
+        var (large, small) = (owner.Codec.Encode(new byte[70_000]), owner.Codec.Encode((byte)1));
+        owner.Send(new Request.SetState([null, small, small]), new Request.SetState([null, large]));
+        stage.Settle(host);
+
+        var newcomer = stage.Bare();
+        newcomer.Join(Player.Version, "newcomer", ("Level", 0), ("Password", ""));
+        stage.RunUntil(() => newcomer.Notices.OfType<Notice.StateChanged>().Any(state => state.Actor == 2));
+
+        var whole = newcomer.Notices.OfType<Notice.StateChanged>().Single(state => state.Actor == 2);
+        Assert.Equal([null, large, small], whole.Components);
+    }
+
+    [Fact]
     public void A_client_that_does_not_read_is_dropped_as_soon_as_its_outbox_is_full()
     {
         using var stage = new MemoryStage(options: new() { OutboxBytes = 100_000 });
