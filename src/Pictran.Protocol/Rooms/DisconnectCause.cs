@@ -12,7 +12,7 @@ public enum DisconnectCause : byte
     /// <summary>The connection could not be made.</summary>
     Unreachable,
 
-    /// <summary>The connection broke, or the server stopped.</summary>
+    /// <summary>The connection broke, or the server went away without a word.</summary>
     ConnectionLost,
 
     /// <summary>One end heard nothing from the other for too long.</summary>
@@ -29,4 +29,9 @@ public enum DisconnectCause : byte
 
     /// <summary>The client did not read what it was sent.</summary>
     TooSlow,
+
+    /// <summary>
+    /// The server is shutting down. New values go at the end: an older game takes one it does not know for a drop.
+    /// </summary>
+    ServerStopping,
 }

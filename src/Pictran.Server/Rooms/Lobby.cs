@@ -8,11 +8,16 @@ namespace Pictran.Server.Rooms;
 /// </summary>
 sealed class Lobby
 {
+    static readonly IComparer<Room> ByAge = Comparer<Room>.Create((a, b) => a.Number.CompareTo(b.Number));
+
     readonly Lock gate = new();
     readonly HashSet<string> names = [];
 
-    // Oldest first, so that those who have waited longest get the next player.
-    readonly Dictionary<string, List<Room>> roomsByListing = [];
+    // Oldest first, so that those who have waited longest get the next player. Only rooms that may take one are
+    // listed, so that the rooms of running matches cost a search nothing: a room that refuses a player leaves the
+    // list, and comes back when it has a free place or its access changes.
+    readonly Dictionary<string, SortedSet<Room>> roomsByListing = [];
+    long lastNumber;
 
     /// <summary>Null if no such room takes a player.</summary>
     public Member? JoinRandom(Peer peer, Request.Hello hello, Request.JoinRandom request)
@@ -36,9 +41,8 @@ sealed class Lobby
             if (!names.Add(request.Name))
                 return null;
 
-            var room = new Room(request, listing);
-            if (!roomsByListing.TryAdd(listing, [room]))
-                roomsByListing[listing].Add(room);
+            var room = new Room(request, listing, ++lastNumber);
+            List(room);
             return room.TryJoin(peer, hello.Nickname);
         }
     }
@@ -49,24 +53,55 @@ sealed class Lobby
         lock (gate)
         {
             if (room.Leave(member) > 0)
+            {
+                List(room);
                 return;
+            }
 
             names.Remove(room.Name);
-            var listed = roomsByListing[room.Listing];
-            listed.Remove(room);
-            if (listed.Count == 0)
-                roomsByListing.Remove(room.Listing);
+            Unlist(room);
+            room.IsAbandoned = true;
+        }
+    }
+
+    /// <summary>The room's access may have changed, so that it takes players again.</summary>
+    public void Relist(Room room)
+    {
+        lock (gate)
+        {
+            if (!room.IsAbandoned)
+                List(room);
         }
     }
 
     Member? JoinListed(Peer peer, Request.Hello hello, string listing)
     {
-        foreach (var room in roomsByListing.GetValueOrDefault(listing, []))
+        if (!roomsByListing.TryGetValue(listing, out var listed))
+            return null;
+
+        List<Room>? refusing = null;
+        Member? member = null;
+        foreach (var room in listed)
         {
-            if (room.TryJoin(peer, hello.Nickname) is { } member)
-                return member;
+            if ((member = room.TryJoin(peer, hello.Nickname)) is not null)
+                break;
+            (refusing ??= []).Add(room);
         }
-        return null;
+        refusing?.ForEach(Unlist);
+        return member;
+    }
+
+    void List(Room room)
+    {
+        if (!roomsByListing.TryGetValue(room.Listing, out var listed))
+            roomsByListing.Add(room.Listing, listed = new(ByAge));
+        listed.Add(room);
+    }
+
+    void Unlist(Room room)
+    {
+        if (roomsByListing.TryGetValue(room.Listing, out var listed) && listed.Remove(room) && listed.Count == 0)
+            roomsByListing.Remove(room.Listing);
     }
 
     // Free text is preceded by its length, so that different searches never spell the same listing.

@@ -14,6 +14,7 @@ public sealed class Peer
     readonly TokenBucket bytes = new(RoomLimits.BytesPerSecond);
     readonly RoomService service;
     readonly IPeerLink link;
+    readonly string address;
 
     Request.Hello? hello;
     Member? member;
@@ -21,16 +22,26 @@ public sealed class Peer
     TimeSpan lastHeard;
     TimeSpan lastCaughtUp;
     volatile bool hasCaughtUp;
+    volatile bool isOverflowing;
     bool isGone;
 
-    internal Peer(RoomService service, IPeerLink link)
+    internal Peer(RoomService service, IPeerLink link, string address)
     {
         this.service = service;
         this.link = link;
-        lastHeard = lastCaughtUp = service.Uptime;
+        this.address = address;
+        Arrival = lastHeard = lastCaughtUp = service.Uptime;
+        OutsideRooms = new(this);
     }
 
     internal bool IsBehind => link.Backlog > BehindBytes;
+
+    internal TimeSpan Arrival { get; }
+
+    internal IPeerLink Link => link;
+
+    /// <summary>Its place among the clients that are in no room, which the service's lock guards.</summary>
+    internal LinkedListNode<Peer> OutsideRooms { get; }
 
     /// <summary>Acts on a packet from the client, whatever it holds.</summary>
     public void Receive(byte[]? packet)
@@ -39,6 +50,11 @@ public sealed class Peer
         {
             if (isGone)
                 return;
+            if (isOverflowing)
+            {
+                Drop(DisconnectCause.TooSlow);
+                return;
+            }
 
             var request = packet is { Length: <= RoomLimits.PacketBytes } ? RoomWire.Unpack<Request>(packet) : null;
             if (request is null || !RequestRules.IsValid(request))
@@ -63,7 +79,9 @@ public sealed class Peer
                 service.Lobby.Leave(member);
             member = null;
             service.Forget(this, cause);
-            Send(new Notice.Goodbye(cause));
+
+            // Past the outbox's limit too: it is small, and the last.
+            link.Send(RoomWire.Pack(new Notice.Goodbye(cause)));
             link.Close();
         }
     }
@@ -73,6 +91,11 @@ public sealed class Peer
         lock (gate)
         {
             var now = service.Uptime;
+            if (isOverflowing)
+            {
+                Drop(DisconnectCause.TooSlow);
+                return;
+            }
             if (!IsBehind)
                 member?.Room.CatchUp(member);
             if (!IsBehind || hasCaughtUp)
@@ -88,8 +111,20 @@ public sealed class Peer
 
     internal void Send(Notice notice) => Send(RoomWire.Pack(notice));
 
+    /// <summary>
+    /// Queues a packet, unless the outbox is full: then the client is dropped at its next request or sweep, since
+    /// the caller may hold a room's lock, which comes after this peer's.
+    /// </summary>
     internal void Send(byte[] packet)
     {
+        if (isOverflowing)
+            return;
+        if (link.Backlog + packet.Length > service.OutboxBytes)
+        {
+            isOverflowing = true;
+            return;
+        }
+
         // A slow reader is filled up again as soon as it has made room, so a sweep alone may never see it do so.
         if (!IsBehind)
             hasCaughtUp = true;
@@ -103,7 +138,8 @@ public sealed class Peer
         bytes.Refill(now - lastHeard);
         lastHeard = now;
 
-        if (request is Request.JoinRandom or Request.Create && ++searches > RoomLimits.Searches)
+        if (request is Request.JoinRandom or Request.Create &&
+            (++searches > RoomLimits.Searches || !service.Searches.TryCount(address, now)))
             return false;
 
         // A slow reader can skip states but nothing else, so nothing else may come in bulk.
@@ -132,6 +168,10 @@ public sealed class Peer
             case Request.Create create when member is null:
                 Enter(service.Lobby.Create(this, hello, create), otherwise: Refusal.NameTaken);
                 return true;
+            case Request.SetAccess when member is not null:
+                var isHandled = member.Room.Handle(member, request);
+                service.Lobby.Relist(member.Room);
+                return isHandled;
             default:
                 return member is not null && member.Room.Handle(member, request);
         }
@@ -142,5 +182,7 @@ public sealed class Peer
         member = place;
         if (place is null)
             Send(new Notice.Refused(otherwise));
+        else
+            service.Seat(this);
     }
 }

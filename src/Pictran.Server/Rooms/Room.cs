@@ -16,10 +16,11 @@ sealed class Room
     RoomAccess access;
     int lastActor;
 
-    public Room(Request.Create request, string listing)
+    public Room(Request.Create request, string listing, long number)
     {
         Name = request.Name;
         Listing = listing;
+        Number = number;
         access = new(IsOpen: true, IsVisible: true, request.Capacity);
         properties.TryApply(request.Properties);
     }
@@ -28,6 +29,12 @@ sealed class Room
 
     /// <summary>What a search must ask for to find this room. It holds the pass-word: never log it.</summary>
     public string Listing { get; }
+
+    /// <summary>Rooms are numbered in the order they were made.</summary>
+    public long Number { get; }
+
+    /// <summary>Its last player has left. The lobby's lock guards it.</summary>
+    public bool IsAbandoned { get; set; }
 
     /// <summary>Null if the room takes nobody now.</summary>
     public Member? TryJoin(Peer peer, string nickname)
@@ -48,8 +55,9 @@ sealed class Room
                 if (owner.Template is null)
                     continue;
                 peer.Send(new Notice.ObjectCreated(owner.Actor, owner.Template));
-                SendWholeState(owner, newcomer);
+                newcomer.Missed.Add(owner);
             }
+            SendMissed(newcomer);
             return newcomer;
         }
     }
@@ -104,11 +112,7 @@ sealed class Room
     public void CatchUp(Member member)
     {
         lock (gate)
-        {
-            foreach (var owner in member.Missed)
-                SendWholeState(owner, member);
-            member.Missed.Clear();
-        }
+            SendMissed(member);
     }
 
     void SetAccess(Member sender, RoomAccess wanted)
@@ -129,30 +133,41 @@ sealed class Room
 
     bool TrySetState(Member owner, byte[]?[] update)
     {
-        var state = ComponentStates.Merge(owner.State, update);
-        if (state.Sum(component => component?.Length ?? 0) > RoomLimits.StateBytes)
-            return false;
-        owner.State = state;
-
         // A slow reader skips updates and then gets the latest state whole, so that a player with a large drawing
         // cannot push one with a thin line out of the room.
         var packet = RoomWire.Pack(new Notice.StateChanged(owner.Actor, update));
+        if (!owner.TryUpdate(update, packet))
+            return false;
         foreach (var member in members)
         {
             if (member == owner)
                 continue;
             if (member.Peer.IsBehind)
-                member.Missed.Add(owner);
+            {
+                if (!member.Missed.Contains(owner))
+                    member.Missed.Add(owner);
+            }
             else if (member.Missed.Remove(owner))
-                SendWholeState(owner, member);
+                owner.SendState(member.Peer);
             else
                 member.Peer.Send(packet);
         }
         return true;
     }
 
-    static void SendWholeState(Member owner, Member receiver) =>
-        receiver.Peer.Send(new Notice.StateChanged(owner.Actor, owner.State));
+    /// <summary>
+    /// One whole state at a time, and only while the player keeps up: all of them at once would let a room of slow
+    /// readers with large drawings hold the server's memory.
+    /// </summary>
+    static void SendMissed(Member receiver)
+    {
+        while (receiver.Missed.Count > 0 && !receiver.Peer.IsBehind)
+        {
+            var owner = receiver.Missed[0];
+            receiver.Missed.RemoveAt(0);
+            owner.SendState(receiver.Peer);
+        }
+    }
 
     void Announce(Notice notice, Member? except = null)
     {

@@ -17,7 +17,7 @@ public static class RoomHosting
     {
         services.TryAddSingleton(TimeProvider.System);
         services.AddOptions<RoomOptions>().BindConfiguration(Section).Validate(
-            options => options is { MaxPlayers: > 0, ArrivalsPerMinutePerAddress: > 0, Timeout.Ticks: > 0 },
+            options => options.IsValid,
             $"The settings under \"{Section}\" must be above 0.");
         services.TryAddSingleton(provider => provider.GetRequiredService<IOptions<RoomOptions>>().Value);
         services.AddSingleton<RoomService>();

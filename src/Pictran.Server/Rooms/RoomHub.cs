@@ -16,7 +16,8 @@ sealed class RoomHub(RoomService rooms, ILogger<RoomHub> log) : Hub
     public override Task OnConnectedAsync()
     {
         Context.Features.Set(new HubLink(Context));
-        Context.Features.Set(rooms.Accept(Link));
+        var address = Context.GetHttpContext()?.Connection.RemoteIpAddress;
+        Context.Features.Set(rooms.Accept(Link, NetworkAddress.KeyOf(address)));
         return Task.CompletedTask;
     }
 

@@ -6,9 +6,31 @@ public sealed class RoomOptions
     /// <summary>Connections at one time; the next one is told that the server is full.</summary>
     public int MaxPlayers { get; set; } = 5000;
 
-    /// <summary>New connections, of which a game makes one for each match. It also bounds pass-word guessing.</summary>
+    /// <summary>New connections, of which a game makes one for each match.</summary>
     public int ArrivalsPerMinutePerAddress { get; set; } = 120;
 
     /// <summary>How long a client may stay silent, or stay behind with its reading.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Bytes waiting for one client, beyond which it is dropped as too slow. A client that reads gets at most the
+    /// largest state and a room's worth of tables on top of the mark at which it counts as behind, about 1 MB.
+    /// </summary>
+    public int OutboxBytes { get; set; } = 2 * 1024 * 1024;
+
+    /// <summary>
+    /// How long a client outside a room keeps its place on a full server when somebody new arrives. A game joins
+    /// a room within a second or two of connecting.
+    /// </summary>
+    public TimeSpan SearchTime { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Tries to join or create a room, which guess pass-words. A game makes one or two for each match.</summary>
+    public int SearchesPerMinutePerAddress { get; set; } = 30;
+
+    /// <summary>Addresses whose searches are remembered at once; the least recently seen are forgotten first.</summary>
+    public int TrackedAddresses { get; set; } = 10_000;
+
+    internal bool IsValid =>
+        MaxPlayers > 0 && ArrivalsPerMinutePerAddress > 0 && Timeout > TimeSpan.Zero && OutboxBytes > 0 &&
+        SearchTime > TimeSpan.Zero && SearchesPerMinutePerAddress > 0 && TrackedAddresses > 0;
 }

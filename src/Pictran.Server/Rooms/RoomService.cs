@@ -6,14 +6,31 @@ namespace Pictran.Server.Rooms;
 /// The room service without a transport. A transport calls <see cref="Accept"/> for each connection and hands the
 /// peer its packets; somebody calls <see cref="Sweep"/> every <see cref="SweepInterval"/>.
 /// </summary>
-public sealed class RoomService(RoomOptions options, TimeProvider time, ILogger<RoomService> log)
+public sealed class RoomService
 {
     public static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(0.5);
 
+    readonly RoomOptions options;
+    readonly TimeProvider time;
+    readonly DropLog drops;
     readonly Lock gate = new();
     readonly HashSet<Peer> peers = [];
-    readonly long startStamp = time.GetTimestamp();
-    readonly long startUnixMs = time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    // Those in no room, in order of arrival, so that a full server finds the one that has been searching longest.
+    readonly LinkedList<Peer> outsideRooms = [];
+    readonly long startStamp;
+    readonly long startUnixMs;
+    bool isStopping;
+
+    public RoomService(RoomOptions options, TimeProvider time, ILogger<RoomService> log)
+    {
+        this.options = options;
+        this.time = time;
+        drops = new(log);
+        startStamp = time.GetTimestamp();
+        startUnixMs = time.GetUtcNow().ToUnixTimeMilliseconds();
+        Searches = new(options.SearchesPerMinutePerAddress, options.TrackedAddresses);
+    }
 
     /// <summary>Clients connected now, in a room or not.</summary>
     public int PlayerCount
@@ -32,15 +49,36 @@ public sealed class RoomService(RoomOptions options, TimeProvider time, ILogger<
 
     internal Lobby Lobby { get; } = new();
 
-    /// <summary>When the server is full, the peer that is returned has already been dropped.</summary>
-    public Peer Accept(IPeerLink link)
+    internal AddressSearches Searches { get; }
+
+    internal int OutboxBytes => options.OutboxBytes;
+
+    /// <summary>
+    /// When the server is full, the client that has been in no room for longest gives its place up, if it has had
+    /// time enough to find one; otherwise the peer that is returned has already been dropped.
+    /// </summary>
+    /// <param name="address">What limits per network address count by; clients without one share "".</param>
+    public Peer Accept(IPeerLink link, string address = "")
     {
-        var peer = new Peer(this, link);
+        var peer = new Peer(this, link, address);
+        Peer? displaced = null;
         bool isAdmitted;
         lock (gate)
-            isAdmitted = peers.Count < options.MaxPlayers && peers.Add(peer);
+        {
+            if (!isStopping && peers.Count >= options.MaxPlayers && outsideRooms.First?.Value is { } longest &&
+                Uptime - longest.Arrival >= options.SearchTime)
+            {
+                displaced = longest;
+                Unlist(longest);
+            }
+            isAdmitted = !isStopping && peers.Count < options.MaxPlayers && peers.Add(peer);
+            if (isAdmitted)
+                outsideRooms.AddLast(peer.OutsideRooms);
+        }
+
+        displaced?.Drop(DisconnectCause.ServerFull);
         if (!isAdmitted)
-            peer.Drop(DisconnectCause.ServerFull);
+            peer.Drop(isStopping ? DisconnectCause.ServerStopping : DisconnectCause.ServerFull);
         return peer;
     }
 
@@ -52,13 +90,45 @@ public sealed class RoomService(RoomOptions options, TimeProvider time, ILogger<
             all = [.. peers];
         foreach (var peer in all)
             peer.Sweep(options.Timeout);
+        drops.Flush(Uptime);
+    }
+
+    /// <summary>Says goodbye to every client and admits no more.</summary>
+    /// <returns>The links of those clients, which still carry the goodbyes.</returns>
+    public IPeerLink[] Stop()
+    {
+        Peer[] all;
+        lock (gate)
+        {
+            isStopping = true;
+            all = [.. peers];
+        }
+        foreach (var peer in all)
+            peer.Drop(DisconnectCause.ServerStopping);
+        return [.. all.Select(peer => peer.Link)];
+    }
+
+    /// <summary>The peer has a room, and so a place that a newcomer cannot take.</summary>
+    internal void Seat(Peer peer)
+    {
+        lock (gate)
+        {
+            if (peer.OutsideRooms.List is not null)
+                outsideRooms.Remove(peer.OutsideRooms);
+        }
     }
 
     internal void Forget(Peer peer, DisconnectCause cause)
     {
         lock (gate)
-            peers.Remove(peer);
-        if (cause is not (DisconnectCause.ByClient or DisconnectCause.ConnectionLost))
-            log.LogInformation("Dropped a room client: {Cause}", cause);
+            Unlist(peer);
+        drops.Add(cause);
+    }
+
+    void Unlist(Peer peer)
+    {
+        peers.Remove(peer);
+        if (peer.OutsideRooms.List is not null)
+            outsideRooms.Remove(peer.OutsideRooms);
     }
 }

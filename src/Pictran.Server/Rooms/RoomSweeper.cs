@@ -1,13 +1,41 @@
+using System.Diagnostics;
+
 namespace Pictran.Server.Rooms;
 
-/// <summary>Runs the room service's time-outs for as long as the server is up.</summary>
-sealed class RoomSweeper(RoomService rooms, TimeProvider time) : BackgroundService
+/// <summary>Runs the room service's time-outs for as long as the server is up, and says goodbye when it stops.</summary>
+sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationLifetime lifetime) : BackgroundService
 {
+    // How long the goodbyes may take to leave, in real time whatever the server's clock.
+    static readonly TimeSpan GoodbyeGrace = TimeSpan.FromSeconds(2);
+    static readonly TimeSpan GoodbyePoll = TimeSpan.FromMilliseconds(10);
+
+    readonly MemoryReturn memory = new();
+
+    public override Task StartAsync(CancellationToken cancellationToken)
+    {
+        // Handlers run newest first, so this one comes before those that the web server registered as it was built,
+        // while the connections are still open.
+        lifetime.ApplicationStopping.Register(SayGoodbye);
+        return base.StartAsync(cancellationToken);
+    }
+
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
         using var timer = new PeriodicTimer(RoomService.SweepInterval, time);
         using var stop = stoppingToken.Register(timer.Dispose);
+        var start = time.GetTimestamp();
         while (await timer.WaitForNextTickAsync(CancellationToken.None))
+        {
             rooms.Sweep();
+            memory.Check(rooms.PlayerCount, time.GetElapsedTime(start));
+        }
+    }
+
+    void SayGoodbye()
+    {
+        var links = rooms.Stop();
+        var waited = Stopwatch.StartNew();
+        while (links.Any(link => link.Backlog > 0) && waited.Elapsed < GoodbyeGrace)
+            Thread.Sleep(GoodbyePoll);
     }
 }

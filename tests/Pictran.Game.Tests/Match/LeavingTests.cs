@@ -63,6 +63,25 @@ public sealed class LeavingTests
         party.AssertEndsOnTitle(party[0], byError ? MatchFacts.ConnectionLost : null);
     }
 
+    [Theory]
+    [InlineData("Matching")]
+    [InlineData("Game")]
+    public void A_server_that_shuts_down_ends_the_match_as_a_lost_connection_does(string screen)
+    {
+        using var party = Party.AtTitle(players: 2);
+        party[0].EnterFriendRoom("zorb");
+        party[1].EnterFriendRoom("zorb");
+        if (screen == "Game")
+        {
+            party[0].Tap("Matching/Start");
+            party.RunUntilAll(player => player.IsDrawing);
+        }
+
+        party.Network.ShutDownServer();
+
+        Assert.All(party.Players, player => party.AssertEndsOnTitle(player, MatchFacts.ConnectionLost));
+    }
+
     [Fact]
     public void After_a_match_left_while_drawing_the_next_takes_no_stroke_before_its_countdown_has_ended()
     {

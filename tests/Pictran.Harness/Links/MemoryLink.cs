@@ -14,9 +14,11 @@ sealed class MemoryLink(MemoryNetwork network, MemoryLine line) : IRoomLink, IPe
 
     public bool IsOverAtServer { get; private set; }
 
+    public long Unread => down.Bytes;
+
     bool IRoomLink.IsClosed => down.HasEnded;
     bool IRoomLink.IsCongested => line.IsCut;
-    long IPeerLink.Backlog => down.Bytes;
+    long IPeerLink.Backlog => Unread;
 
     void IRoomLink.Send(byte[] packet) => up.Write(packet);
 
@@ -44,7 +46,7 @@ sealed class MemoryLink(MemoryNetwork network, MemoryLine line) : IRoomLink, IPe
             return;
         }
 
-        peer ??= server.Accept(this);
+        peer ??= server.Accept(this, line.Address);
         while (up.Read() is { } packet)
             peer.Receive(packet);
         if (up.HasEnded)

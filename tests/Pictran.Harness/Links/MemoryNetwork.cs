@@ -14,6 +14,7 @@ public sealed class MemoryNetwork
     readonly TimeProvider time;
     readonly long startStamp;
     TimeSpan nextSweep;
+    int lines;
 
     public MemoryNetwork(TimeProvider time, RoomOptions? options = null)
     {
@@ -28,10 +29,17 @@ public sealed class MemoryNetwork
 
     internal TimeSpan Now => time.GetElapsedTime(startStamp);
 
-    public MemoryLine AddLine() => new(this);
+    public MemoryLine AddLine() => new(this, $"line {++lines}");
 
     /// <summary>Brings the server back, without any of its rooms.</summary>
     public void StartServer() => Server ??= new(options, time, NullLogger<RoomService>.Instance);
+
+    /// <summary>The operator stops the server: every client is told so, and then it is gone.</summary>
+    public void ShutDownServer()
+    {
+        Server?.Stop();
+        StopServer();
+    }
 
     /// <summary>The server's process dies: connections break without a goodbye, and new ones are refused.</summary>
     public void StopServer()

@@ -6,7 +6,9 @@ using System.Security.Cryptography.X509Certificates;
 using Dapper;
 using Microsoft.Extensions.DependencyInjection;
 using Pictran.Online;
+using Pictran.Online.Rooms;
 using Pictran.Protocol.Accounts;
+using Pictran.Protocol.Rooms;
 using Pictran.Server.Accounts;
 using Pictran.Server.Tests.Accounts;
 
@@ -149,6 +151,25 @@ public sealed class ServerProgramTests : IDisposable
         Assert.True(await EventuallyAsync(() => !IsListening()));
     }
 
+    [Fact]
+    public async Task A_server_told_to_stop_says_so_to_its_room_clients_first()
+    {
+        var server = Serve();
+        using var client = new RoomClient(() => new SignalRLink(address), TimeProvider.System);
+        List<DisconnectCause> causes = [];
+        client.Disconnected += causes.Add;
+        client.Connect("1", "player");
+        Assert.True(await EventuallyAsync(() => Pumped(client).State == ClientState.Ready));
+
+        using (var stop = Process.Start("kill", ["-TERM", $"{server.Id}"]))
+            await stop.WaitForExitAsync();
+
+        Assert.True(await EventuallyAsync(() => !Pumped(client).IsConnected));
+        Assert.Equal([DisconnectCause.ServerStopping], causes);
+        await server.WaitForExitAsync().WaitAsync(Patience);
+        Assert.Equal(0, server.ExitCode);
+    }
+
     public void Dispose()
     {
         foreach (var process in processes)
@@ -177,6 +198,12 @@ public sealed class ServerProgramTests : IDisposable
         }
 
         return false;
+    }
+
+    static RoomClient Pumped(RoomClient client)
+    {
+        client.Pump();
+        return client;
     }
 
     bool IsListening() => Record.Exception(() => new TcpClient(address.Host, address.Port).Dispose()) is null;

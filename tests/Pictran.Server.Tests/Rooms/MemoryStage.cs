@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
 using Pictran.Harness;
 using Pictran.Online.Rooms;
+using Pictran.Server.Rooms;
 
 namespace Pictran.Server.Tests.Rooms;
 
@@ -8,18 +9,23 @@ sealed class MemoryStage : Stage
 {
     public const int FrameMs = 20;
 
-    public MemoryStage(int maxPlayers = 100, DateTimeOffset? start = null)
+    public MemoryStage(int maxPlayers = 100, DateTimeOffset? start = null, RoomOptions? options = null)
     {
         Clock = start is null ? new() : new(start.Value);
-        Network = new(Clock, new() { MaxPlayers = maxPlayers });
+        Options = options ?? new();
+        Options.MaxPlayers = maxPlayers;
+        Network = new(Clock, Options);
     }
+
+    /// <summary>The server's settings, which it follows from moment to moment.</summary>
+    public RoomOptions Options { get; }
 
     public override FakeTimeProvider Clock { get; }
     public MemoryNetwork Network { get; }
 
     public override IRoomLink OpenLink() => Network.AddLine().Open();
 
-    public override void StopServer() => Network.StopServer();
+    public override void StopServer() => Network.ShutDownServer();
 
     protected override void PassTime()
     {

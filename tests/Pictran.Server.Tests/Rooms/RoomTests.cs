@@ -26,6 +26,11 @@ public abstract partial class RoomTests : IDisposable
         Assert.Equal(["player 1", "player 2", "player 3", "player 4"], players[2].Room.Players.Select(p => p.Nickname));
         Assert.Equal(players[0].Room.Name, players[3].Room.Name);
         Assert.Equal(5, players[4].Client.PlayersOnline);
+
+        // The oldest room with a free place comes first, also when it was full before.
+        players[1].Client.Disconnect();
+        stage.RunUntil(() => players[0].Room.Players.Count == 3);
+        Assert.Equal(players[0].Room.Name, stage.Join().Room.Name);
     }
 
     [Fact]
@@ -93,6 +98,10 @@ public abstract partial class RoomTests : IDisposable
         Assert.Equal(isOpen, Assert.Single(guest.RoomChanges)[(byte)253]);
         Assert.Equal((isOpen, isVisible, capacity), (guest.Room.IsOpen, guest.Room.IsVisible, guest.Room.Capacity));
         Assert.NotEqual(master.Room.Name, stage.Join().Room.Name);
+
+        master.Client.SetRoomAccess(true, true, 4);
+        stage.Settle(master, guest);
+        Assert.Equal(master.Room.Name, stage.Join().Room.Name);
     }
 
     [Fact]
@@ -132,7 +141,7 @@ public abstract partial class RoomTests : IDisposable
     }
 
     [Fact]
-    public void A_server_that_goes_away_is_reported_once_and_is_then_unreachable()
+    public void A_server_that_stops_says_so_once_and_is_then_unreachable()
     {
         var player = stage.Join();
 
@@ -144,7 +153,7 @@ public abstract partial class RoomTests : IDisposable
         stage.RunUntil(() => !player.Client.IsConnected);
         stage.RunFor(0.1);
 
-        Assert.Equal([DisconnectCause.ConnectionLost, DisconnectCause.Unreachable], player.Causes);
+        Assert.Equal([DisconnectCause.ServerStopping, DisconnectCause.Unreachable], player.Causes);
     }
 
     public sealed class OverSockets() : RoomTests(new SocketStage(("Rooms:MaxPlayers", MaxPlayers)));

@@ -48,6 +48,7 @@ sealed class ServerProcess : IDisposable
     {
         ["Rooms__MaxPlayers"] = $"{maxPlayers}",
         ["Rooms__ArrivalsPerMinutePerAddress"] = $"{int.MaxValue}",
+        ["Rooms__SearchesPerMinutePerAddress"] = $"{int.MaxValue}",
         ["ConnectionsPerAddress"] = $"{int.MaxValue}",
     };
 
