@@ -1,11 +1,15 @@
+using System.Runtime.CompilerServices;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.SignalR;
 
 namespace Pictran.Server.Rooms;
 
 /// <summary>The queue between the rooms and one SignalR connection, so that no room ever waits for a socket.</summary>
-sealed class HubLink(HubCallerContext connection) : IPeerLink
+sealed class HubLink(HubCallerContext connection, string address, SendBudget budget) : IPeerLink
 {
+    /// <summary>Up to this, the network layer's own limit on what it buffers for a connection bounds a packet.</summary>
+    const int LargePacketBytes = 64 * 1024;
+
     // Time for the goodbye to arrive and the client to hang up, before the connection is taken from it.
     static readonly TimeSpan CloseGrace = TimeSpan.FromSeconds(2);
 
@@ -14,6 +18,12 @@ sealed class HubLink(HubCallerContext connection) : IPeerLink
     int isClaimed;
 
     public long Backlog => Interlocked.Read(ref backlog);
+
+    /// <summary>As limits per address count it.</summary>
+    public string Address => address;
+
+    /// <summary>What the large packets of this address's connections share.</summary>
+    public SendBudget Budget => budget;
 
     public void Send(byte[] packet)
     {
@@ -30,15 +40,29 @@ sealed class HubLink(HubCallerContext connection) : IPeerLink
     /// <summary>True for the first caller only: the queue has one reader.</summary>
     public bool TryClaim() => Interlocked.Exchange(ref isClaimed, 1) == 0;
 
-    /// <summary>The queued packets, until the link is closed.</summary>
-    public async IAsyncEnumerable<byte[]> Drain()
+    /// <summary>
+    /// The queued packets, until the link is closed. A packet counts as sent, and a large one gives its share of the
+    /// budget back, once the network layer asks for the next: by then it has taken the packet in.
+    /// </summary>
+    public async IAsyncEnumerable<byte[]> Drain([EnumeratorCancellation] CancellationToken cancel = default)
     {
-        while (await outbox.Reader.WaitToReadAsync())
+        while (await outbox.Reader.WaitToReadAsync(cancel))
         {
             while (outbox.Reader.TryRead(out var packet))
             {
-                yield return packet;
-                Interlocked.Add(ref backlog, -packet.Length);
+                var share = packet.Length > LargePacketBytes ? budget.ShareOf(packet.Length) : 0;
+                if (share > 0)
+                    await budget.TakeAsync(share, cancel);
+                try
+                {
+                    yield return packet;
+                }
+                finally
+                {
+                    if (share > 0)
+                        budget.Give(share);
+                    Interlocked.Add(ref backlog, -packet.Length);
+                }
             }
         }
     }

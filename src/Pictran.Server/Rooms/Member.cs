@@ -5,8 +5,10 @@ namespace Pictran.Server.Rooms;
 /// <summary>One player's place in a room, with the one network object it may own. The room's lock guards it.</summary>
 sealed class Member(Room room, int actor, string nickname, Peer peer)
 {
-    // Updates that a catch-up sends after the packed state, before the state is packed anew.
-    const int MostUpdatesSincePacking = 16;
+    // Updates that a catch-up sends after the packed state, before the state is packed anew. Each packing is a new
+    // copy of the state, and the old one lives on until the slowest reader has taken it: a large state must not be
+    // packed again for every few strokes.
+    const int MostUpdatesSincePacking = 256;
 
     readonly List<byte[]> updatesSincePacking = [];
     long updateBytesSincePacking;
@@ -24,10 +26,10 @@ sealed class Member(Room room, int actor, string nickname, Peer peer)
     public string? Template { get; set; }
 
     /// <summary>
-    /// Takes an update, which the other players are sent as this packet. False, and nothing changes, if the whole
-    /// state would be larger than it may be.
+    /// Takes an update, which the other players are sent as this packet, or as the whole state when it is null. False,
+    /// and nothing changes, if the whole state would be larger than it may be.
     /// </summary>
-    public bool TryUpdate(byte[]?[] update, byte[] packet)
+    public bool TryUpdate(byte[]?[] update, byte[]? packet)
     {
         var merged = new ReadOnlyMemory<byte>?[Math.Max(state.Length, update.Length)];
         state.CopyTo(merged, 0);
@@ -39,15 +41,16 @@ sealed class Member(Room room, int actor, string nickname, Peer peer)
         state = merged;
         if (packedState is null)
             return true;
+        if (packet is null)
+        {
+            ForgetPacking();
+            return true;
+        }
 
         updatesSincePacking.Add(packet);
         updateBytesSincePacking += packet.Length;
         if (updatesSincePacking.Count > MostUpdatesSincePacking || updateBytesSincePacking > packedState.Length / 2)
-        {
-            packedState = null;
-            updatesSincePacking.Clear();
-            updateBytesSincePacking = 0;
-        }
+            ForgetPacking();
         return true;
     }
 
@@ -62,6 +65,13 @@ sealed class Member(Room room, int actor, string nickname, Peer peer)
         receiver.Send(packedState);
         foreach (var update in updatesSincePacking)
             receiver.Send(update);
+    }
+
+    void ForgetPacking()
+    {
+        packedState = null;
+        updatesSincePacking.Clear();
+        updateBytesSincePacking = 0;
     }
 
     /// <summary>

@@ -8,6 +8,9 @@ namespace Pictran.Server.Rooms;
 /// </summary>
 sealed class Room
 {
+    /// <summary>Bytes of components from which an update is sent as the whole state.</summary>
+    const int LargeUpdateBytes = 64 * 1024;
+
     readonly Lock gate = new();
     readonly PropertyStore properties = new();
 
@@ -133,11 +136,15 @@ sealed class Room
 
     bool TrySetState(Member owner, byte[]?[] update)
     {
-        // A slow reader skips updates and then gets the latest state whole, so that a player with a large drawing
-        // cannot push one with a thin line out of the room.
-        var packet = RoomWire.Pack(new Notice.StateChanged(owner.Actor, update));
+        // A large update goes out as the whole state, packed once for the room and then kept as the state itself:
+        // packing the update as well would hold a second copy of it until the slowest reader has taken it.
+        var isLarge = update.Sum(component => component?.Length ?? 0) >= LargeUpdateBytes;
+        var packet = isLarge ? null : RoomWire.Pack(new Notice.StateChanged(owner.Actor, update));
         if (!owner.TryUpdate(update, packet))
             return false;
+
+        // A slow reader skips updates and then gets the latest state whole, so that a player with a large drawing
+        // cannot push one with a thin line out of the room.
         foreach (var member in members)
         {
             if (member == owner)
@@ -147,7 +154,7 @@ sealed class Room
                 if (!member.Missed.Contains(owner))
                     member.Missed.Add(owner);
             }
-            else if (member.Missed.Remove(owner))
+            else if (member.Missed.Remove(owner) || packet is null)
                 owner.SendState(member.Peer);
             else
                 member.Peer.Send(packet);

@@ -15,15 +15,16 @@ sealed class RoomHub(RoomService rooms, ILogger<RoomHub> log) : Hub
 
     public override Task OnConnectedAsync()
     {
-        Context.Features.Set(new HubLink(Context));
-        var address = Context.GetHttpContext()?.Connection.RemoteIpAddress;
-        Context.Features.Set(rooms.Accept(Link, NetworkAddress.KeyOf(address)));
+        var address = NetworkAddress.KeyOf(Context.GetHttpContext()?.Connection.RemoteIpAddress);
+        Context.Features.Set(new HubLink(Context, address, rooms.RentSendBudget(address)));
+        Context.Features.Set(rooms.Accept(Link, address));
         return Task.CompletedTask;
     }
 
     public override Task OnDisconnectedAsync(Exception? exception)
     {
         Peer.Drop(DisconnectCause.ConnectionLost);
+        rooms.ReturnSendBudget(Link.Address, Link.Budget);
         return Task.CompletedTask;
     }
 

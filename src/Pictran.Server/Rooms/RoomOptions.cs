@@ -19,6 +19,13 @@ public sealed class RoomOptions
     public int OutboxBytes { get; set; } = 2 * 1024 * 1024;
 
     /// <summary>
+    /// Bytes of large packets on their way to the connections of one network address at once; the rest wait. The
+    /// network layer copies each packet whole, and this bounds the copies that slow readers make it hold. It is two
+    /// of the largest states: a connection sends one packet at a time, so a lone player never waits for it.
+    /// </summary>
+    public int SendingBytesPerAddress { get; set; } = 1024 * 1024;
+
+    /// <summary>
     /// How long a client outside a room keeps its place on a full server when somebody new arrives. A game joins
     /// a room within a second or two of connecting.
     /// </summary>
@@ -32,5 +39,5 @@ public sealed class RoomOptions
 
     internal bool IsValid =>
         MaxPlayers > 0 && ArrivalsPerMinutePerAddress > 0 && Timeout > TimeSpan.Zero && OutboxBytes > 0 &&
-        SearchTime > TimeSpan.Zero && SearchesPerMinutePerAddress > 0 && TrackedAddresses > 0;
+        SendingBytesPerAddress > 0 && SearchTime > TimeSpan.Zero && SearchesPerMinutePerAddress > 0 && TrackedAddresses > 0;
 }

@@ -18,6 +18,9 @@ public sealed class RoomService
 
     // Those in no room, in order of arrival, so that a full server finds the one that has been searching longest.
     readonly LinkedList<Peer> outsideRooms = [];
+
+    // Only of addresses that have connections now, so no larger than the list of peers.
+    readonly Dictionary<string, SendBudget> sendBudgets = [];
     readonly long startStamp;
     readonly long startUnixMs;
     bool isStopping;
@@ -106,6 +109,27 @@ public sealed class RoomService
         foreach (var peer in all)
             peer.Drop(DisconnectCause.ServerStopping);
         return [.. all.Select(peer => peer.Link)];
+    }
+
+    /// <summary>What the large packets to all connections from the address share. Give it back when one ends.</summary>
+    internal SendBudget RentSendBudget(string address)
+    {
+        lock (gate)
+        {
+            if (!sendBudgets.TryGetValue(address, out var budget))
+                sendBudgets[address] = budget = new(options.SendingBytesPerAddress);
+            budget.Users++;
+            return budget;
+        }
+    }
+
+    internal void ReturnSendBudget(string address, SendBudget budget)
+    {
+        lock (gate)
+        {
+            if (--budget.Users == 0)
+                sendBudgets.Remove(address);
+        }
     }
 
     /// <summary>The peer has a room, and so a place that a newcomer cannot take.</summary>
