@@ -20,7 +20,7 @@ static class DiskFill
 
     public static async Task<object> RunAsync(TimeSpan length, CancellationToken cancel)
     {
-        using var server = new ServerProcess(_ => { }, new Dictionary<string, string>());
+        using var server = new ServerProcess();
         var beforeMb = DatabaseMegabytes(server.DataFolder);
 
         Progress.Say($"Creating and filling accounts from one address for {length.TotalSeconds} s");

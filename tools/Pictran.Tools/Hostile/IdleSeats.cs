@@ -22,7 +22,7 @@ static class IdleSeats
 
     public static async Task<object> RunAsync(TimeSpan length, CancellationToken cancel)
     {
-        using var server = new ServerProcess(_ => { }, new Dictionary<string, string>());
+        using var server = new ServerProcess();
         await using var watch = new ServerWatch(server);
 
         Progress.Say($"Opening {PerAddress} idle connections from each of {Addresses} addresses");

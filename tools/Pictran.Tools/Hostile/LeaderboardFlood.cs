@@ -27,8 +27,7 @@ static class LeaderboardFlood
     {
         Progress.Say($"Seeding {Rows:N0} rows of \"{Statistic}\"");
         var seeding = Stopwatch.StartNew();
-        using var server = new ServerProcess(
-            folder => SampleAccounts.SeedRate(folder, Rows, Readers), new Dictionary<string, string>());
+        using var server = new ServerProcess(folder => SampleAccounts.SeedRate(folder, Rows, Readers));
         var seedSeconds = seeding.Elapsed.TotalSeconds;
         await using var watch = new ServerWatch(server);
 
@@ -36,9 +35,7 @@ static class LeaderboardFlood
         var (singleMs, position) = await TimeLastRankedAsync(server.Address, cancel);
 
         await using var bystanders = await PingRoom.OpenAsync(server.Address, Loopback.Source(Addresses), cancel);
-        bystanders.StartMeasuring();
-        await Task.Delay(Quiet, cancel);
-        var quiet = bystanders.StopMeasuring();
+        var quiet = await bystanders.MeasureAsync(Quiet, cancel);
 
         Progress.Say($"{Readers} readers on {Addresses} addresses for {length.TotalSeconds} s");
         var logins = await Task.WhenAll(

@@ -26,14 +26,12 @@ static class SlowReaders
 
     public static async Task<object> RunAsync(TimeSpan length, CancellationToken cancel)
     {
-        using var server = new ServerProcess(_ => { }, new Dictionary<string, string>());
+        using var server = new ServerProcess();
         await using var watch = new ServerWatch(server);
         await using var bystanders = await PingRoom.OpenAsync(server.Address, Loopback.Source(Addresses), cancel);
 
         Progress.Say($"Bystanders seated; {Quiet.TotalSeconds} s of quiet");
-        bystanders.StartMeasuring();
-        await Task.Delay(Quiet, cancel);
-        var quiet = bystanders.StopMeasuring();
+        var quiet = await bystanders.MeasureAsync(Quiet, cancel);
         var startMb = watch.NowMb;
 
         Progress.Say($"{Attackers} slow readers from {Addresses} addresses for {length.TotalSeconds} s");

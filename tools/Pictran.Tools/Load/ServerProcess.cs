@@ -22,15 +22,15 @@ sealed class ServerProcess : IDisposable
 
     /// <param name="prepare">Fills the data folder before the server starts.</param>
     /// <param name="settings">Such as <c>Rooms__MaxPlayers</c>; none leaves the server with its defaults.</param>
-    public ServerProcess(Action<string> prepare, IReadOnlyDictionary<string, string> settings)
+    public ServerProcess(Action<string>? prepare = null, IReadOnlyDictionary<string, string>? settings = null)
     {
         try
         {
-            prepare(data.FullName);
+            prepare?.Invoke(data.FullName);
             string[] arguments =
                 [typeof(ServerHost).Assembly.Location, "--urls", ServerOptions.AnyFreePort, "--data", data.FullName];
             var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true };
-            foreach (var (name, value) in settings)
+            foreach (var (name, value) in settings ?? new Dictionary<string, string>())
                 start.Environment[name] = value;
             process = Process.Start(start)!;
             Address = Loopback.Require(ReadAddress(process.StandardOutput));
