@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using System.Text.Json;
 using Dapper;
 using Microsoft.Extensions.DependencyInjection;
 using Pictran.Online;
@@ -63,6 +64,11 @@ public sealed class ServerProgramTests : IDisposable
 
         var found = Run("find", "king");
         Assert.Contains(player.Id, found.Output);
+
+        // Still JSON that reads back as the name, laid out on lines of its own.
+        using var listed = JsonDocument.Parse(found.Output);
+        Assert.Equal(Steering, listed.RootElement[0].GetProperty("DisplayName").GetString());
+        Assert.Contains("\n  {", found.Output);
         Assert.Contains("ぞるぶ", found.Output);
         Assert.DoesNotContain('\e', found.Output);
         Assert.DoesNotContain('\u202E', found.Output);

@@ -62,7 +62,8 @@ sealed class OperatorCommands(Option<string> data)
 
     /// <summary>
     /// Escapes what JSON leaves as it is but a terminal would act on or hide: direction overrides, zero-width and
-    /// other format characters, line separators. Outside its strings JSON holds nothing of the kind.
+    /// other format characters, line separators. Inside its strings JSON has escaped every line break already, so
+    /// those that remain are its own indentation, and stay.
     /// </summary>
     static string Escape(string json)
     {
@@ -70,7 +71,8 @@ sealed class OperatorCommands(Option<string> data)
         Span<char> units = stackalloc char[2];
         foreach (var character in json.EnumerateRunes())
         {
-            if (Rune.GetUnicodeCategory(character) is UnicodeCategory.Format or UnicodeCategory.Control
+            if (character.Value is not ('\n' or '\r') && Rune.GetUnicodeCategory(character)
+                is UnicodeCategory.Format or UnicodeCategory.Control
                 or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
             {
                 foreach (var unit in units[..character.EncodeToUtf16(units)])
