@@ -25,6 +25,9 @@ public sealed class InputWindow : EntryWindow
         var name = Characters.Cut(inpt.Text, MaxLength);
         if (name.Length < MinLength || !PlayerNames.IsShowable(name))
         {
+            // What hides cannot be seen, and so cannot be mended by hand: the field keeps only what shows.
+            if (name.Length > 0 && !PlayerNames.IsShowable(name))
+                inpt.SetTextWithoutNotify(PlayerNames.Clean(name));
             Refuse(idInptBackImage);
 
             // The back key takes a window off its stack before calling it.

@@ -102,7 +102,7 @@ public sealed class EntryWindowTests : IDisposable
     {
         var before = SavedName;
         Me.Tap("Title/Name");
-        foreach (var hiding in new[] { "abc\u202Edef", "\u200B\u200B\u200B", "Z" + new string('\u0301', 23) })
+        foreach (var hiding in new[] { "\u200B\u200B\u200B", "Z" + new string('\u0301', 23), "abc\u202Edef" })
         {
             Me.Fill("NameWindow/Field", hiding);
             Me.Tap("NameWindow/OK");
@@ -111,8 +111,12 @@ public sealed class EntryWindowTests : IDisposable
             Assert.Equal(before, SavedName);
         }
 
-        Me.Fill("NameWindow/Field", "abcdef");
+        // The refusal left only what shows in the field, so a second press takes it.
+        Assert.Contains("abcdef", Me.Texts);
         Me.Tap("NameWindow/OK");
+        party.Run(0.2f);
+        Assert.False(Me.Shows("NameWindow"));
+        Assert.Equal("abcdef", SavedName);
         Me.Do(static () =>
         {
             SaveDataOnCloud.inst.PlayName.value = "ねこ\u202E\u200B";
