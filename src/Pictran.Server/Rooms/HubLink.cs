@@ -16,8 +16,11 @@ sealed class HubLink(HubCallerContext connection, string address, SendBudget bud
     readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
     long backlog;
     int isClaimed;
+    volatile bool hasEnded;
 
     public long Backlog => Interlocked.Read(ref backlog);
+
+    public bool HasEnded => hasEnded;
 
     /// <summary>As limits per address count it.</summary>
     public string Address => address;
@@ -36,6 +39,9 @@ sealed class HubLink(HubCallerContext connection, string address, SendBudget bud
         outbox.Writer.TryComplete();
         _ = Task.Delay(CloseGrace).ContinueWith(_ => connection.Abort(), TaskScheduler.Default);
     }
+
+    /// <summary>The network layer has let the connection go.</summary>
+    public void End() => hasEnded = true;
 
     /// <summary>True for the first caller only: the queue has one reader.</summary>
     public bool TryClaim() => Interlocked.Exchange(ref isClaimed, 1) == 0;

@@ -24,6 +24,7 @@ sealed class RoomHub(RoomService rooms, ILogger<RoomHub> log) : Hub
     public override Task OnDisconnectedAsync(Exception? exception)
     {
         Peer.Drop(DisconnectCause.ConnectionLost);
+        Link.End();
         rooms.ReturnSendBudget(Link.Address, Link.Budget);
         return Task.CompletedTask;
     }

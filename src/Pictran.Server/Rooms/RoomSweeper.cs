@@ -5,7 +5,7 @@ namespace Pictran.Server.Rooms;
 /// <summary>Runs the room service's time-outs for as long as the server is up, and says goodbye when it stops.</summary>
 sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationLifetime lifetime) : BackgroundService
 {
-    // How long the goodbyes may take to leave, in real time whatever the server's clock.
+    // How long the clients may take to hang up on their goodbyes, in real time whatever the server's clock.
     static readonly TimeSpan GoodbyeGrace = TimeSpan.FromSeconds(2);
     static readonly TimeSpan GoodbyePoll = TimeSpan.FromMilliseconds(10);
 
@@ -31,11 +31,15 @@ sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationL
         }
     }
 
+    /// <summary>
+    /// Waits for the clients to hang up, since the network layer has taken the goodbye in well before it has left:
+    /// once this returns, the connections that remain are cut, and with them whatever they still hold.
+    /// </summary>
     void SayGoodbye()
     {
         var links = rooms.Stop();
         var waited = Stopwatch.StartNew();
-        while (links.Any(link => link.Backlog > 0) && waited.Elapsed < GoodbyeGrace)
+        while (links.Any(link => !link.HasEnded) && waited.Elapsed < GoodbyeGrace)
             Thread.Sleep(GoodbyePoll);
     }
 }

@@ -19,6 +19,7 @@ sealed class MemoryLink(MemoryNetwork network, MemoryLine line) : IRoomLink, IPe
     bool IRoomLink.IsClosed => down.HasEnded;
     bool IRoomLink.IsCongested => line.IsCut;
     long IPeerLink.Backlog => Unread;
+    bool IPeerLink.HasEnded => IsOverAtServer;
 
     void IRoomLink.Send(byte[] packet) => up.Write(packet);
 

@@ -160,20 +160,34 @@ public sealed class ServerProgramTests : IDisposable
     [Fact]
     public async Task A_server_told_to_stop_says_so_to_its_room_clients_first()
     {
+        // Several clients, since a goodbye that is cut off on its way out is lost only now and then.
+        const int Clients = 24;
         var server = Serve();
-        using var client = new RoomClient(() => new SignalRLink(address), TimeProvider.System);
         List<DisconnectCause> causes = [];
-        client.Disconnected += causes.Add;
-        client.Connect("1", "player");
-        Assert.True(await EventuallyAsync(() => Pumped(client).State == ClientState.Ready));
+        var clients = Enumerable.Range(0, Clients).Select(index =>
+        {
+            var client = new RoomClient(() => new SignalRLink(address), TimeProvider.System);
+            client.Disconnected += cause => { lock (causes) causes.Add(cause); };
+            client.Connect($"{index}", "player");
+            return client;
+        }).ToArray();
+        try
+        {
+            Assert.True(await EventuallyAsync(() => clients.All(client => Pumped(client).State == ClientState.Ready)));
 
-        using (var stop = Process.Start("kill", ["-TERM", $"{server.Id}"]))
-            await stop.WaitForExitAsync();
+            using (var stop = Process.Start("kill", ["-TERM", $"{server.Id}"]))
+                await stop.WaitForExitAsync();
 
-        Assert.True(await EventuallyAsync(() => !Pumped(client).IsConnected));
-        Assert.Equal([DisconnectCause.ServerStopping], causes);
-        await server.WaitForExitAsync().WaitAsync(Patience);
-        Assert.Equal(0, server.ExitCode);
+            Assert.True(await EventuallyAsync(() => clients.All(client => !Pumped(client).IsConnected)));
+            Assert.Equal(Enumerable.Repeat(DisconnectCause.ServerStopping, Clients), causes);
+            await server.WaitForExitAsync().WaitAsync(Patience);
+            Assert.Equal(0, server.ExitCode);
+        }
+        finally
+        {
+            foreach (var client in clients)
+                client.Dispose();
+        }
     }
 
     public void Dispose()

@@ -7,6 +7,8 @@ sealed class DeadLink : IPeerLink
 {
     public long Backlog => 0;
 
+    public bool HasEnded => true;
+
     public void Send(byte[] packet)
     {
     }
