@@ -66,7 +66,7 @@ public sealed partial class UIResultLoading : GalleryScreen
     public void LikeEmote(int playerID)
     {
         if (IsRunning && PanelOf(playerID) is { } panel)
-            _LikeEmote.OnCorner(panel.GetPaperCorner());
+            _LikeEmote.CreateEmoteAnimation(panel.GetEmotePos());
     }
 
     public void BUTTON_Like(int buttonIndex)

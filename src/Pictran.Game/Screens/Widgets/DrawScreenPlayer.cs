@@ -41,11 +41,10 @@ public sealed partial class DrawScreenPlayer : Component
         tempDrawUpdHash = MustRedraw;
     }
 
-    /// <summary>Where this player's stamps appear, in the world.</summary>
+    /// <summary>
+    /// Where this player's stamps and likes appear, in the world: on the name plate, which a stamp covers while it lasts.
+    /// </summary>
     public Vector2 GetEmotePos() => nameBackImage.Transform.Position.AsVector2();
-
-    /// <summary>The upper right corner of the paper, in the world: the name is far below it.</summary>
-    public Vector2 GetPaperCorner() => drawSpaceRTF.WorldRect.Max;
 
     public int GetAllPlayerIndex() => allPlayerIndex;
 

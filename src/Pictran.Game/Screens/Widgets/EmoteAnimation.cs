@@ -10,9 +10,6 @@ public sealed class EmoteAnimation : Component
     const float Rise = 60;
     const float Sink = 15;
 
-    /// <summary>How far above its starting point a pop-up comes to rest, in canvas units.</summary>
-    public const float Lift = Rise - Sink;
-
     public required Image image;
 
     /// <param name="pos">A point of the world, from which the two offsets count in canvas units.</param>

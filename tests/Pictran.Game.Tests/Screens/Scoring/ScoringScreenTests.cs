@@ -43,7 +43,7 @@ public class ScoringScreenTests
     [InlineData(540, 960)]
     [InlineData(600, 900)]
     [InlineData(720, 960)]
-    public void A_like_stamp_stays_off_the_name_and_inside_the_window(int width, int height)
+    public void A_like_stamp_pops_up_on_the_name_plate_of_the_liked_drawing(int width, int height)
     {
         using var party = Party.InFriendMatch(players: 4);
         party.RunUntilAll(player => player.CanTap("Scoring/Like1"));
@@ -60,11 +60,14 @@ public class ScoringScreenTests
             for (var frame = 0; frame < 0.6f / party.FrameSeconds; frame++)
             {
                 party.Step();
-                foreach (var (panel, stamp, plate, screen) in StampsOnPanels(watcher))
+                foreach (var (panel, shift, scale) in StampsOnPlates(watcher))
                 {
                     seen.Add(panel);
-                    Assert.True(Overlap(stamp, plate) == 0, $"The stamp {stamp} covers the name plate {plate}.");
-                    Assert.True(Overlap(stamp, screen) >= 0.999f * Area(stamp), $"The stamp {stamp} leaves {screen}.");
+                    Assert.Equal(1, scale);
+
+                    // Scattered by up to 20 either way, leant 13 to 22 to the left, and rising by up to 60.
+                    Assert.InRange(shift.X, -Scatter - MostLean - Slack, Scatter - LeastLean + Slack);
+                    Assert.InRange(shift.Y, -Scatter - Slack, Scatter + Rise + Slack);
                 }
             }
         }
@@ -136,38 +139,30 @@ public class ScoringScreenTests
         Assert.Equal([byException ? 1 : 0, 0], party.Players.Select(player => player.Faults.Count));
     }
 
-    /// <summary>Each like stamp on show, with the rectangles of the panel it belongs to, all in the world.</summary>
-    static (int Panel, Rect Stamp, Rect Plate, Rect Screen)[] StampsOnPanels(Player player) =>
+    const float Scatter = 20, LeastLean = 13, MostLean = 22, Rise = 60, Slack = 0.5f;
+
+    /// <summary>
+    /// Each like stamp on show: the panel whose name plate is nearest, how far the stamp is from that plate's centre in
+    /// canvas units (up is positive), and the size of its picture.
+    /// </summary>
+    static (int Panel, Vector2 Shift, float Scale)[] StampsOnPlates(Player player) =>
         player.Ask(static () =>
         {
             var screen = Inside.First<UIResultLoading>();
-            var pictures = screen._LikeEmote.Transform.Children.Select(child => child.Object.Get<EmoteAnimation>())
+            var layer = screen._LikeEmote.Transform;
+            var plates = screen.DrawScreenPlayers.Select(panel => Local(layer, panel.GetEmotePos())).ToArray();
+            return layer.Children.Select(child => child.Object.Get<EmoteAnimation>())
                 .Where(popUp => popUp is { Object.IsActive: true })
-                .Select(popUp => Bounds(popUp!.image.UiRect));
-            return pictures.Select(stamp =>
-            {
-                var (panel, owner) = screen.DrawScreenPlayers.Index()
-                    .MinBy(pair => Vector2.Distance(pair.Item.UiRect.WorldRect.Center, stamp.Center));
-                return (panel, stamp, Bounds(owner.nameBackImage.UiRect), screen.UiRect.WorldRect);
-            }).ToArray();
+                .Select(popUp =>
+                {
+                    var at = Local(layer, popUp!.Transform.Position.AsVector2());
+                    var (panel, plate) = plates.Index().MinBy(pair => Vector2.Distance(pair.Item, at));
+                    return (panel, at - plate, popUp.image.Transform.LocalScale.X);
+                }).ToArray();
         });
 
-    /// <summary>The upright rectangle around a turned one.</summary>
-    static Rect Bounds(UiRect rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var corner in corners)
-            (min, max) = (Vector2.Min(min, corner.AsVector2()), Vector2.Max(max, corner.AsVector2()));
-        return Rect.FromCorners(min, max);
-    }
-
-    static float Area(Rect rect) => rect.Width * rect.Height;
-
-    static float Overlap(Rect a, Rect b) =>
-        Math.Max(0, Math.Min(a.XMax, b.XMax) - Math.Max(a.X, b.X))
-        * Math.Max(0, Math.Min(a.YMax, b.YMax) - Math.Max(a.Y, b.Y));
+    static Vector2 Local(Transform layer, Vector2 world) =>
+        layer.TryWorldToLocal(world, out var local) ? local : throw new InvalidOperationException();
 
     static float[] HeartSizes(Player player) => player.Ask(() => Inside.First<UIResultLoading>().likeButtonWs
         .Skip(1).Select(button => button!.buttonIcoImage!.Transform.LocalScale.X).ToArray());
