@@ -1,14 +1,16 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Pictran.Protocol;
 
 /// <summary>
 /// What a name that other players see may hold: characters that show as themselves, on one line. The game and the
-/// server both judge by this, so that the game never sends a name that the server refuses.
+/// server both judge by this, so that the game never sends a name that the server refuses. What is an emoji comes
+/// from Unicode's emoji data (<see cref="UnicodeTables"/>), not from a character's category.
 /// </summary>
-public static class PlayerNames
+public static partial class PlayerNames
 {
     /// <summary>
     /// Combining marks that may follow one another. A keycap takes two, a Vietnamese or Thai letter up to three;
@@ -16,30 +18,37 @@ public static class PlayerNames
     /// </summary>
     public const int MarksInARow = 4;
 
+    const int ZeroWidthNonJoiner = 0x200C;
     const int ZeroWidthJoiner = 0x200D;
+    const int LeftToRightMark = 0x200E;
+    const int RightToLeftMark = 0x200F;
+    const int ArabicLetterMark = 0x061C;
     const int BlackFlag = 0x1F3F4;
     const int FirstTag = 0xE0020;
     const int LastTag = 0xE007F;
-    const int FirstSkinTone = 0x1F3FB;
-    const int LastSkinTone = 0x1F3FF;
+    const int CancelTag = 0xE007F;
+
+    /// <summary>Takes a place but shows no dot, and is not counted as a space.</summary>
+    const int BrailleBlank = 0x2800;
 
     /// <summary>
-    /// False for a name that is empty or blank, holds a control or format character (a direction override, a
-    /// zero-width character, a line break), a broken surrogate or too many marks in a row. A joiner is allowed
-    /// between two emoji, and tags after a black flag, as the emoji of families and of regions are made.
+    /// False for a name that shows nothing (blanks, fillers, marks with nothing to sit on), or that holds a control or
+    /// a format character (a direction override or isolate, a zero-width space, a line break), a broken surrogate or
+    /// too many marks in a row. Allowed among the formats: the three direction marks; a joiner or non-joiner inside a
+    /// word, as Persian and the scripts of India write; a joiner between emoji; and the tags of a subdivision flag.
     /// </summary>
     public static bool IsShowable(string name)
     {
-        var (kept, blank) = (0, true);
+        var (kept, shows) = (0, false);
         foreach (var (rune, allowed) in Judge(name))
         {
             if (!allowed)
                 return false;
             kept++;
-            blank &= Rune.IsWhiteSpace(rune);
+            shows |= Shows(rune);
         }
 
-        return kept > 0 && !blank;
+        return kept > 0 && shows;
     }
 
     /// <summary>
@@ -59,10 +68,14 @@ public static class PlayerNames
         return IsShowable(clean) ? clean : "";
     }
 
+    /// <summary>
+    /// Whether each character may stay. A character that may not goes on no count, so that what is left after those
+    /// are taken out is judged the same way again.
+    /// </summary>
     static IEnumerable<(Rune Rune, bool Allowed)> Judge(string name)
     {
         var runes = Decode(name);
-        var (marks, inTags) = (0, false);
+        var (marks, lastFlagTag) = (0, -1);
         for (var i = 0; i < runes.Count; i++)
         {
             if (runes[i] is not { } rune)
@@ -71,22 +84,38 @@ public static class PlayerNames
                 continue;
             }
 
-            var category = Rune.GetUnicodeCategory(rune);
-            if (category is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark
-                or UnicodeCategory.EnclosingMark)
+            if (IsMark(rune))
             {
-                yield return (rune, ++marks <= MarksInARow);
+                var allowed = marks < MarksInARow;
+                marks += allowed ? 1 : 0;
+                yield return (rune, allowed);
                 continue;
             }
 
-            marks = 0;
-            var isTag = rune.Value is >= FirstTag and <= LastTag;
-            inTags = isTag ? inTags : rune.Value == BlackFlag;
-            var allowed = rune.Value == ZeroWidthJoiner ? JoinsEmoji(runes, i)
-                : isTag ? inTags
-                : category is not (UnicodeCategory.Control or UnicodeCategory.Format
-                    or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
-            yield return (rune, allowed);
+            // Joiners, direction marks and tags take no room, so the marks on either side pile up together.
+            switch (rune.Value)
+            {
+                case ZeroWidthJoiner:
+                    yield return (rune, JoinsEmoji(runes, i) || JoinsLetters(runes, i));
+                    continue;
+                case ZeroWidthNonJoiner:
+                    yield return (rune, JoinsLetters(runes, i));
+                    continue;
+                case LeftToRightMark or RightToLeftMark or ArabicLetterMark:
+                    yield return (rune, true);
+                    continue;
+                case >= FirstTag and <= LastTag:
+                    yield return (rune, i <= lastFlagTag);
+                    continue;
+                case BlackFlag:
+                    lastFlagTag = SubdivisionEnd(runes, i);
+                    break;
+            }
+
+            var isAllowed = Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control or UnicodeCategory.Format
+                or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
+            marks = isAllowed ? 0 : marks;
+            yield return (rune, isAllowed);
         }
     }
 
@@ -104,19 +133,78 @@ public static class PlayerNames
         return runes;
     }
 
-    /// <summary>Whether the joiner at the index stands between two emoji, the first perhaps modified.</summary>
+    /// <summary>
+    /// Whether the joiner at the index follows a pictograph, perhaps in emoji style or with a skin tone, and comes
+    /// before another.
+    /// </summary>
     static bool JoinsEmoji(List<Rune?> runes, int joiner)
     {
         var before = joiner - 1;
-        while (before >= 0 && runes[before] is { } modifier && IsModifier(modifier))
+        while (before >= 0 && runes[before] is { } modifier
+               && (IsMark(modifier) || In(UnicodeTables.EmojiModifier, modifier)))
             before--;
-        return before >= 0 && IsEmoji(runes[before]) && joiner + 1 < runes.Count && IsEmoji(runes[joiner + 1]);
+        return before >= 0 && IsPictograph(runes[before])
+            && joiner + 1 < runes.Count && IsPictograph(runes[joiner + 1]);
     }
 
-    static bool IsEmoji(Rune? rune) =>
-        rune is { } symbol && Rune.GetUnicodeCategory(symbol) == UnicodeCategory.OtherSymbol;
+    /// <summary>Whether the joiner at the index stands between two letters, each perhaps with its marks.</summary>
+    static bool JoinsLetters(List<Rune?> runes, int joiner)
+    {
+        var (before, after) = (joiner - 1, joiner + 1);
+        while (before >= 0 && runes[before] is { } mark && IsMark(mark))
+            before--;
+        while (after < runes.Count && runes[after] is { } mark && IsMark(mark))
+            after++;
+        return before >= 0 && runes[before] is { } first && Rune.IsLetter(first)
+            && after < runes.Count && runes[after] is { } second && Rune.IsLetter(second);
+    }
 
-    /// <summary>Variation selectors, keycaps and skin tones, which change the emoji before them.</summary>
-    static bool IsModifier(Rune rune) => rune.Value is >= FirstSkinTone and <= LastSkinTone
-        || Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark;
+    /// <summary>
+    /// The index of the cancel tag that ends the subdivision flag at this black flag, as gbsct for Scotland: a region
+    /// of two letters or three digits and one to four letters or digits more, in tag characters. -1 when the tags
+    /// that follow make no such code.
+    /// </summary>
+    static int SubdivisionEnd(List<Rune?> runes, int flag)
+    {
+        var code = new StringBuilder();
+        var end = flag + 1;
+        for (; end < runes.Count && runes[end] is { Value: >= FirstTag and < CancelTag } tag; end++)
+            code.Append((char)(tag.Value - (FirstTag - ' ')));
+        return end < runes.Count && runes[end]?.Value == CancelTag && SubdivisionCode().IsMatch(code.ToString())
+            ? end
+            : -1;
+    }
+
+    static bool IsMark(Rune rune) => Rune.GetUnicodeCategory(rune)
+        is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
+
+    static bool IsPictograph(Rune? rune) => rune is { } symbol && In(UnicodeTables.ExtendedPictographic, symbol);
+
+    /// <summary>
+    /// Whether the character makes something appear by itself: not a blank, a filler or another character that is
+    /// drawn as nothing, and not a mark, which needs something to sit on.
+    /// </summary>
+    static bool Shows(Rune rune) => !Rune.IsWhiteSpace(rune) && rune.Value != BrailleBlank && !IsMark(rune)
+        && !In(UnicodeTables.DefaultIgnorable, rune);
+
+    /// <param name="ranges">The first and last code point of each range, in order.</param>
+    static bool In(ReadOnlySpan<int> ranges, Rune rune)
+    {
+        var (low, high) = (0, ranges.Length / 2 - 1);
+        while (low <= high)
+        {
+            var middle = (low + high) / 2;
+            if (rune.Value < ranges[2 * middle])
+                high = middle - 1;
+            else if (rune.Value > ranges[2 * middle + 1])
+                low = middle + 1;
+            else
+                return true;
+        }
+
+        return false;
+    }
+
+    [GeneratedRegex(@"^(?:[a-z]{2}|[0-9]{3})[a-z0-9]{1,4}\z")]
+    private static partial Regex SubdivisionCode();
 }

@@ -6,6 +6,11 @@ public sealed class PlayerNameTests
 {
     const string Family = "\U0001F468\u200D\U0001F469\u200D\U0001F467";
     const string Scotland = "\U0001F3F4\U000E0067\U000E0062\U000E0073\U000E0063\U000E0074\U000E007F";
+    const string HeadShakingSideways = "\U0001F642\u200D\u2194\uFE0F";
+    const string HeadShakingUpAndDown = "\U0001F642\u200D\u2195\uFE0F";
+    const string PirateFlag = "\U0001F3F4\u200D\u2620\uFE0F";
+    const string Alireza = "علی\u200Cرضا";
+    const string Shri = "\u0DC1\u0DCA\u200D\u0DBB\u0DD3";
 
     public static TheoryData<string, bool, string> Names => new()
     {
@@ -19,23 +24,64 @@ public sealed class PlayerNameTests
         { "名前\u3000です", true, "名前\u3000です" },
         { "x\u0301\u0302\u0303\u0304", true, "x\u0301\u0302\u0303\u0304" },
         { "<size=300>'); --", true, "<size=300>'); --" },
-        { "evil\u202Eexe.txt", false, "evilexe.txt" },
-        { "a\u2066b\u2069", false, "ab" },
-        { "zero\u200Bwidth\uFEFF\u00AD", false, "zerowidth" },
-        { "a\u200Db", false, "ab" },
+
+        // Pictographs by Unicode's emoji data, whatever their category: U+2194 is a maths symbol.
+        { HeadShakingSideways + HeadShakingUpAndDown, true, HeadShakingSideways + HeadShakingUpAndDown },
+        { PirateFlag + "\U0001F3F4\U000E0075\U000E0073\U000E0063\U000E0061\U000E007F", true,
+            PirateFlag + "\U0001F3F4\U000E0075\U000E0073\U000E0063\U000E0061\U000E007F" },
+        { "\U0001F600\u200Da", false, "\U0001F600a" },
         { "\u200D\U0001F600", false, "\U0001F600" },
+        { "\U0001F1EF\u200D\U0001F1F5", false, "\U0001F1EF\U0001F1F5" },
+
+        // Joiners inside a word, and the plain direction marks.
+        { Alireza, true, Alireza },
+        { Shri, true, Shri },
+        { "\u0915\u094D\u200C\u0937", true, "\u0915\u094D\u200C\u0937" },
+        { "a\u200Db", true, "a\u200Db" },
+        { "\u200Fשרה 2\u200E", true, "\u200Fשרה 2\u200E" },
+        { "علي\u061C 3", true, "علي\u061C 3" },
+        { "علی\u200C", false, "علی" },
+        { "\u200Cab", false, "ab" },
+        { "a\u200C b", false, "a b" },
+        { "ab\u200C\u200Ccd", false, "abcd" },
+
+        // Embeddings, overrides, isolates and the other formats that hide.
+        { "evil\u202Eexe.txt", false, "evilexe.txt" },
+        { "a\u202Ab\u202Bc\u202Cd\u202De\u2066f\u2067g\u2068h\u2069", false, "abcdefgh" },
+        { "zero\u200Bwidth\uFEFF\u00AD", false, "zerowidth" },
+        { "w\u2060j\u2061x\u180Ey\U0001D173z", false, "wjxyz" },
+
+        // Tags only as the region of a flag.
         { "tag\U000E0061", false, "tag" },
+        { "\U0001F3F4" + string.Concat(Enumerable.Repeat("\U000E0061", 19)) + "\U000E007F", false, "\U0001F3F4" },
+        { "\U0001F3F4\U000E0067\U000E0062\U000E0073\U000E0063\U000E0074", false, "\U0001F3F4" },
+        { "\U0001F3F4\U000E0047\U000E0042\U000E0053\U000E0043\U000E0054\U000E007F", false, "\U0001F3F4" },
+
+        // Controls, separators and broken surrogates.
         { "a\0b\nc\rd\te\u2028f\u2029g\u0085", false, "abcdefg" },
         { "\uD800bad", false, "bad" },
+        { "bad\uDFFF", false, "bad" },
+
+        // Marks in a row, which what takes no room does not break.
         { "x\u0301\u0302\u0303\u0304\u0305", false, "x\u0301\u0302\u0303\u0304" },
         { "Z" + new string('\u0301', 23), false, "Z\u0301\u0301\u0301\u0301" },
+        { "x\u0301\u0302\u0303\u200E\u0304\u0305", false, "x\u0301\u0302\u0303\u200E\u0304" },
+        { "x\u0301\u0302\u200B\u0303\u0304\u0305", false, "x\u0301\u0302\u0303\u0304" },
+
+        // Nothing that shows, whatever it is made of.
         { "   ", false, "" },
         { "\u3000\u200B\u3000", false, "" },
+        { "\u3164\u3164\u3164", false, "" },
+        { "\uFFA0\uFFA0\uFFA0", false, "" },
+        { "\u115F\u1160\u115F", false, "" },
+        { "\u2800\u2800\u2800", false, "" },
+        { "\u0301", false, "" },
+        { "\u200E\u200F\u061C", false, "" },
         { "", false, "" },
     };
 
     [Theory]
-    // Kept from discovery, which would mend the broken surrogate.
+    // Kept from discovery, which would mend the broken surrogates.
     [MemberData(nameof(Names), DisableDiscoveryEnumeration = true)]
     public void A_name_shows_as_itself_on_one_line_or_is_refused_and_cleaning_leaves_what_shows(
         string name, bool accepted, string cleaned)
@@ -43,5 +89,6 @@ public sealed class PlayerNameTests
         Assert.Equal(accepted, PlayerNames.IsShowable(name));
         Assert.Equal(cleaned, PlayerNames.Clean(name));
         Assert.Equal(cleaned.Length > 0, PlayerNames.IsShowable(cleaned));
+        Assert.Equal(cleaned, PlayerNames.Clean(cleaned));
     }
 }
