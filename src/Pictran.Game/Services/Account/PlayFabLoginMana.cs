@@ -33,8 +33,14 @@ public sealed class PlayFabLoginMana(AccountClient client)
     }
 
     /// <summary>Whether it works is of no consequence to the caller.</summary>
-    public void SetUserName(string userName) =>
-        client.SetDisplayName(YorbStr.MaxSubstring(SaveDataOnCloud.Shown(userName), AccountLimits.DisplayNameLength));
+    public void SetUserName(string userName) => client.SetDisplayName(AccountName(userName));
+
+    /// <summary>
+    /// The name as the account keeps it: cut on a whole character, since half of one would make the server refuse
+    /// the whole name, and cleaned once more, since a cut inside a word can leave a joiner with nothing to join.
+    /// </summary>
+    static string AccountName(string name) =>
+        SaveDataOnCloud.Shown(Characters.Cut(SaveDataOnCloud.Shown(name), AccountLimits.DisplayNameLength));
 
     void LoginAgain() => Login(SuccessFunc, siteiUUID, titleId, failedFunc);
 
@@ -76,10 +82,8 @@ public sealed class PlayFabLoginMana(AccountClient client)
     void CheckName(string displayName)
     {
         // The saved name is this device's; an account that it is being moved to keeps its own.
-        var name = IsOwnAccount ? SaveDataOnCloud.Shown(SaveDataOnCloud.inst.PlayName.value) : displayName;
-        if (name.Length == 0)
-            name = GameConst.DefaultName;
+        var name = AccountName(IsOwnAccount ? SaveDataOnCloud.inst.PlayName.value : displayName);
         if (name != displayName)
-            SetUserName(name);
+            client.SetDisplayName(name);
     }
 }

@@ -68,6 +68,20 @@ public sealed class LoginTests : AccountTest
             (Sent(player, "POST", AccountRoutes.Statistics), Sent(player, "POST", AccountRoutes.FinalizeUploads));
     }
 
+    [Theory]
+    // Cut at 24 units, the first would split the emoji's surrogate pair and the second end on a joiner.
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaa\U0001F600", "aaaaaaaaaaaaaaaaaaaaaaa")]
+    [InlineData("ببببببببببببببببببببببب\u200Cر", "ببببببببببببببببببببببب")]
+    public void A_long_saved_name_reaches_the_account_cut_on_a_whole_character(string saved, string shown)
+    {
+        var player = Settled(Party.Join());
+        SetProgress(player, saved, 100);
+
+        Restart(player);
+
+        Assert.Equal(shown, AccountOf(player).Summary.DisplayName);
+    }
+
     [Fact]
     public void Progress_that_names_another_account_starts_over_with_a_new_one()
     {
