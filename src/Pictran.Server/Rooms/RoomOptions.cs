@@ -6,8 +6,11 @@ public sealed class RoomOptions
     /// <summary>Connections at one time; the next one is told that the server is full.</summary>
     public int MaxPlayers { get; set; } = 5000;
 
-    /// <summary>New connections, of which a game makes one for each match.</summary>
-    public int ArrivalsPerMinutePerAddress { get; set; } = 120;
+    /// <summary>
+    /// New connections, of which a game makes one for each match. A backstop against floods only: thousands of
+    /// players share an address behind a carrier's or a school's network, and 4,000 of them arriving at once pass.
+    /// </summary>
+    public int ArrivalsPerMinutePerAddress { get; set; } = 6000;
 
     /// <summary>How long a client may stay silent, or stay behind with its reading.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
@@ -26,15 +29,20 @@ public sealed class RoomOptions
     public int SendingBytesPerAddress { get; set; } = 1024 * 1024;
 
     /// <summary>
-    /// How long a client outside a room keeps its place on a full server when somebody new arrives. A game joins
-    /// a room within a second or two of connecting.
+    /// How long a client keeps its place on a full server when somebody new arrives and its address holds the most
+    /// places. A game joins a room within a second or two of connecting.
     /// </summary>
     public TimeSpan SearchTime { get; set; } = TimeSpan.FromSeconds(5);
 
-    /// <summary>Tries to join or create a room, which guess pass-words. A game makes one or two for each match.</summary>
+    /// <summary>
+    /// Different listings (lobby properties, pass-word included) that searches from one address found no room for,
+    /// which is what a guess at a pass-word does; the next new one is refused. Searching again for a listing that
+    /// missed within the minute counts nothing, nor does a search that finds a room: a quick match guesses nothing,
+    /// and a friend match costs the first of its group one.
+    /// </summary>
     public int SearchesPerMinutePerAddress { get; set; } = 30;
 
-    /// <summary>Addresses whose searches are remembered at once; the least recently seen are forgotten first.</summary>
+    /// <summary>Addresses whose misses are remembered at once; the least recently seen are forgotten first.</summary>
     public int TrackedAddresses { get; set; } = 10_000;
 
     internal bool IsValid =>

@@ -4,13 +4,15 @@ namespace Pictran.Tools;
 
 /// <summary>
 /// Connections that each create a room of one seat, sit in it and keep pinging, from many addresses, each within
-/// every limit per address, until the server is full; then players from other addresses try to play.
+/// every limit per address, beside one room of players from another address, until the server is full; then players
+/// from other addresses try to play.
 /// </summary>
 static class SeatedSquatters
 {
     const int Squatters = 4996;
     const int Addresses = 175;
     const int Newcomers = 14;
+    const byte Bystanders = 4;
     const int OpeningAtOnce = 100;
     const byte OneSeat = 1;
     const string Version = "squat";
@@ -35,20 +37,25 @@ static class SeatedSquatters
         using var opening = new SemaphoreSlim(OpeningAtOnce);
         var start = TimeProvider.System.GetTimestamp();
         var squatters = Enumerable.Range(0, Squatters)
-            .Select(number => Squatter.Start(server.Address, number, opening, end.Token))
+            .Select(number => Squatter.Start(server.Address, number, number % Addresses, OneSeat, opening, end.Token))
             .ToArray();
-        await Task.WhenAll(squatters.Select(squatter => squatter.Answered)).WaitAsync(SeatingLimit, cancel);
+        var bystanders = Enumerable.Range(0, Bystanders)
+            .Select(number => Squatter.Start(server.Address, number, Addresses, Bystanders, opening, end.Token))
+            .ToArray();
+        await Task.WhenAll(squatters.Concat(bystanders).Select(squatter => squatter.Answered))
+            .WaitAsync(SeatingLimit, cancel);
         var seatingSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
         var seated = squatters.Count(squatter => squatter.IsSeated);
         Progress.Say($"{seated} seated in {seatingSeconds:F1} s; {Newcomers} newcomers look for a room");
 
         await Task.Delay(Settle, cancel);
         var verdicts = await Task.WhenAll(Enumerable.Range(0, Newcomers)
-            .Select(i => IdleSeats.NewcomerAsync(server.Address, Loopback.Source(Addresses + i), cancel)));
+            .Select(i => IdleSeats.NewcomerAsync(server.Address, Loopback.Source(Addresses + 1 + i), cancel)));
 
         Progress.Say($"Holding the squatters for {length.TotalSeconds} s");
         await Task.Delay(length, cancel);
         var stillSeated = squatters.Count(squatter => squatter.IsSeated);
+        var bystandersSeated = bystanders.Count(bystander => bystander.IsSeated);
         await end.CancelAsync();
         await Task.WhenAll(squatters.Select(squatter => squatter.Done));
 
@@ -64,6 +71,8 @@ static class SeatedSquatters
             newcomersGotRoom = verdicts.Count(verdict => verdict.GotRoom),
             newcomerCauses = Figures.Count(verdicts.Select(verdict => verdict.Cause)),
             stillSeatedAfterSeconds = stillSeated,
+            bystanders = (int)Bystanders,
+            bystandersStillSeated = bystandersSeated,
             heldSeconds = length.TotalSeconds,
             serverPeakMb = Math.Round(watch.PeakMb),
         };
@@ -83,16 +92,18 @@ static class SeatedSquatters
         /// <summary>It has a room, and has not been sent away.</summary>
         public bool IsSeated => hasJoined && connection is { Closed.IsCompleted: false, Goodbye: null };
 
-        public static Squatter Start(Uri server, int number, SemaphoreSlim opening, CancellationToken end)
+        /// <param name="address">Which source address it comes from, and which rooms it looks for.</param>
+        public static Squatter Start(
+            Uri server, int number, int address, byte seats, SemaphoreSlim opening, CancellationToken end)
         {
             var squatter = new Squatter();
-            squatter.Done = squatter.RunAsync(server, number, opening, end);
+            squatter.Done = squatter.RunAsync(server, number, address, seats, opening, end);
             return squatter;
         }
 
-        async Task RunAsync(Uri server, int number, SemaphoreSlim opening, CancellationToken end)
+        async Task RunAsync(
+            Uri server, int number, int address, byte seats, SemaphoreSlim opening, CancellationToken end)
         {
-            var address = number % Addresses;
             try
             {
                 await opening.WaitAsync(end);
@@ -109,7 +120,7 @@ static class SeatedSquatters
                 var codec = new ValueCodec();
                 EncodedProperties search = new() { [SearchKey] = codec.Encode($"{address}") };
                 connection.Send(new Request.Hello(Version, $"Squatter{number}"));
-                connection.Send(new Request.Create($"{Guid.NewGuid()}", OneSeat, search, [SearchKey]));
+                connection.Send(new Request.Create($"{Guid.NewGuid()}", seats, search, [SearchKey]));
                 await Task.WhenAny(answered.Task, connection.Closed, Task.Delay(AnswerPatience, end));
                 Refusal = connection.Goodbye is { } cause ? $"{cause}" : hasJoined ? null : "no room";
                 answered.TrySetResult();
