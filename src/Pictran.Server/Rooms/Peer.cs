@@ -7,8 +7,6 @@ namespace Pictran.Server.Rooms;
 /// </summary>
 public sealed class Peer
 {
-    const long BehindBytes = 256 * 1024;
-
     readonly Lock gate = new();
     readonly TokenBucket packets = new(RoomLimits.PacketsPerSecond);
     readonly TokenBucket bytes = new(RoomLimits.BytesPerSecond);
@@ -35,7 +33,7 @@ public sealed class Peer
         Place = new(this);
     }
 
-    internal bool IsBehind => link.Backlog > BehindBytes;
+    internal bool IsBehind => link.Backlog > RoomOptions.BehindBytes;
 
     internal TimeSpan Arrival { get; }
 

@@ -134,8 +134,10 @@ public sealed class RoomService
     {
         lock (gate)
         {
-            if (--budget.Users == 0)
-                sendBudgets.Remove(address);
+            if (--budget.Users > 0)
+                return;
+            sendBudgets.Remove(address);
+            budget.Dispose();
         }
     }
 
