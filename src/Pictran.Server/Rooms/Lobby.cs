@@ -51,7 +51,8 @@ sealed class Lobby(AddressSearches searches)
     /// the player searched, the player joins that one: two who search at the same moment would otherwise each wait
     /// alone for ever. That makes it a search as well, which counts as a miss unless it joins.
     /// </summary>
-    public (Member? Place, Refusal Otherwise) Create(Peer peer, Request.Hello hello, Request.Create request, TimeSpan now)
+    public (Member? Place, Refusal Otherwise) Create(
+        Peer peer, Request.Hello hello, Request.Create request, TimeSpan now)
     {
         var listing = Listing(hello, request.Properties.Where(entry => request.LobbyKeys.Contains(entry.Key)));
         var hash = Hash(listing);

@@ -44,7 +44,8 @@ sealed class Member(Room room, int actor, string nickname, Peer peer)
 
         updatesSincePacking.Add(packet);
         updateBytesSincePacking += packet.Length;
-        if (updatesSincePacking.Count > RoomOptions.MostUpdatesSincePacking || updateBytesSincePacking > packedState.Length / 2)
+        if (updatesSincePacking.Count > RoomOptions.MostUpdatesSincePacking ||
+            updateBytesSincePacking > packedState.Length / 2)
             ForgetPacking();
         return true;
     }

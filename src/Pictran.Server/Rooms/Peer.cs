@@ -42,7 +42,7 @@ public sealed class Peer
     /// <summary>What limits per network address count by.</summary>
     internal string Address => address;
 
-    /// <summary>Its place among the clients of its address, in a room or not, which the service's lock guards.</summary>
+    /// <summary>Its place among the clients of its address, which the service's lock guards.</summary>
     internal LinkedListNode<Peer> Place { get; }
 
     /// <summary>Acts on a packet from the client, whatever it holds.</summary>

@@ -89,11 +89,12 @@ public sealed class RoomOptions
             yield return $"the time-out must span two sweeps, {2 * RoomService.SweepInterval}";
 
         // Else a client that reads as fast as it can would be dropped for the size of what it was sent.
-        if (OutboxBytes < BehindBytes + LargestSendingBytes)
-            yield return $"an outbox must hold the largest sending beyond the behind mark, {BehindBytes + LargestSendingBytes} bytes";
+        const int LeastOutbox = BehindBytes + LargestSendingBytes;
+        if (OutboxBytes < LeastOutbox)
+            yield return $"an outbox must hold the largest sending beyond the behind mark, {LeastOutbox} B";
 
         // Else every large packet would take all of it, and a player's own would wait for its neighbours'.
         if (SendingBytesPerAddress < RoomLimits.PacketBytes)
-            yield return $"the sending bytes of an address must hold the largest state, {RoomLimits.PacketBytes} bytes";
+            yield return $"the sending bytes of an address must hold the largest state, {RoomLimits.PacketBytes} B";
     }
 }

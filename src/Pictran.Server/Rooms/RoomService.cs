@@ -156,7 +156,7 @@ public sealed class RoomService
         }
     }
 
-    /// <summary>The seated peer did something, so that those of its address that do nothing give a place up first.</summary>
+    /// <summary>The seated peer did something: those of its address that do nothing give a place up first.</summary>
     internal void CountBusy(Peer peer)
     {
         lock (gate)
@@ -195,7 +195,7 @@ public sealed class RoomService
         Change(share, () => list.Remove(peer.Place));
     }
 
-    /// <summary>Changes what an address holds, keeping the order of shares; an address that holds nothing goes.</summary>
+    /// <summary>Changes what an address holds, keeping the order of shares; one that holds nothing goes.</summary>
     void Change(AddressPlaces share, Action change)
     {
         byShare.Remove(share);

@@ -3,7 +3,7 @@ namespace Pictran.Server.Rooms;
 /// <summary>Runs the room service's time-outs for as long as the server is up, and says goodbye when it stops.</summary>
 sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationLifetime lifetime) : BackgroundService
 {
-    readonly MemoryReturn memory = new();
+    readonly MemoryPolicy memory = new();
 
     public override Task StartAsync(CancellationToken cancellationToken)
     {

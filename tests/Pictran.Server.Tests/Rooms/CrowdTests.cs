@@ -138,9 +138,9 @@ public sealed class CrowdTests
         var quick = Enumerable.Range(0, 13).Select(_ => stage.Join(openLink: school.Open)).ToArray();
         var friends = new[] { "a", "b", "a", "b", "a" }.Select(word => stage.Join(word, school.Open)).ToArray();
         Assert.Equal([1, 4, 4, 4], quick.CountBy(player => player.Room.Name).Select(room => room.Value).Order());
-        Assert.Equal(
-            [friends[0].Room.Name, friends[1].Room.Name, friends[0].Room.Name, friends[1].Room.Name, friends[0].Room.Name],
-            friends.Select(player => player.Room.Name));
+        var (a, b) = (friends[0].Room.Name, friends[1].Room.Name);
+        Assert.NotEqual(a, b);
+        Assert.Equal([a, b, a, b, a], friends.Select(player => player.Room.Name));
 
         // The school has missed three listings this minute: a fourth is refused politely, as a room not made.
         var guesser = Guess(school, "c");
@@ -171,7 +171,8 @@ public sealed class CrowdTests
         var lines = Enumerable.Range(0, 3).Select(_ => stage.Network.AddLine()).ToArray();
 
         Assert.Equal(
-            [Refusal.NoRoomFound, Refusal.TooManySearches, Refusal.NoRoomFound, Refusal.NoRoomFound, Refusal.NoRoomFound],
+            [Refusal.NoRoomFound, Refusal.TooManySearches, Refusal.NoRoomFound, Refusal.NoRoomFound,
+                Refusal.NoRoomFound],
             [.. new[] { 0, 0, 1, 2, 0 }.Select((line, guess) => Search(lines[line], guess))]);
 
         Refusal Search(MemoryLine line, int guess)

@@ -22,7 +22,8 @@ public sealed class StatePackerTests
     {
         var random = new Random(actor);
         var components = lengths.Select(length => length is { } bytes ? RandomBytes(random, bytes) : null).ToArray();
-        ReadOnlyMemory<byte>?[] state = [.. components.Select(bytes => bytes is null ? (ReadOnlyMemory<byte>?)null : bytes)];
+        ReadOnlyMemory<byte>?[] state =
+            [.. components.Select(bytes => bytes is null ? (ReadOnlyMemory<byte>?)null : bytes)];
 
         var (packet, inside) = StatePacker.Pack(actor, state);
 
