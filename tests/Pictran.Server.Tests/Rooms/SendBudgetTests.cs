@@ -21,17 +21,16 @@ public sealed class SendBudgetTests
         Assert.False(second.IsCompleted);
         Assert.False(third.IsCompleted);
 
-        // Once the second gives up, it holds nothing: the line moves on at the next give-back, and all of the budget
-        // comes back in the end.
+        // Once the second gives up, the third moves on, and the second's place was never counted against anybody.
         await giveUp.CancelAsync();
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => second);
-        first.Dispose();
         var thirdLease = await third.WaitAsync(TimeSpan.FromSeconds(10));
-        var fourth = budget.TakeAsync(70 * KiB, CancellationToken.None);
+        var fourth = budget.TakeAsync(10 * KiB, CancellationToken.None);
         Assert.True(fourth.IsCompletedSuccessfully);
 
         // A packet larger than the whole budget waits for all of it.
         var fifth = budget.TakeAsync(500 * KiB, CancellationToken.None).AsTask();
+        first.Dispose();
         thirdLease.Dispose();
         Assert.False(fifth.IsCompleted);
         (await fourth).Dispose();
