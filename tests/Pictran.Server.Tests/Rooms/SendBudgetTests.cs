@@ -34,6 +34,13 @@ public sealed class SendBudgetTests
         thirdLease.Dispose();
         Assert.False(fifth.IsCompleted);
         (await fourth).Dispose();
-        Assert.True((await fifth.WaitAsync(TimeSpan.FromSeconds(10))).IsAcquired);
+        var fifthLease = await fifth.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(fifthLease.IsAcquired);
+
+        // The last connection of the address may end while a packet of it is still on its way.
+        var sixth = budget.TakeAsync(10 * KiB, CancellationToken.None).AsTask();
+        budget.Dispose();
+        Assert.False((await sixth.WaitAsync(TimeSpan.FromSeconds(10))).IsAcquired);
+        fifthLease.Dispose();
     }
 }
