@@ -5,15 +5,16 @@ namespace Pictran.Server.Rooms;
 /// must sit in the project file, as the runtime reads them before any code runs.
 /// <list type="bullet">
 /// <item><c>System.GC.DGen0GrowthPercent</c> 50: relayed packets die young, and collecting them twice as often costs
-/// little and saves about 100 MB on a full server.</item>
+/// little.</item>
 /// <item><c>System.GC.ConserveMemory</c> 7: large states come and go at different times and leave holes in the heap of
 /// large objects; this has the collector compact it when the holes grow.</item>
 /// <item><see cref="Check"/>: a compacting full collection once many clients have gone. The collector would otherwise
 /// keep what they needed, large states above all, until enough is allocated to start a full collection, which a quiet
 /// server may never do.</item>
 /// </list>
-/// Measured with <c>./dev load --hostile slow-readers</c> (512 slow readers with large drawings) on a shared machine
-/// of 15 cores: FIGURES.
+/// Measured with <c>./dev load --hostile slow-readers</c> (512 slow readers with large drawings, on a shared machine
+/// of 15 cores): with the policy, 703 MB at the peak and 192 MB half a minute after they left; without any of it,
+/// 768 MB and 772 MB. The peak moves by as much from one run to the next; what the policy buys is the memory back.
 /// </summary>
 sealed class MemoryPolicy
 {
