@@ -7,4 +7,11 @@ public enum Refusal : byte
     NameTaken,
     NotMaster,
     TooManyProperties,
+
+    /// <summary>
+    /// The client's address has searched for too many listings that no room had, as a guesser of pass-words does;
+    /// nothing was searched. New values go at the end: a game takes any but <see cref="NoRoomFound"/> for a room that
+    /// could not be made, and goes back to its title.
+    /// </summary>
+    TooManySearches,
 }

@@ -1,67 +1,106 @@
 namespace Pictran.Server.Rooms;
 
 /// <summary>
-/// Counts the searches of each network address over the last minute, exactly: it keeps the time of each, so that no
-/// minute holds more than the limit, wherever it starts. Each call costs the same however many addresses are known.
+/// The guesses of each network address: the different listings that its searches found no room for over the last
+/// minute. A search for a listing that the address missed within the minute guesses nothing new, and so costs
+/// nothing: a crowd behind one address that keeps looking for the same quick match counts once. No minute holds more
+/// than the limit of new misses, wherever it starts. Each call costs the same however many addresses are known; an
+/// address holds at most the limit of listings, and only as hashes, since a listing holds its pass-word.
 /// </summary>
+/// <remarks>
+/// Hand-written, as the test clock drives it and it counts different listings rather than requests, which none of
+/// the limiters of <c>System.Threading.RateLimiting</c> do. The lobby's lock guards it.
+/// </remarks>
 sealed class AddressSearches(int perMinute, int capacity)
 {
-    static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
+    public static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
 
-    readonly Lock gate = new();
-    readonly Dictionary<string, LinkedListNode<(string Address, Queue<TimeSpan> Times, TimeSpan Last)>> known = [];
+    readonly Dictionary<string, LinkedListNode<Misses>> known = [];
 
-    // Least recently counted first: an address whose last search is a minute old has nothing left to remember.
-    readonly LinkedList<(string Address, Queue<TimeSpan> Times, TimeSpan Last)> byLastSearch = [];
+    // Least recently missed first: an address whose last miss is a minute old has nothing left to remember.
+    readonly LinkedList<Misses> byLastMiss = [];
 
     /// <summary>Addresses remembered now, never more than the capacity.</summary>
-    public int Count
+    public int Count => known.Count;
+
+    /// <summary>
+    /// Whether the address may look for the listing now: it missed it within the minute, or it has missed fewer
+    /// than the limit. A search that may not look must not learn whether the room is there.
+    /// </summary>
+    public bool MayLook(string address, UInt128 listing, TimeSpan now)
     {
-        get
-        {
-            lock (gate)
-                return known.Count;
-        }
+        Forget(now);
+        if (!known.TryGetValue(address, out var node))
+            return true;
+
+        var misses = node.Value;
+        misses.Forget(now);
+        return misses.Holds(listing) || misses.Count < perMinute;
     }
 
-    /// <summary>Counts a search, or returns false if the address has made as many as it may this minute.</summary>
-    public bool TryCount(string address, TimeSpan now)
+    /// <summary>The search found no room. A listing that was missed before stays remembered from now.</summary>
+    public void CountMiss(string address, UInt128 listing, TimeSpan now)
     {
-        lock (gate)
+        Forget(now);
+        if (!known.TryGetValue(address, out var node))
         {
-            Forget(now);
-            if (!known.TryGetValue(address, out var node))
-            {
-                // Forgetting an address only gives it a fresh minute; one that has that many has other ways in.
-                if (known.Count >= capacity)
-                    Remove(byLastSearch.First!);
-                node = byLastSearch.AddLast((address, new(), now));
-                known.Add(address, node);
-            }
-
-            ref var entry = ref node.ValueRef;
-            while (entry.Times.TryPeek(out var oldest) && now - oldest >= Window)
-                entry.Times.Dequeue();
-            if (entry.Times.Count >= perMinute)
-                return false;
-
-            entry.Times.Enqueue(now);
-            entry.Last = now;
-            byLastSearch.Remove(node);
-            byLastSearch.AddLast(node);
-            return true;
+            // Forgetting an address only gives it a fresh minute; one that has that many has other ways in.
+            if (known.Count >= capacity)
+                Remove(byLastMiss.First!);
+            node = byLastMiss.AddLast(new Misses(address));
+            known.Add(address, node);
         }
+        else
+        {
+            byLastMiss.Remove(node);
+            byLastMiss.AddLast(node);
+        }
+
+        node.Value.Add(listing, now);
     }
 
     void Forget(TimeSpan now)
     {
-        while (byLastSearch.First is { } oldest && now - oldest.Value.Last >= Window)
+        while (byLastMiss.First is { } oldest && now - oldest.Value.Last >= Window)
             Remove(oldest);
     }
 
-    void Remove(LinkedListNode<(string Address, Queue<TimeSpan> Times, TimeSpan Last)> node)
+    void Remove(LinkedListNode<Misses> node)
     {
-        byLastSearch.Remove(node);
+        byLastMiss.Remove(node);
         known.Remove(node.Value.Address);
+    }
+
+    /// <summary>One address's listings, each with the time of its last miss, oldest first.</summary>
+    sealed class Misses(string address)
+    {
+        readonly Dictionary<UInt128, LinkedListNode<(UInt128 Listing, TimeSpan Time)>> byListing = [];
+        readonly LinkedList<(UInt128 Listing, TimeSpan Time)> byTime = [];
+
+        public string Address => address;
+
+        /// <summary>When it last missed; it has missed once at least.</summary>
+        public TimeSpan Last { get; private set; }
+
+        public int Count => byListing.Count;
+
+        public bool Holds(UInt128 listing) => byListing.ContainsKey(listing);
+
+        public void Add(UInt128 listing, TimeSpan now)
+        {
+            if (byListing.Remove(listing, out var earlier))
+                byTime.Remove(earlier);
+            byListing.Add(listing, byTime.AddLast((listing, now)));
+            Last = now;
+        }
+
+        public void Forget(TimeSpan now)
+        {
+            while (byTime.First is { } oldest && now - oldest.Value.Time >= Window)
+            {
+                byTime.RemoveFirst();
+                byListing.Remove(oldest.Value.Listing);
+            }
+        }
     }
 }

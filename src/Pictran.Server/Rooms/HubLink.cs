@@ -7,20 +7,14 @@ namespace Pictran.Server.Rooms;
 /// <summary>The queue between the rooms and one SignalR connection, so that no room ever waits for a socket.</summary>
 sealed class HubLink(HubCallerContext connection, string address, SendBudget budget) : IPeerLink
 {
-    /// <summary>Up to this, the network layer's own limit on what it buffers for a connection bounds a packet.</summary>
-    const int LargePacketBytes = 64 * 1024;
-
-    // Time for the goodbye to arrive and the client to hang up, before the connection is taken from it.
-    static readonly TimeSpan CloseGrace = TimeSpan.FromSeconds(2);
-
     readonly Channel<byte[]> outbox = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
     long backlog;
+    readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
     int isClaimed;
-    volatile bool hasEnded;
 
     public long Backlog => Interlocked.Read(ref backlog);
 
-    public bool HasEnded => hasEnded;
+    public Task Ended => ended.Task;
 
     /// <summary>As limits per address count it.</summary>
     public string Address => address;
@@ -37,11 +31,11 @@ sealed class HubLink(HubCallerContext connection, string address, SendBudget bud
     public void Close()
     {
         outbox.Writer.TryComplete();
-        _ = Task.Delay(CloseGrace).ContinueWith(_ => connection.Abort(), TaskScheduler.Default);
+        _ = Task.Delay(RoomOptions.CloseGrace).ContinueWith(_ => connection.Abort(), TaskScheduler.Default);
     }
 
     /// <summary>The network layer has let the connection go.</summary>
-    public void End() => hasEnded = true;
+    public void End() => ended.TrySetResult();
 
     /// <summary>True for the first caller only: the queue has one reader.</summary>
     public bool TryClaim() => Interlocked.Exchange(ref isClaimed, 1) == 0;
@@ -56,17 +50,15 @@ sealed class HubLink(HubCallerContext connection, string address, SendBudget bud
         {
             while (outbox.Reader.TryRead(out var packet))
             {
-                var share = packet.Length > LargePacketBytes ? budget.ShareOf(packet.Length) : 0;
-                if (share > 0)
-                    await budget.TakeAsync(share, cancel);
+                using var share = packet.Length > RoomOptions.LargePacketBytes
+                    ? await budget.TakeAsync(packet.Length, cancel)
+                    : null;
                 try
                 {
                     yield return packet;
                 }
                 finally
                 {
-                    if (share > 0)
-                        budget.Give(share);
                     Interlocked.Add(ref backlog, -packet.Length);
                 }
             }

@@ -6,8 +6,10 @@ public interface IPeerLink
     /// <summary>Bytes that were sent and that the network has not taken yet.</summary>
     long Backlog { get; }
 
-    /// <summary>The connection is over at both ends, so whatever was sent has arrived or never will.</summary>
-    bool HasEnded { get; }
+    /// <summary>
+    /// Completes once the connection is over at both ends, so whatever was sent has arrived or never will.
+    /// </summary>
+    Task Ended { get; }
 
     /// <summary>Queues a packet, which other links share and nobody changes. Does nothing once closed.</summary>
     void Send(byte[] packet);

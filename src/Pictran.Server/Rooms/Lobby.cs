@@ -1,17 +1,26 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
 using Pictran.Protocol.Rooms;
 
 namespace Pictran.Server.Rooms;
 
 /// <summary>
 /// Finds, creates and forgets rooms. A search must give all of a room's lobby properties and no others: were some
-/// of them enough, leaving out the pass-word would open every friend room.
+/// of them enough, leaving out the pass-word would open every friend room. A search that finds nothing tells its
+/// address that a pass-word is wrong, so each address may miss only so many listings a minute.
 /// </summary>
-sealed class Lobby
+sealed class Lobby(AddressSearches searches)
 {
+    const int KeyBytes = 32;
+
     static readonly IComparer<Room> ByAge = Comparer<Room>.Create((a, b) => a.Number.CompareTo(b.Number));
 
     readonly Lock gate = new();
     readonly HashSet<string> names = [];
+
+    // Listings are remembered by a keyed hash, which says nothing of a pass-word to whoever reads the memory.
+    readonly byte[] hashKey = RandomNumberGenerator.GetBytes(KeyBytes);
 
     // Oldest first, so that those who have waited longest get the next player. Only rooms that may take one are
     // listed, so that the rooms of running matches cost a search nothing: a room that refuses a player leaves the
@@ -19,31 +28,48 @@ sealed class Lobby
     readonly Dictionary<string, SortedSet<Room>> roomsByListing = [];
     long lastNumber;
 
-    /// <summary>Null if no such room takes a player.</summary>
-    public Member? JoinRandom(Peer peer, Request.Hello hello, Request.JoinRandom request)
+    /// <summary>The place in a room that takes the player, or why there is none.</summary>
+    public (Member? Place, Refusal Otherwise) JoinRandom(
+        Peer peer, Request.Hello hello, Request.JoinRandom request, TimeSpan now)
     {
         var listing = Listing(hello, request.LobbyProperties);
+        var hash = Hash(listing);
         lock (gate)
-            return JoinListed(peer, hello, listing);
+        {
+            if (!searches.MayLook(peer.Address, hash, now))
+                return (null, Refusal.TooManySearches);
+
+            var member = JoinListed(peer, hello, listing);
+            if (member is null)
+                searches.CountMiss(peer.Address, hash, now);
+            return (member, Refusal.NoRoomFound);
+        }
     }
 
     /// <summary>
-    /// Null if the name is taken. If a room with the same lobby properties has appeared since the player searched,
-    /// the player joins that one: two who search at the same moment would otherwise each wait alone for ever.
+    /// The place in the new room, or why there is none. If a room with the same lobby properties has appeared since
+    /// the player searched, the player joins that one: two who search at the same moment would otherwise each wait
+    /// alone for ever. That makes it a search as well, which counts as a miss unless it joins.
     /// </summary>
-    public Member? Create(Peer peer, Request.Hello hello, Request.Create request)
+    public (Member? Place, Refusal Otherwise) Create(
+        Peer peer, Request.Hello hello, Request.Create request, TimeSpan now)
     {
         var listing = Listing(hello, request.Properties.Where(entry => request.LobbyKeys.Contains(entry.Key)));
+        var hash = Hash(listing);
         lock (gate)
         {
+            if (!searches.MayLook(peer.Address, hash, now))
+                return (null, Refusal.TooManySearches);
             if (JoinListed(peer, hello, listing) is { } member)
-                return member;
+                return (member, Refusal.NameTaken);
+
+            searches.CountMiss(peer.Address, hash, now);
             if (!names.Add(request.Name))
-                return null;
+                return (null, Refusal.NameTaken);
 
             var room = new Room(request, listing, ++lastNumber);
             List(room);
-            return room.TryJoin(peer, hello.Nickname);
+            return (room.TryJoin(peer, hello.Nickname), Refusal.NameTaken);
         }
     }
 
@@ -103,6 +129,9 @@ sealed class Lobby
         if (roomsByListing.TryGetValue(room.Listing, out var listed) && listed.Remove(room) && listed.Count == 0)
             roomsByListing.Remove(room.Listing);
     }
+
+    UInt128 Hash(string listing) =>
+        BinaryPrimitives.ReadUInt128LittleEndian(HMACSHA256.HashData(hashKey, Encoding.UTF8.GetBytes(listing)));
 
     // Free text is preceded by its length, so that different searches never spell the same listing.
     static string Listing(Request.Hello hello, IEnumerable<KeyValuePair<string, byte[]?>> properties) =>

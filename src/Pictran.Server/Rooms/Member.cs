@@ -5,11 +5,6 @@ namespace Pictran.Server.Rooms;
 /// <summary>One player's place in a room, with the one network object it may own. The room's lock guards it.</summary>
 sealed class Member(Room room, int actor, string nickname, Peer peer)
 {
-    // Updates that a catch-up sends after the packed state, before the state is packed anew. Each packing is a new
-    // copy of the state, and the old one lives on until the slowest reader has taken it: a large state must not be
-    // packed again for every few strokes.
-    const int MostUpdatesSincePacking = 256;
-
     readonly List<byte[]> updatesSincePacking = [];
     long updateBytesSincePacking;
     byte[]? packedState;
@@ -49,7 +44,8 @@ sealed class Member(Room room, int actor, string nickname, Peer peer)
 
         updatesSincePacking.Add(packet);
         updateBytesSincePacking += packet.Length;
-        if (updatesSincePacking.Count > MostUpdatesSincePacking || updateBytesSincePacking > packedState.Length / 2)
+        if (updatesSincePacking.Count > RoomOptions.MostUpdatesSincePacking ||
+            updateBytesSincePacking > packedState.Length / 2)
             ForgetPacking();
         return true;
     }

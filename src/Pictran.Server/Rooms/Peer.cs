@@ -7,8 +7,6 @@ namespace Pictran.Server.Rooms;
 /// </summary>
 public sealed class Peer
 {
-    const long BehindBytes = 256 * 1024;
-
     readonly Lock gate = new();
     readonly TokenBucket packets = new(RoomLimits.PacketsPerSecond);
     readonly TokenBucket bytes = new(RoomLimits.BytesPerSecond);
@@ -20,6 +18,7 @@ public sealed class Peer
     Member? member;
     int searches;
     TimeSpan lastHeard;
+    TimeSpan lastBusy;
     TimeSpan lastCaughtUp;
     volatile bool hasCaughtUp;
     volatile bool isOverflowing;
@@ -30,18 +29,21 @@ public sealed class Peer
         this.service = service;
         this.link = link;
         this.address = address;
-        Arrival = lastHeard = lastCaughtUp = service.Uptime;
-        OutsideRooms = new(this);
+        Arrival = lastHeard = lastCaughtUp = lastBusy = service.Uptime;
+        Place = new(this);
     }
 
-    internal bool IsBehind => link.Backlog > BehindBytes;
+    internal bool IsBehind => link.Backlog > RoomOptions.BehindBytes;
 
     internal TimeSpan Arrival { get; }
 
     internal IPeerLink Link => link;
 
-    /// <summary>Its place among the clients that are in no room, which the service's lock guards.</summary>
-    internal LinkedListNode<Peer> OutsideRooms { get; }
+    /// <summary>What limits per network address count by.</summary>
+    internal string Address => address;
+
+    /// <summary>Its place among the clients of its address, which the service's lock guards.</summary>
+    internal LinkedListNode<Peer> Place { get; }
 
     /// <summary>Acts on a packet from the client, whatever it holds.</summary>
     public void Receive(byte[]? packet)
@@ -63,6 +65,11 @@ public sealed class Peer
                 Drop(DisconnectCause.TooFast);
             else if (!Handle(request))
                 Drop(DisconnectCause.BadRequest);
+            else if (request is not Request.Ping && member is not null && lastHeard - lastBusy >= RoomService.BusyGrain)
+            {
+                lastBusy = lastHeard;
+                service.CountBusy(this);
+            }
         }
     }
 
@@ -138,8 +145,8 @@ public sealed class Peer
         bytes.Refill(now - lastHeard);
         lastHeard = now;
 
-        if (request is Request.JoinRandom or Request.Create &&
-            (++searches > RoomLimits.Searches || !service.Searches.TryCount(address, now)))
+        // Each address also may miss only so many listings, which the lobby counts, and refuses politely.
+        if (request is Request.JoinRandom or Request.Create && ++searches > RoomLimits.Searches)
             return false;
 
         // A slow reader can skip states but nothing else, so nothing else may come in bulk.
@@ -163,10 +170,10 @@ public sealed class Peer
                 Send(new Notice.Pong(ping.Stamp, service.ServerTime, service.PlayerCount));
                 return true;
             case Request.JoinRandom join when member is null:
-                Enter(service.Lobby.JoinRandom(this, hello, join), otherwise: Refusal.NoRoomFound);
+                Enter(service.Lobby.JoinRandom(this, hello, join, service.Uptime));
                 return true;
             case Request.Create create when member is null:
-                Enter(service.Lobby.Create(this, hello, create), otherwise: Refusal.NameTaken);
+                Enter(service.Lobby.Create(this, hello, create, service.Uptime));
                 return true;
             case Request.SetAccess when member is not null:
                 var isHandled = member.Room.Handle(member, request);
@@ -177,8 +184,9 @@ public sealed class Peer
         }
     }
 
-    void Enter(Member? place, Refusal otherwise)
+    void Enter((Member? Place, Refusal Otherwise) search)
     {
+        var (place, otherwise) = search;
         member = place;
         if (place is null)
             Send(new Notice.Refused(otherwise));

@@ -8,9 +8,6 @@ namespace Pictran.Server.Rooms;
 /// </summary>
 sealed class Room
 {
-    /// <summary>Bytes of components from which an update is sent as the whole state.</summary>
-    const int LargeUpdateBytes = 64 * 1024;
-
     readonly Lock gate = new();
     readonly PropertyStore properties = new();
 
@@ -138,7 +135,7 @@ sealed class Room
     {
         // A large update goes out as the whole state, packed once for the room and then kept as the state itself:
         // packing the update as well would hold a second copy of it until the slowest reader has taken it.
-        var isLarge = update.Sum(component => component?.Length ?? 0) >= LargeUpdateBytes;
+        var isLarge = update.Sum(component => component?.Length ?? 0) >= RoomOptions.LargeUpdateBytes;
         var packet = isLarge ? null : RoomWire.Pack(new Notice.StateChanged(owner.Actor, update));
         if (!owner.TryUpdate(update, packet))
             return false;

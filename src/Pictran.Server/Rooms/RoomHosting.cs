@@ -16,9 +16,8 @@ public static class RoomHosting
     public static IServiceCollection AddRooms(this IServiceCollection services)
     {
         services.TryAddSingleton(TimeProvider.System);
-        services.AddOptions<RoomOptions>().BindConfiguration(Section).Validate(
-            options => options.IsValid,
-            $"The settings under \"{Section}\" must be above 0.");
+        services.AddOptions<RoomOptions>().BindConfiguration(Section);
+        services.AddSingleton<IValidateOptions<RoomOptions>, Check>();
         services.TryAddSingleton(provider => provider.GetRequiredService<IOptions<RoomOptions>>().Value);
         services.AddSingleton<RoomService>();
         services.AddHostedService<RoomSweeper>();
@@ -33,6 +32,15 @@ public static class RoomHosting
         app.UseRateLimiter();
         app.MapHub<RoomHub>(RoomWire.HubPath, hub => hub.Transports = HttpTransportType.WebSockets)
             .RequireRateLimiting(ArrivalsPolicy);
+    }
+
+    /// <summary>Names every rule that the settings break, so that the operator mends them all at once.</summary>
+    sealed class Check : IValidateOptions<RoomOptions>
+    {
+        public ValidateOptionsResult Validate(string? name, RoomOptions options) =>
+            options.Faults().ToList() is { Count: > 0 } faults
+                ? ValidateOptionsResult.Fail(faults.Select(fault => $"Under \"{Section}\", {fault}."))
+                : ValidateOptionsResult.Success;
     }
 
     static RateLimitPartition<string> ArrivalsOfAddress(HttpContext http)

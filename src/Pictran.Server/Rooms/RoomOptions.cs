@@ -1,20 +1,57 @@
+using Pictran.Protocol.Rooms;
+
 namespace Pictran.Server.Rooms;
 
-/// <summary>The operator's settings of the room service, under "Rooms" in the server's configuration.</summary>
+/// <summary>
+/// The limits of the room service: the operator's settings, under "Rooms" in the server's configuration, and the
+/// constants of sending that they must agree with. <see cref="Faults"/> states how they relate.
+/// </summary>
 public sealed class RoomOptions
 {
+    /// <summary>Backlog of a client beyond which it counts as behind: it skips states, and catches up later.</summary>
+    public const int BehindBytes = 256 * 1024;
+
+    /// <summary>Bytes of components from which an update is sent as the whole state.</summary>
+    public const int LargeUpdateBytes = 64 * 1024;
+
+    /// <summary>
+    /// Beyond this a packet waits for <see cref="SendingBytesPerAddress"/>; up to it, the network layer's own limit on
+    /// what it buffers for a connection bounds it.
+    /// </summary>
+    public const int LargePacketBytes = 64 * 1024;
+
+    /// <summary>
+    /// Updates that a catch-up sends after a packed state, before the state is packed anew. Each packing is a new copy
+    /// of the state, which lives on until the slowest reader has taken it: a large state must not be packed again for
+    /// every few strokes.
+    /// </summary>
+    public const int MostUpdatesSincePacking = 256;
+
+    /// <summary>
+    /// What a client that keeps up may be sent at once beyond the mark of being behind: the largest state, and the
+    /// tables of a full room, which it gets on joining.
+    /// </summary>
+    public const int LargestSendingBytes =
+        RoomLimits.PacketBytes + (RoomLimits.Capacity + 1) * RoomLimits.Properties * RoomLimits.ValueBytes;
+
+    /// <summary>Time for a goodbye to arrive and the client to hang up, in real time, before it is cut off.</summary>
+    public static readonly TimeSpan CloseGrace = TimeSpan.FromSeconds(2);
+
     /// <summary>Connections at one time; the next one is told that the server is full.</summary>
     public int MaxPlayers { get; set; } = 5000;
 
-    /// <summary>New connections, of which a game makes one for each match.</summary>
-    public int ArrivalsPerMinutePerAddress { get; set; } = 120;
+    /// <summary>
+    /// New connections, of which a game makes one for each match. A backstop against floods only: thousands of
+    /// players share an address behind a carrier's or a school's network, and 4,000 of them arriving at once pass.
+    /// </summary>
+    public int ArrivalsPerMinutePerAddress { get; set; } = 6000;
 
     /// <summary>How long a client may stay silent, or stay behind with its reading.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>
-    /// Bytes waiting for one client, beyond which it is dropped as too slow. A client that reads gets at most the
-    /// largest state and a room's worth of tables on top of the mark at which it counts as behind, about 1 MB.
+    /// Bytes waiting for one client, beyond which it is dropped as too slow. A client that reads gets at most
+    /// <see cref="LargestSendingBytes"/> on top of <see cref="BehindBytes"/>, about 1 MB.
     /// </summary>
     public int OutboxBytes { get; set; } = 2 * 1024 * 1024;
 
@@ -26,18 +63,38 @@ public sealed class RoomOptions
     public int SendingBytesPerAddress { get; set; } = 1024 * 1024;
 
     /// <summary>
-    /// How long a client outside a room keeps its place on a full server when somebody new arrives. A game joins
-    /// a room within a second or two of connecting.
+    /// How long a client keeps its place on a full server when somebody new arrives and its address holds the most
+    /// places. A game joins a room within a second or two of connecting.
     /// </summary>
     public TimeSpan SearchTime { get; set; } = TimeSpan.FromSeconds(5);
 
-    /// <summary>Tries to join or create a room, which guess pass-words. A game makes one or two for each match.</summary>
+    /// <summary>
+    /// Different listings (lobby properties, pass-word included) that searches from one address found no room for,
+    /// which is what a guess at a pass-word does; the next new one is refused. Searching again for a listing that
+    /// missed within the minute counts nothing, nor does a search that finds a room: a quick match guesses nothing,
+    /// and a friend match costs the first of its group one.
+    /// </summary>
     public int SearchesPerMinutePerAddress { get; set; } = 30;
 
-    /// <summary>Addresses whose searches are remembered at once; the least recently seen are forgotten first.</summary>
+    /// <summary>Addresses whose misses are remembered at once; the least recently seen are forgotten first.</summary>
     public int TrackedAddresses { get; set; } = 10_000;
 
-    internal bool IsValid =>
-        MaxPlayers > 0 && ArrivalsPerMinutePerAddress > 0 && Timeout > TimeSpan.Zero && OutboxBytes > 0 &&
-        SendingBytesPerAddress > 0 && SearchTime > TimeSpan.Zero && SearchesPerMinutePerAddress > 0 && TrackedAddresses > 0;
+    /// <summary>How the settings break the rules that they must keep to; none when they are sound.</summary>
+    public IEnumerable<string> Faults()
+    {
+        if (MaxPlayers <= 0 || ArrivalsPerMinutePerAddress <= 0 || SearchesPerMinutePerAddress <= 0 ||
+            TrackedAddresses <= 0 || SearchTime <= TimeSpan.Zero)
+            yield return "the counts and times must be above 0";
+        if (Timeout < 2 * RoomService.SweepInterval)
+            yield return $"the time-out must span two sweeps, {2 * RoomService.SweepInterval}";
+
+        // Else a client that reads as fast as it can would be dropped for the size of what it was sent.
+        const int LeastOutbox = BehindBytes + LargestSendingBytes;
+        if (OutboxBytes < LeastOutbox)
+            yield return $"an outbox must hold the largest sending beyond the behind mark, {LeastOutbox} B";
+
+        // Else every large packet would take all of it, and a player's own would wait for its neighbours'.
+        if (SendingBytesPerAddress < RoomLimits.PacketBytes)
+            yield return $"the sending bytes of an address must hold the largest state, {RoomLimits.PacketBytes} B";
+    }
 }

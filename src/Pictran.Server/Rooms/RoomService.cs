@@ -10,14 +10,18 @@ public sealed class RoomService
 {
     public static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(0.5);
 
+    /// <summary>A seated client counts as busy again this often at most, which spares the service's lock.</summary>
+    internal static readonly TimeSpan BusyGrain = TimeSpan.FromSeconds(1);
+
     readonly RoomOptions options;
     readonly TimeProvider time;
     readonly DropLog drops;
     readonly Lock gate = new();
     readonly HashSet<Peer> peers = [];
 
-    // Those in no room, in order of arrival, so that a full server finds the one that has been searching longest.
-    readonly LinkedList<Peer> outsideRooms = [];
+    // Of addresses that have connections now, so no larger than the list of peers; the most places first.
+    readonly Dictionary<string, AddressPlaces> places = [];
+    readonly SortedSet<AddressPlaces> byShare = new(AddressPlaces.ByShare);
 
     // Only of addresses that have connections now, so no larger than the list of peers.
     readonly Dictionary<string, SendBudget> sendBudgets = [];
@@ -32,7 +36,7 @@ public sealed class RoomService
         drops = new(log);
         startStamp = time.GetTimestamp();
         startUnixMs = time.GetUtcNow().ToUnixTimeMilliseconds();
-        Searches = new(options.SearchesPerMinutePerAddress, options.TrackedAddresses);
+        Lobby = new(new(options.SearchesPerMinutePerAddress, options.TrackedAddresses));
     }
 
     /// <summary>Clients connected now, in a room or not.</summary>
@@ -50,15 +54,15 @@ public sealed class RoomService
 
     internal TimeSpan Uptime => time.GetElapsedTime(startStamp);
 
-    internal Lobby Lobby { get; } = new();
-
-    internal AddressSearches Searches { get; }
+    internal Lobby Lobby { get; }
 
     internal int OutboxBytes => options.OutboxBytes;
 
     /// <summary>
-    /// When the server is full, the client that has been in no room for longest gives its place up, if it has had
-    /// time enough to find one; otherwise the peer that is returned has already been dropped.
+    /// When the server is full, the address that holds the most places gives one up, unless the newcomer's holds as
+    /// many: its client that has been outside a room longest, or else the one in a room that has done nothing for
+    /// longest, if it has had time enough to find a room. Otherwise the peer that is returned has already been
+    /// dropped.
     /// </summary>
     /// <param name="address">What limits per network address count by; clients without one share "".</param>
     public Peer Accept(IPeerLink link, string address = "")
@@ -68,15 +72,18 @@ public sealed class RoomService
         bool isAdmitted;
         lock (gate)
         {
-            if (!isStopping && peers.Count >= options.MaxPlayers && outsideRooms.First?.Value is { } longest &&
-                Uptime - longest.Arrival >= options.SearchTime)
+            if (!isStopping && peers.Count >= options.MaxPlayers && Yielding(address) is { } yielding)
             {
-                displaced = longest;
-                Unlist(longest);
+                displaced = yielding;
+                Unlist(yielding);
             }
             isAdmitted = !isStopping && peers.Count < options.MaxPlayers && peers.Add(peer);
             if (isAdmitted)
-                outsideRooms.AddLast(peer.OutsideRooms);
+            {
+                if (!places.TryGetValue(address, out var share))
+                    places.Add(address, share = new(address));
+                Change(share, () => share.Outside.AddLast(peer.Place));
+            }
         }
 
         displaced?.Drop(DisconnectCause.ServerFull);
@@ -127,18 +134,37 @@ public sealed class RoomService
     {
         lock (gate)
         {
-            if (--budget.Users == 0)
-                sendBudgets.Remove(address);
+            if (--budget.Users > 0)
+                return;
+            sendBudgets.Remove(address);
+            budget.Dispose();
         }
     }
 
-    /// <summary>The peer has a room, and so a place that a newcomer cannot take.</summary>
+    /// <summary>The peer has a room, and gives its place up only after those of its address outside rooms.</summary>
     internal void Seat(Peer peer)
     {
         lock (gate)
         {
-            if (peer.OutsideRooms.List is not null)
-                outsideRooms.Remove(peer.OutsideRooms);
+            if (places.GetValueOrDefault(peer.Address) is not { } share || peer.Place.List != share.Outside)
+                return;
+            Change(share, () =>
+            {
+                share.Outside.Remove(peer.Place);
+                share.Seated.AddLast(peer.Place);
+            });
+        }
+    }
+
+    /// <summary>The seated peer did something: those of its address that do nothing give a place up first.</summary>
+    internal void CountBusy(Peer peer)
+    {
+        lock (gate)
+        {
+            if (places.GetValueOrDefault(peer.Address) is not { } share || peer.Place.List != share.Seated)
+                return;
+            share.Seated.Remove(peer.Place);
+            share.Seated.AddLast(peer.Place);
         }
     }
 
@@ -149,10 +175,34 @@ public sealed class RoomService
         drops.Add(cause);
     }
 
+    Peer? Yielding(string address)
+    {
+        if (byShare.Min is not { } most || most.Count <= (places.GetValueOrDefault(address)?.Count ?? 0))
+            return null;
+
+        // Whether a client has had its time counts from its arrival: one that only pretends to be busy still yields.
+        var first = most.Outside.First?.Value is { } searching && Uptime - searching.Arrival >= options.SearchTime
+            ? searching
+            : most.Seated.First?.Value;
+        return first is not null && Uptime - first.Arrival >= options.SearchTime ? first : null;
+    }
+
     void Unlist(Peer peer)
     {
         peers.Remove(peer);
-        if (peer.OutsideRooms.List is not null)
-            outsideRooms.Remove(peer.OutsideRooms);
+        if (peer.Place.List is not { } list || places.GetValueOrDefault(peer.Address) is not { } share)
+            return;
+        Change(share, () => list.Remove(peer.Place));
+    }
+
+    /// <summary>Changes what an address holds, keeping the order of shares; one that holds nothing goes.</summary>
+    void Change(AddressPlaces share, Action change)
+    {
+        byShare.Remove(share);
+        change();
+        if (share.Count > 0)
+            byShare.Add(share);
+        else
+            places.Remove(share.Address);
     }
 }

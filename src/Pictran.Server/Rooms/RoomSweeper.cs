@@ -1,15 +1,9 @@
-using System.Diagnostics;
-
 namespace Pictran.Server.Rooms;
 
 /// <summary>Runs the room service's time-outs for as long as the server is up, and says goodbye when it stops.</summary>
 sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationLifetime lifetime) : BackgroundService
 {
-    // How long the clients may take to hang up on their goodbyes, in real time whatever the server's clock.
-    static readonly TimeSpan GoodbyeGrace = TimeSpan.FromSeconds(2);
-    static readonly TimeSpan GoodbyePoll = TimeSpan.FromMilliseconds(10);
-
-    readonly MemoryReturn memory = new();
+    readonly MemoryPolicy memory = new();
 
     public override Task StartAsync(CancellationToken cancellationToken)
     {
@@ -33,13 +27,12 @@ sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationL
 
     /// <summary>
     /// Waits for the clients to hang up, since the network layer has taken the goodbye in well before it has left:
-    /// once this returns, the connections that remain are cut, and with them whatever they still hold.
+    /// once this returns, the connections that remain are cut, and with them whatever they still hold. The wait is
+    /// in real time whatever the server's clock, as the clients' is.
     /// </summary>
     void SayGoodbye()
     {
         var links = rooms.Stop();
-        var waited = Stopwatch.StartNew();
-        while (links.Any(link => !link.HasEnded) && waited.Elapsed < GoodbyeGrace)
-            Thread.Sleep(GoodbyePoll);
+        Task.WhenAll(links.Select(link => link.Ended)).Wait(RoomOptions.CloseGrace);
     }
 }

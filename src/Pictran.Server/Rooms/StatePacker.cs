@@ -39,6 +39,9 @@ static class StatePacker
             offsets[i] = output.WrittenCount - (state[i]?.Length ?? 0);
         }
 
+        // The headers alone, for a state of no components, which the loop never flushed.
+        writer.Flush();
+
         // The length is worked out beforehand so that the packet is the writer's own array, and not a copy of it.
         var packet = output.WrittenCount == length && MemoryMarshal.TryGetArray(output.WrittenMemory, out var whole)
             && whole.Array!.Length == length ? whole.Array : output.WrittenSpan.ToArray();

@@ -10,16 +10,17 @@ sealed class MemoryLink(MemoryNetwork network, MemoryLine line) : IRoomLink, IPe
 {
     readonly MemoryPipe up = new(network, line);
     readonly MemoryPipe down = new(network, line);
+    readonly TaskCompletionSource overAtServer = new();
     Peer? peer;
 
-    public bool IsOverAtServer { get; private set; }
+    public bool IsOverAtServer => overAtServer.Task.IsCompleted;
 
     public long Unread => down.Bytes;
 
     bool IRoomLink.IsClosed => down.HasEnded;
     bool IRoomLink.IsCongested => line.IsCut;
     long IPeerLink.Backlog => Unread;
-    bool IPeerLink.HasEnded => IsOverAtServer;
+    Task IPeerLink.Ended => overAtServer.Task;
 
     void IRoomLink.Send(byte[] packet) => up.Write(packet);
 
@@ -34,7 +35,7 @@ sealed class MemoryLink(MemoryNetwork network, MemoryLine line) : IRoomLink, IPe
     public void Break()
     {
         down.Close();
-        IsOverAtServer = true;
+        overAtServer.TrySetResult();
     }
 
     public void DeliverToServer(RoomService? server)

@@ -99,47 +99,90 @@ public sealed class CrowdTests
     }
 
     [Fact]
-    public void An_address_makes_only_so_many_searches_a_minute_over_all_its_connections()
+    public void A_full_server_takes_a_place_for_a_newcomer_from_the_address_that_holds_the_most()
     {
-        using var stage = new MemoryStage();
+        using var stage = new MemoryStage(maxPlayers: 5);
+        var (school, home, elsewhere) = (stage.Network.AddLine(), stage.Network.AddLine(), stage.Network.AddLine());
+        Player[] seated = [stage.Join(openLink: school.Open), stage.Join(openLink: school.Open)];
+        var outside = stage.Bare(school.Open());
+        outside.Send(new Request.Hello(Player.Version, "outside"));
+        var (lastSeated, neighbour) = (stage.Join(openLink: school.Open), stage.Join(openLink: home.Open));
+
+        // Nobody has had the time to find a room yet.
+        var early = stage.Dial(elsewhere.Open);
+        stage.RunUntil(() => !early.Client.IsConnected);
+
+        stage.RunFor(stage.Options.SearchTime.TotalSeconds);
+        stage.Settle(seated[0]);
+        var newcomers = new[] { stage.Join(openLink: elsewhere.Open), stage.Join(openLink: elsewhere.Open) };
+        var greedy = stage.Dial(elsewhere.Open);
+        stage.RunUntil(() => !greedy.Client.IsConnected);
+        stage.RunFor(1);
+
+        // The school's client outside a room goes first, then its seated one that did nothing for longest, and the
+        // third newcomer's address holds as many as the school by then.
+        Assert.Equal([DisconnectCause.ServerFull], early.Causes);
+        Assert.Equal(DisconnectCause.ServerFull, outside.Cause);
+        Assert.Equal([[], [DisconnectCause.ServerFull]], seated.Select(player => player.Causes));
+        Assert.Equal([DisconnectCause.ServerFull], greedy.Causes);
+        Assert.All([lastSeated, neighbour, .. newcomers], player => Assert.Empty(player.Causes));
+    }
+
+    [Fact]
+    public void Searches_that_guess_nothing_are_never_refused_and_an_address_guesses_only_so_much_a_minute()
+    {
+        using var stage = new MemoryStage(options: new() { SearchesPerMinutePerAddress = 3 });
         var (school, home) = (stage.Network.AddLine(), stage.Network.AddLine());
-        var perConnection = RoomLimits.Searches - 1;
-        var allowed = stage.Options.SearchesPerMinutePerAddress / perConnection;
 
-        var guessers = Enumerable.Range(0, allowed).Select(_ => Search(school)).ToArray();
-        var (over, elsewhere) = (Search(school), Search(home));
-        stage.RunUntil(() => over.Cause is not null && Answers(elsewhere) == perConnection);
-        Assert.All(guessers, guesser => Assert.Equal(perConnection, Answers(guesser)));
-        Assert.Equal(DisconnectCause.TooFast, over.Cause);
+        // A crowd behind one address: quick matches, which all share one listing, and two groups of friends.
+        var quick = Enumerable.Range(0, 13).Select(_ => stage.Join(openLink: school.Open)).ToArray();
+        var friends = new[] { "a", "b", "a", "b", "a" }.Select(word => stage.Join(word, school.Open)).ToArray();
+        Assert.Equal([1, 4, 4, 4], quick.CountBy(player => player.Room.Name).Select(room => room.Value).Order());
+        var (a, b) = (friends[0].Room.Name, friends[1].Room.Name);
+        Assert.NotEqual(a, b);
+        Assert.Equal([a, b, a, b, a], friends.Select(player => player.Room.Name));
 
-        stage.RunFor(60);
-        var later = Search(school);
-        stage.RunUntil(() => Answers(later) == perConnection);
+        // The school has missed three listings this minute: a fourth is refused politely, as a room not made.
+        var guesser = Guess(school, "c");
+        Assert.Equal(["create failed"], guesser.Events);
+        Assert.True(guesser.Client.IsConnected);
+        Assert.True(Guess(home, "c").Client.InRoom);
 
-        BareClient Search(MemoryLine line)
+        // A friend of a room the school has searched for still finds it, and a minute later the school guesses anew.
+        var late = stage.Join("b", school.Open);
+        Assert.Equal(friends[1].Room.Name, late.Room.Name);
+        stage.RunFor(AddressSearches.Window.TotalSeconds);
+        Assert.True(Guess(school, "d").Client.InRoom);
+        Assert.All([.. quick, .. friends, late], player => Assert.Empty(player.Causes));
+
+        Player Guess(MemoryLine line, string word)
         {
-            var bare = stage.Bare(line.Open());
-            bare.Send(new Request.Hello(Player.Version, "guesser"));
-            for (var guess = 0; guess < perConnection; guess++)
-                bare.Send(new Request.JoinRandom(bare.Table(("Level", 0), ("Password", $"{guess}"))));
-            return bare;
+            var player = stage.Connect(line.Open);
+            player.Search(word);
+            stage.RunUntil(() => player.Client.InRoom || player.Events.Contains("create failed"));
+            return player;
         }
     }
 
     [Fact]
-    public void The_searches_of_the_least_recent_address_are_forgotten_when_the_table_is_full()
+    public void The_misses_of_the_least_recent_address_are_forgotten_when_the_table_is_full()
     {
         using var stage = new MemoryStage(options: new() { SearchesPerMinutePerAddress = 1, TrackedAddresses = 2 });
         var lines = Enumerable.Range(0, 3).Select(_ => stage.Network.AddLine()).ToArray();
 
-        Assert.Equal([true, false, true, true, true], [.. new[] { 0, 0, 1, 2, 0 }.Select(line => Searches(lines[line]))]);
+        Assert.Equal(
+            [Refusal.NoRoomFound, Refusal.TooManySearches, Refusal.NoRoomFound, Refusal.NoRoomFound,
+                Refusal.NoRoomFound],
+            [.. new[] { 0, 0, 1, 2, 0 }.Select((line, guess) => Search(lines[line], guess))]);
 
-        bool Searches(MemoryLine line)
+        Refusal Search(MemoryLine line, int guess)
         {
             var bare = stage.Bare(line.Open());
-            bare.Send(new Request.Hello(Player.Version, "guesser"), new Request.JoinRandom([]));
-            stage.RunUntil(() => Answers(bare) > 0 || bare.Cause is not null);
-            return bare.Cause is null;
+            bare.Send(
+                new Request.Hello(Player.Version, "guesser"),
+                new Request.JoinRandom(bare.Table(("Password", $"{guess}"))));
+            stage.RunUntil(() => Answers(bare) > 0);
+            return bare.Notices.OfType<Notice.Refused>().Single().Reason;
         }
     }
 

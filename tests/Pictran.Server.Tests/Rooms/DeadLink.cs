@@ -7,7 +7,7 @@ sealed class DeadLink : IPeerLink
 {
     public long Backlog => 0;
 
-    public bool HasEnded => true;
+    public Task Ended => Task.CompletedTask;
 
     public void Send(byte[] packet)
     {

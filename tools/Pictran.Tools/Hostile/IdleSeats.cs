@@ -1,3 +1,4 @@
+using System.Net;
 using Pictran.Protocol.Rooms;
 
 namespace Pictran.Tools;
@@ -36,7 +37,7 @@ static class IdleSeats
         var admitted = idlers.Count(idler => idler.IsAdmitted);
         Progress.Say($"{admitted} admitted; a newcomer looks for a room");
 
-        var (gotRoom, cause) = await NewcomerAsync(server.Address, cancel);
+        var (gotRoom, cause) = await NewcomerAsync(server.Address, Loopback.Source(Addresses), cancel);
         Progress.Say($"Holding the idle connections for {length.TotalSeconds} s");
         await Task.Delay(length, cancel);
         var stillThere = idlers.Count(idler => idler.IsAdmitted && !idler.IsClosed);
@@ -66,7 +67,8 @@ static class IdleSeats
     }
 
     /// <summary>Whether a player from another address gets a room, and if not, what stopped it.</summary>
-    static async Task<(bool GotRoom, string? Cause)> NewcomerAsync(Uri server, CancellationToken cancel)
+    internal static async Task<(bool GotRoom, string? Cause)> NewcomerAsync(
+        Uri server, IPAddress source, CancellationToken cancel)
     {
         var answer = new TaskCompletionSource<Notice>(TaskCreationOptions.RunContinuationsAsynchronously);
         var codec = new ValueCodec();
@@ -75,7 +77,7 @@ static class IdleSeats
         try
         {
             connection = await RawRoomConnection.OpenAsync(
-                server, Loopback.Source(Addresses), null,
+                server, source, null,
                 notice => _ = notice is not Notice.Welcome and not Notice.Pong && answer.TrySetResult(notice),
                 cancel);
         }

@@ -1,0 +1,159 @@
+using Pictran.Protocol.Rooms;
+
+namespace Pictran.Tools;
+
+/// <summary>
+/// Connections that each create a room of one seat, sit in it and keep pinging, from many addresses, each within
+/// every limit per address, beside one room of players from another address, until the server is full; then players
+/// from other addresses try to play.
+/// </summary>
+static class SeatedSquatters
+{
+    const int Squatters = 4996;
+    const int Addresses = 175;
+    const int Newcomers = 14;
+    const byte Bystanders = 4;
+    const int OpeningAtOnce = 100;
+    const byte OneSeat = 1;
+    const string Version = "squat";
+    const string SearchKey = "Squat";
+
+    public static readonly TimeSpan DefaultLength = TimeSpan.FromSeconds(20);
+
+    static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(4);
+    static readonly TimeSpan SeatingLimit = TimeSpan.FromMinutes(3);
+    static readonly TimeSpan AnswerPatience = TimeSpan.FromSeconds(10);
+
+    // The newcomers come once the squatters have sat for longer than a game takes to find a room.
+    static readonly TimeSpan Settle = TimeSpan.FromSeconds(6);
+
+    public static async Task<object> RunAsync(TimeSpan length, CancellationToken cancel)
+    {
+        using var server = new ServerProcess();
+        await using var watch = new ServerWatch(server);
+
+        Progress.Say($"Seating {Squatters} squatters from {Addresses} addresses in rooms of one seat");
+        using var end = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        using var opening = new SemaphoreSlim(OpeningAtOnce);
+        var start = TimeProvider.System.GetTimestamp();
+        var squatters = Enumerable.Range(0, Squatters)
+            .Select(number => Squatter.Start(server.Address, number, number % Addresses, OneSeat, opening, end.Token))
+            .ToArray();
+        var bystanders = Enumerable.Range(0, Bystanders)
+            .Select(number => Squatter.Start(server.Address, number, Addresses, Bystanders, opening, end.Token))
+            .ToArray();
+        await Task.WhenAll(squatters.Concat(bystanders).Select(squatter => squatter.Answered))
+            .WaitAsync(SeatingLimit, cancel);
+        var seatingSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
+        var seated = squatters.Count(squatter => squatter.IsSeated);
+        Progress.Say($"{seated} seated in {seatingSeconds:F1} s; {Newcomers} newcomers look for a room");
+
+        await Task.Delay(Settle, cancel);
+        var verdicts = await Task.WhenAll(Enumerable.Range(0, Newcomers)
+            .Select(i => IdleSeats.NewcomerAsync(server.Address, Loopback.Source(Addresses + 1 + i), cancel)));
+
+        Progress.Say($"Holding the squatters for {length.TotalSeconds} s");
+        await Task.Delay(length, cancel);
+        var stillSeated = squatters.Count(squatter => squatter.IsSeated);
+        var bystandersSeated = bystanders.Count(bystander => bystander.IsSeated);
+        await end.CancelAsync();
+        await Task.WhenAll(squatters.Select(squatter => squatter.Done));
+
+        return new
+        {
+            scenario = "squatters",
+            squatters = Squatters,
+            addresses = Addresses,
+            seated,
+            seatingSeconds = Figures.Round(seatingSeconds),
+            refused = Figures.Count(squatters.Select(squatter => squatter.Refusal)),
+            newcomers = Newcomers,
+            newcomersGotRoom = verdicts.Count(verdict => verdict.GotRoom),
+            newcomerCauses = Figures.Count(verdicts.Select(verdict => verdict.Cause)),
+            stillSeatedAfterSeconds = stillSeated,
+            bystanders = (int)Bystanders,
+            bystandersStillSeated = bystandersSeated,
+            heldSeconds = length.TotalSeconds,
+            serverPeakMb = Math.Round(watch.PeakMb),
+        };
+    }
+
+    /// <summary>One squatter, from its opening to the end of the scenario.</summary>
+    sealed class Squatter
+    {
+        readonly TaskCompletionSource answered = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        RawRoomConnection? connection;
+        volatile bool hasJoined;
+
+        public Task Answered => answered.Task;
+        public Task Done { get; private set; } = Task.CompletedTask;
+        public string? Refusal { get; private set; }
+
+        /// <summary>It has a room, and has not been sent away.</summary>
+        public bool IsSeated => hasJoined && connection is { Closed.IsCompleted: false, Goodbye: null };
+
+        /// <param name="address">Which source address it comes from, and which rooms it looks for.</param>
+        public static Squatter Start(
+            Uri server, int number, int address, byte seats, SemaphoreSlim opening, CancellationToken end)
+        {
+            var squatter = new Squatter();
+            squatter.Done = squatter.RunAsync(server, number, address, seats, opening, end);
+            return squatter;
+        }
+
+        async Task RunAsync(
+            Uri server, int number, int address, byte seats, SemaphoreSlim opening, CancellationToken end)
+        {
+            try
+            {
+                await opening.WaitAsync(end);
+                try
+                {
+                    connection = await RawRoomConnection.OpenAsync(
+                        server, Loopback.Source(address), null, Receive, end);
+                }
+                finally
+                {
+                    opening.Release();
+                }
+
+                var codec = new ValueCodec();
+                EncodedProperties search = new() { [SearchKey] = codec.Encode($"{address}") };
+                connection.Send(new Request.Hello(Version, $"Squatter{number}"));
+                connection.Send(new Request.Create($"{Guid.NewGuid()}", seats, search, [SearchKey]));
+                await Task.WhenAny(answered.Task, connection.Closed, Task.Delay(AnswerPatience, end));
+                Refusal = connection.Goodbye is { } cause ? $"{cause}" : hasJoined ? null : "no room";
+                answered.TrySetResult();
+
+                using var timer = new PeriodicTimer(PingInterval);
+                while (!connection.Closed.IsCompleted && await timer.WaitForNextTickAsync(end))
+                    connection.Send(new Request.Ping(0));
+            }
+            catch (OperationCanceledException) when (end.IsCancellationRequested)
+            {
+                // Time is up.
+            }
+            catch (Exception failure)
+            {
+                Refusal = $"refused on connecting: {failure.Message}";
+            }
+            finally
+            {
+                answered.TrySetResult();
+                if (connection is not null)
+                    await connection.DisposeAsync();
+            }
+        }
+
+        void Receive(Notice notice)
+        {
+            if (notice is Notice.Joined)
+            {
+                hasJoined = true;
+                answered.TrySetResult();
+            }
+            else if (notice is Notice.Refused or Notice.Goodbye)
+                answered.TrySetResult();
+        }
+    }
+}
