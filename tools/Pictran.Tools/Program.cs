@@ -9,4 +9,5 @@ root.Add(BenchCommand.Create());
 root.Add(ScreensCommand.Create());
 root.Add(SoakCommand.Create());
 root.Add(LoadCommand.Create());
+root.Add(SilentSocketHolder.Create());
 return await root.Parse(args).InvokeAsync();
