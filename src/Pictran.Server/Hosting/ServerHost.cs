@@ -22,6 +22,7 @@ public static class ServerHost
         AddSettings(builder.Configuration, options);
         AddLogging(builder, options);
         builder.WebHost.UseKestrel(ConfigureKestrel).UseUrls(options.Urls);
+        builder.Services.AddOptions<HostSettings>().Bind(builder.Configuration);
         builder.Services.AddSingleton<ConnectionLimit>();
         builder.Services.AddRouting().AddSingleton(options).AddSingleton(options.Clock).AddSingleton<Leases>();
         builder.Services.AddAccounts();
@@ -29,6 +30,7 @@ public static class ServerHost
         customize?.Invoke(builder);
 
         var app = builder.Build();
+        app.Use(app.Services.GetRequiredService<ConnectionLimit>().TrackAsync);
         Leases.Map(app, options.OnDemand);
         app.MapAccounts();
         app.MapRooms();
@@ -53,7 +55,12 @@ public static class ServerHost
 
     static void ConfigureKestrel(WebHostBuilderContext host, KestrelServerOptions kestrel)
     {
-        kestrel.ConfigureEndpointDefaults(kestrel.ApplicationServices.GetRequiredService<ConnectionLimit>().Guard);
+        var connections = kestrel.ApplicationServices.GetRequiredService<ConnectionLimit>();
+        kestrel.ConfigureEndpointDefaults(connections.Guard);
+
+        // Before the first byte of a request, the keep-alive timeout is the one that applies, not the headers'.
+        kestrel.Limits.KeepAliveTimeout = connections.Settings.KeepAliveTimeout;
+        kestrel.Limits.RequestHeadersTimeout = connections.Settings.RequestHeadersTimeout;
         kestrel.Configure(host.Configuration.GetSection("Kestrel"));
     }
 
