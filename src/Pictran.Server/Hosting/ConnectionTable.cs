@@ -3,7 +3,8 @@ namespace Pictran.Server;
 /// <summary>
 /// Who holds the server's sockets, by address, and whose place a newcomer takes when all are held: the connection
 /// that has waited longest for a request, of the address that holds the most sockets among those that have such a
-/// connection. A connection in the middle of a request, a room's socket among them, is never taken. Admitting and
+/// connection, as long as that address then still holds at least as many as the newcomer's. A connection in the
+/// middle of a request, a room's socket among them, is never taken. Admitting and
 /// leaving cost the logarithm of the number of addresses, never a pass over the sockets. Not safe for threads.
 /// </summary>
 sealed class ConnectionTable<T>(int ceiling, int perAddress)
@@ -40,13 +41,16 @@ sealed class ConnectionTable<T>(int ceiling, int perAddress)
     /// </summary>
     public (Place? Admitted, Place? Displaced, Refusal Refusal) Admit(string address, T connection)
     {
-        if (addresses.GetValueOrDefault(address) is { } own && own.Count >= perAddress)
+        var held = addresses.GetValueOrDefault(address)?.Count ?? 0;
+        if (held >= perAddress)
             return (null, null, Refusal.AddressFull);
 
         Place? displaced = null;
         if (Count >= ceiling)
         {
-            if (displaceable.Min is not { } most)
+            // Moving a place between addresses that would then hold as many gains nobody anything: it only sends
+            // a crowd's sockets round and round, each costing work on both ends.
+            if (displaceable.Min is not { } most || most.Count <= held + 1)
                 return (null, null, Refusal.Full);
 
             displaced = most.Waiting.First!.Value;

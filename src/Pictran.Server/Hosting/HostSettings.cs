@@ -6,8 +6,11 @@ namespace Pictran.Server;
 /// </summary>
 public sealed class HostSettings
 {
-    /// <summary>Below this the server's own files may not fit: the runtime, the database and its log, the title data.</summary>
-    public const int LeastReservedHandles = 128;
+    /// <summary>
+    /// Below this the server's own files may not fit: at rest it holds about 250, most of them the libraries of its
+    /// own program, then the database and its log, the title data and the console.
+    /// </summary>
+    public const int LeastReservedHandles = 300;
 
     /// <summary>What Kestrel's heartbeat adds to a timeout before it closes the socket.</summary>
     public static readonly TimeSpan Heartbeat = TimeSpan.FromSeconds(1);
@@ -32,9 +35,11 @@ public sealed class HostSettings
 
     /// <summary>
     /// File handles kept back from the ceiling for the server's own files and for the sockets that have been accepted
-    /// and not yet closed. At rest the server holds about 100 of its own.
+    /// and are not yet closed: about 250 of its own at rest, more for the database when busy, and the sockets being
+    /// closed, of which a storm of newcomers at the ceiling keeps a few hundred. With 512, such a storm took the
+    /// server to 19,996 of 20,000.
     /// </summary>
-    public int ReservedHandles { get; set; } = 512;
+    public int ReservedHandles { get; set; } = 1024;
 
     /// <summary>How long a socket may wait for its first request, or between requests, without sending a byte.</summary>
     public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(10);

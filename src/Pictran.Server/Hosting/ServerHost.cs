@@ -9,6 +9,11 @@ public static class ServerHost
 {
     public const string SettingsFile = "settings.json";
 
+    // Connections that the kernel has accepted for the server and the server has not yet taken. When a crowd opens
+    // sockets faster than that, the kernel drops a newcomer's handshake and it waits a second or more to try again;
+    // 512, the default, overflowed under a storm at the ceiling. The kernel caps it at net.core.somaxconn.
+    const int AcceptQueue = 4096;
+
     /// <summary>Builds a server that is ready to be started.</summary>
     /// <param name="customize">Runs after everything is registered, to swap a service or the transport.</param>
     public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? customize = null)
@@ -21,7 +26,8 @@ public static class ServerHost
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = root });
         AddSettings(builder.Configuration, options);
         AddLogging(builder, options);
-        builder.WebHost.UseKestrel(ConfigureKestrel).UseUrls(options.Urls);
+        builder.WebHost.UseKestrel(ConfigureKestrel).UseUrls(options.Urls)
+            .UseSockets(sockets => sockets.Backlog = AcceptQueue);
         builder.Services.AddOptions<HostSettings>().Bind(builder.Configuration);
         builder.Services.AddSingleton<ConnectionLimit>();
         builder.Services.AddRouting().AddSingleton(options).AddSingleton(options.Clock).AddSingleton<Leases>();

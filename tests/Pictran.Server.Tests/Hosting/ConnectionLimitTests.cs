@@ -14,11 +14,11 @@ public sealed class ConnectionLimitTests
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     [Theory]
-    [InlineData(20_000L, 512, null, 19_488, 16_384)]
-    [InlineData(20_000L, 512, 5_000, 5_000, 5_000)]
-    [InlineData(1_200L, 512, 5_000, 688, 688)]
-    [InlineData(1_200L, 128, null, 1_072, 1_072)]
-    [InlineData(long.MaxValue, 512, null, int.MaxValue, 16_384)]
+    [InlineData(20_000L, 1_024, null, 18_976, 16_384)]
+    [InlineData(20_000L, 1_024, 5_000, 5_000, 5_000)]
+    [InlineData(1_200L, 1_024, 5_000, 176, 176)]
+    [InlineData(1_200L, 300, null, 900, 900)]
+    [InlineData(long.MaxValue, 1_024, null, int.MaxValue, 16_384)]
     public void The_ceiling_is_what_the_handle_limit_leaves_for_sockets_and_the_settings_only_lower_it(
         long handleLimit, int reserved, int? maxConnections, int ceiling, int perAddress)
     {
@@ -31,7 +31,7 @@ public sealed class ConnectionLimitTests
 
     [Theory]
     [InlineData("defaults", 20_000L, null)]
-    [InlineData("defaults", 512L, "leaves no connection")]
+    [InlineData("defaults", 1_024L, "leaves no connection")]
     [InlineData("reserve too small", 20_000L, "\"ReservedHandles\" must be at least")]
     [InlineData("no connections", 20_000L, "\"MaxConnections\" must be above 0")]
     [InlineData("backstop above ceiling", 20_000L, null)]
@@ -81,7 +81,10 @@ public sealed class ConnectionLimitTests
         Assert.Equal("crowd between requests", Displaced(table, "newcomer 2"));
         Assert.Equal("other silent", Displaced(table, "newcomer 3"));
         Assert.Equal(6, table.Count);
-        Assert.DoesNotContain("crowd busy", Enumerable.Range(0, 8).Select(i => Displaced(table, $"late {i}")));
+
+        // Every address now holds one, as the next newcomer's would: nobody gains by a move.
+        Assert.Equal(ConnectionTable<string>.Refusal.Full, table.Admit("late", "late").Refusal);
+        Assert.Null(Displaced(table, "newcomer"));
     }
 
     [Fact]
@@ -141,12 +144,17 @@ public sealed class ConnectionLimitTests
             Assert.False(younger.Poll(0, SelectMode.SelectRead));
             Assert.All(rooms, room => Assert.True(Pumped(room).IsConnected));
 
+            // Each address that has one waiting now holds one, as this newcomer's would.
+            using var turnedAway = await SilentAsync(server, 4);
+            Assert.True(await IsClosedAsync(turnedAway));
+            Assert.False(younger.Poll(0, SelectMode.SelectRead));
+
             limit.Flush();
             limit.Flush();
             var line = Assert.Single(log.Lines, line => line.Contains("connection ceiling"));
             Assert.Contains("ceiling of 5", line);
             Assert.Contains("1 newcomers took the place", line);
-            Assert.Contains("0 were turned away", line);
+            Assert.Contains("1 were turned away", line);
         }
         finally
         {
@@ -165,10 +173,10 @@ public sealed class ConnectionLimitTests
         return place!;
     }
 
-    /// <summary>Whose place a newcomer from elsewhere takes; the newcomer then stays busy.</summary>
+    /// <summary>Whose place a newcomer from an address of its own name takes; the newcomer then stays busy.</summary>
     static string? Displaced(ConnectionTable<string> table, string newcomer)
     {
-        var (place, displaced, _) = table.Admit("newcomers", newcomer);
+        var (place, displaced, _) = table.Admit(newcomer, newcomer);
         if (place is not null)
             table.Busy(place);
         return displaced?.Connection;
