@@ -56,7 +56,6 @@ sealed class ServerProcess : IDisposable
         ["Rooms__MaxPlayers"] = $"{maxPlayers}",
         ["Rooms__ArrivalsPerMinutePerAddress"] = $"{int.MaxValue}",
         ["Rooms__SearchesPerMinutePerAddress"] = $"{int.MaxValue}",
-        ["ConnectionsPerAddress"] = $"{int.MaxValue}",
     };
 
     public Uri Address { get; }
