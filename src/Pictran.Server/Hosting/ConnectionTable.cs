@@ -48,8 +48,8 @@ sealed class ConnectionTable<T>(int ceiling, int perAddress)
         Place? displaced = null;
         if (Count >= ceiling)
         {
-            // Moving a place between addresses that would then hold as many gains nobody anything: it only sends
-            // a crowd's sockets round and round, each costing work on both ends.
+            // A move that leaves the newcomer's address holding more than the other only swaps them round: within a
+            // crowd of addresses that hold as many, it would send their sockets round and round at work to both ends.
             if (displaceable.Min is not { } most || most.Count <= held + 1)
                 return (null, null, Refusal.Full);
 

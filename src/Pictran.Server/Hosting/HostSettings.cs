@@ -21,7 +21,8 @@ public sealed class HostSettings
     /// <summary>
     /// Sockets held at once. Null takes as many as the handle limit leaves after <see cref="ReservedHandles"/>; a
     /// number can only lower that. When they are all held, a newcomer takes the place of the connection that has
-    /// waited longest for a request, from the address that holds the most.
+    /// waited longest for a request, from the address that holds the most, if that address then still holds at least
+    /// as many as the newcomer's; else the newcomer is turned away.
     /// </summary>
     public int? MaxConnections { get; set; }
 
