@@ -10,4 +10,5 @@ root.Add(ScreensCommand.Create());
 root.Add(SoakCommand.Create());
 root.Add(LoadCommand.Create());
 root.Add(UnicodeTablesCommand.Create());
+root.Add(SilentSocketHolder.Create());
 return await root.Parse(args).InvokeAsync();

@@ -72,6 +72,7 @@ sealed class ServeCommand : RootCommand
         await app.StartAsync();
         Console.WriteLine($"Listening on {string.Join(' ', app.Urls)}");
         Console.WriteLine($"Keeping data in {options.DataFolder}");
+        Console.WriteLine(app.Services.GetRequiredService<ConnectionLimit>().Description);
         await app.WaitForShutdownAsync();
     }
 

@@ -9,6 +9,11 @@ public static class ServerHost
 {
     public const string SettingsFile = "settings.json";
 
+    // Connections that the kernel has accepted for the server and the server has not yet taken. When a crowd opens
+    // sockets faster than that, the kernel drops a newcomer's handshake and it waits a second or more to try again;
+    // 512, the default, overflowed under a storm at the ceiling. The kernel caps it at net.core.somaxconn.
+    const int AcceptQueue = 4096;
+
     /// <summary>Builds a server that is ready to be started.</summary>
     /// <param name="customize">Runs after everything is registered, to swap a service or the transport.</param>
     public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? customize = null)
@@ -21,7 +26,9 @@ public static class ServerHost
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = root });
         AddSettings(builder.Configuration, options);
         AddLogging(builder, options);
-        builder.WebHost.UseKestrel(ConfigureKestrel).UseUrls(options.Urls);
+        builder.WebHost.UseKestrel(ConfigureKestrel).UseUrls(options.Urls)
+            .UseSockets(sockets => sockets.Backlog = AcceptQueue);
+        builder.Services.AddOptions<HostSettings>().Bind(builder.Configuration);
         builder.Services.AddSingleton<ConnectionLimit>();
         builder.Services.AddRouting().AddSingleton(options).AddSingleton(options.Clock).AddSingleton<Leases>();
         builder.Services.AddAccounts();
@@ -29,6 +36,7 @@ public static class ServerHost
         customize?.Invoke(builder);
 
         var app = builder.Build();
+        app.Use(app.Services.GetRequiredService<ConnectionLimit>().TrackAsync);
         Leases.Map(app, options.OnDemand);
         app.MapAccounts();
         app.MapRooms();
@@ -53,7 +61,12 @@ public static class ServerHost
 
     static void ConfigureKestrel(WebHostBuilderContext host, KestrelServerOptions kestrel)
     {
-        kestrel.ConfigureEndpointDefaults(kestrel.ApplicationServices.GetRequiredService<ConnectionLimit>().Guard);
+        var connections = kestrel.ApplicationServices.GetRequiredService<ConnectionLimit>();
+        kestrel.ConfigureEndpointDefaults(connections.Guard);
+
+        // Before the first byte of a request, the keep-alive timeout is the one that applies, not the headers'.
+        kestrel.Limits.KeepAliveTimeout = connections.Settings.KeepAliveTimeout;
+        kestrel.Limits.RequestHeadersTimeout = connections.Settings.RequestHeadersTimeout;
         kestrel.Configure(host.Configuration.GetSection("Kestrel"));
     }
 

@@ -19,6 +19,7 @@ static class HostileScenarios
         ["disk"] = new(DiskFill.DefaultLength, DiskFill.RunAsync),
         ["guessing"] = new(PassWordGuessing.DefaultLength, PassWordGuessing.RunAsync),
         ["squatters"] = new(SeatedSquatters.DefaultLength, SeatedSquatters.RunAsync),
+        ["silent-sockets"] = new(SilentSockets.DefaultLength, SilentSockets.RunAsync),
     };
 
     /// <param name="seconds">The length of the attack; null for the scenario's own.</param>

@@ -22,7 +22,7 @@ static class LoadCommand
         {
             Description = "Instead, attack a server that has its default limits, and print what it bore: "
                 + "slow-readers (60 s), leaderboard (30 s), idle (20 s), disk (60 s), guessing (60 s) "
-                + "or squatters (20 s). "
+                + "squatters (20 s) or silent-sockets (150 s). "
                 + "--seconds changes the length of the attack; --players does not apply.",
             HelpName = "SCENARIO",
         };

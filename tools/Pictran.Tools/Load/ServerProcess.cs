@@ -22,19 +22,26 @@ sealed class ServerProcess : IDisposable
 
     /// <param name="prepare">Fills the data folder before the server starts.</param>
     /// <param name="settings">Such as <c>Rooms__MaxPlayers</c>; none leaves the server with its defaults.</param>
-    public ServerProcess(Action<string>? prepare = null, IReadOnlyDictionary<string, string>? settings = null)
+    /// <param name="handleLimit">The files and sockets that the server may hold at once; null leaves this tool's.</param>
+    public ServerProcess(
+        Action<string>? prepare = null, IReadOnlyDictionary<string, string>? settings = null, int? handleLimit = null)
     {
         try
         {
             prepare?.Invoke(data.FullName);
             string[] arguments =
                 [typeof(ServerHost).Assembly.Location, "--urls", ServerOptions.AnyFreePort, "--data", data.FullName];
-            var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true };
+
+            // Both the soft and the hard limit, as the runtime raises its soft limit to the hard one when it starts.
+            var start = handleLimit is { } limit
+                ? new ProcessStartInfo("prlimit", [$"--nofile={limit}:{limit}", "--", "dotnet", .. arguments])
+                : new ProcessStartInfo("dotnet", arguments);
+            start.RedirectStandardOutput = true;
             foreach (var (name, value) in settings ?? new Dictionary<string, string>())
                 start.Environment[name] = value;
             process = Process.Start(start)!;
             Address = Loopback.Require(ReadAddress(process.StandardOutput));
-            _ = process.StandardOutput.BaseStream.CopyToAsync(Console.OpenStandardError());
+            _ = ForwardAsync(process.StandardOutput);
         }
         catch
         {
@@ -49,10 +56,15 @@ sealed class ServerProcess : IDisposable
         ["Rooms__MaxPlayers"] = $"{maxPlayers}",
         ["Rooms__ArrivalsPerMinutePerAddress"] = $"{int.MaxValue}",
         ["Rooms__SearchesPerMinutePerAddress"] = $"{int.MaxValue}",
-        ["ConnectionsPerAddress"] = $"{int.MaxValue}",
     };
 
     public Uri Address { get; }
+
+    /// <summary>Each line that the server prints from now on, as it prints it; they go to the standard error too.</summary>
+    public event Action<string>? Printed;
+
+    /// <summary>Null while the server runs.</summary>
+    public int? ExitCode => process!.HasExited ? process.ExitCode : null;
 
     public string DataFolder => data.FullName;
 
@@ -78,6 +90,9 @@ sealed class ServerProcess : IDisposable
         }
     }
 
+    /// <summary>The files and sockets that the process holds open now.</summary>
+    public int OpenFiles => Directory.EnumerateFileSystemEntries($"/proc/{process!.Id}/fd").Count();
+
     /// <summary>The processor time that the process has used so far, on all cores together.</summary>
     public TimeSpan ProcessorTime
     {
@@ -98,6 +113,15 @@ sealed class ServerProcess : IDisposable
         process?.WaitForExit();
         process?.Dispose();
         data.Delete(recursive: true);
+    }
+
+    async Task ForwardAsync(StreamReader output)
+    {
+        while (await output.ReadLineAsync() is { } line)
+        {
+            await Console.Error.WriteLineAsync(line);
+            Printed?.Invoke(line);
+        }
     }
 
     static long Field(string[] fieldsFromThird, int number) =>

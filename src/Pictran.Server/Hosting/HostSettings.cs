@@ -1,0 +1,76 @@
+namespace Pictran.Server;
+
+/// <summary>
+/// The host's limits on sockets, at the top level of the settings. A socket costs the server a file handle and a
+/// little memory whether or not it ever speaks, so they bound sockets, not players.
+/// </summary>
+public sealed class HostSettings
+{
+    /// <summary>
+    /// Below this the server's own files may not fit: at rest it holds about 250, most of them the libraries of its
+    /// own program, then the database and its log, the title data and the console.
+    /// </summary>
+    public const int LeastReservedHandles = 300;
+
+    /// <summary>What Kestrel's heartbeat adds to a timeout before it closes the socket.</summary>
+    public static readonly TimeSpan Heartbeat = TimeSpan.FromSeconds(1);
+
+    /// <summary>The longest that a socket may stay silent, heartbeat included, whatever the settings.</summary>
+    public static readonly TimeSpan LongestSilence = TimeSpan.FromSeconds(15);
+
+    /// <summary>
+    /// Sockets held at once. Null takes as many as the handle limit leaves after <see cref="ReservedHandles"/>; a
+    /// number can only lower that. When they are all held, a newcomer takes the place of the connection that has
+    /// waited longest for a request, from the address that holds the most, if that address then still holds at least
+    /// as many as the newcomer's; else the newcomer is turned away.
+    /// </summary>
+    public int? MaxConnections { get; set; }
+
+    /// <summary>
+    /// A backstop, not a share: carrier networks and schools put thousands of players behind one address, each game
+    /// holds a room socket and one or two of the account service's, and the room service seats 5,000 at most, so one
+    /// address may need about 15,000. Past the ceiling the fair share decides who stays; this only keeps one address
+    /// from holding every place of a server whose ceiling is higher still.
+    /// </summary>
+    public int ConnectionsPerAddress { get; set; } = 16_384;
+
+    /// <summary>
+    /// File handles kept back from the ceiling for the server's own files and for the sockets that have been accepted
+    /// and are not yet closed: about 250 of its own at rest, more for the database when busy, and the sockets being
+    /// closed, of which a storm of newcomers at the ceiling keeps a few hundred. With 512, such a storm took the
+    /// server to 19,996 of 20,000.
+    /// </summary>
+    public int ReservedHandles { get; set; } = 1024;
+
+    /// <summary>How long a socket may wait for its first request, or between requests, without sending a byte.</summary>
+    public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// How long a request's headers may take once its first byte has come; a game sends them in one packet. It does
+    /// not bound the body of an upload, which has its own least rate, nor a room's socket once it is open.
+    /// </summary>
+    public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The sockets that may be held at once within a process's handle limit.</summary>
+    public int CeilingFor(long handleLimit) =>
+        (int)Math.Min(MaxConnections ?? int.MaxValue, Math.Max(0, handleLimit - ReservedHandles));
+
+    /// <summary>The backstop counts only up to the ceiling: one address may at most fill the server.</summary>
+    public int PerAddressFor(long handleLimit) => Math.Min(ConnectionsPerAddress, CeilingFor(handleLimit));
+
+    /// <summary>A sentence for the first setting that does not fit with the others or the handle limit; null if all fit.</summary>
+    public string? Check(long handleLimit) => this switch
+    {
+        { MaxConnections: <= 0 } => "\"MaxConnections\" must be above 0, or left out.",
+        { ReservedHandles: < LeastReservedHandles } => $"\"ReservedHandles\" must be at least {LeastReservedHandles}.",
+        _ when CeilingFor(handleLimit) <= 0 =>
+            $"The process may open {handleLimit} files, which \"ReservedHandles\" ({ReservedHandles}) leaves no "
+            + "connection; raise the limit (ulimit -n) or lower the setting.",
+        { ConnectionsPerAddress: <= 0 } => "\"ConnectionsPerAddress\" must be above 0.",
+        { KeepAliveTimeout: var silence } when silence <= TimeSpan.Zero || silence + Heartbeat > LongestSilence =>
+            $"\"KeepAliveTimeout\" must be above 0 and at most {LongestSilence - Heartbeat:c}.",
+        { RequestHeadersTimeout: var headers } when headers <= TimeSpan.Zero || headers > KeepAliveTimeout =>
+            "\"RequestHeadersTimeout\" must be above 0 and at most \"KeepAliveTimeout\".",
+        _ => null,
+    };
+}

@@ -1,0 +1,217 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Pictran.Online.Rooms;
+using Pictran.Protocol;
+using Pictran.Server.Tests.Rooms;
+
+namespace Pictran.Server.Tests.Hosting;
+
+public sealed class ConnectionLimitTests
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    [Theory]
+    [InlineData(20_000L, 1_024, null, 18_976, 16_384)]
+    [InlineData(20_000L, 1_024, 5_000, 5_000, 5_000)]
+    [InlineData(1_200L, 1_024, 5_000, 176, 176)]
+    [InlineData(1_200L, 300, null, 900, 900)]
+    [InlineData(long.MaxValue, 1_024, null, int.MaxValue, 16_384)]
+    public void The_ceiling_is_what_the_handle_limit_leaves_for_sockets_and_the_settings_only_lower_it(
+        long handleLimit, int reserved, int? maxConnections, int ceiling, int perAddress)
+    {
+        var settings = new HostSettings { ReservedHandles = reserved, MaxConnections = maxConnections };
+
+        Assert.Null(settings.Check(handleLimit));
+        Assert.Equal(ceiling, settings.CeilingFor(handleLimit));
+        Assert.Equal(perAddress, settings.PerAddressFor(handleLimit));
+    }
+
+    [Theory]
+    [InlineData("defaults", 20_000L, null)]
+    [InlineData("defaults", 1_024L, "leaves no connection")]
+    [InlineData("reserve too small", 20_000L, "\"ReservedHandles\" must be at least")]
+    [InlineData("no connections", 20_000L, "\"MaxConnections\" must be above 0")]
+    [InlineData("backstop above ceiling", 20_000L, null)]
+    [InlineData("no backstop", 20_000L, "\"ConnectionsPerAddress\" must be above 0")]
+    [InlineData("silence past the bound", 20_000L, "\"KeepAliveTimeout\" must be above 0 and at most 00:00:14")]
+    [InlineData("headers longer than silence", 20_000L, "at most \"KeepAliveTimeout\"")]
+    public void The_check_names_the_setting_that_does_not_fit_with_the_others(
+        string change, long handleLimit, string? problem)
+    {
+        var settings = new HostSettings();
+        switch (change)
+        {
+            case "reserve too small": settings.ReservedHandles = HostSettings.LeastReservedHandles - 1; break;
+            case "no connections": settings.MaxConnections = 0; break;
+            case "backstop above ceiling": settings.MaxConnections = 100; break;
+            case "no backstop": settings.ConnectionsPerAddress = 0; break;
+            case "silence past the bound": settings.KeepAliveTimeout = TimeSpan.FromSeconds(15); break;
+            case "headers longer than silence": settings.RequestHeadersTimeout = TimeSpan.FromSeconds(12); break;
+        }
+
+        var found = settings.Check(handleLimit);
+        if (problem is null)
+            Assert.Null(found);
+        else
+            Assert.Contains(problem, found);
+    }
+
+    [Fact]
+    public void A_newcomer_on_a_full_server_takes_the_longest_waiting_place_of_the_address_that_holds_the_most()
+    {
+        var table = new ConnectionTable<string>(ceiling: 6, perAddress: 10);
+        var busy = Admit(table, "crowd", "crowd busy");
+        table.Busy(busy);
+        var between = Admit(table, "crowd", "crowd between requests");
+        Admit(table, "crowd", "crowd silent");
+        Admit(table, "other", "other silent");
+        Admit(table, "other", "other silent 2");
+        Admit(table, "third", "third silent");
+
+        // The crowd's second connection served a request and waits again, so it has waited less than its third.
+        table.Busy(between);
+        table.Waits(between);
+
+        Assert.Equal("crowd silent", Displaced(table, "newcomer"));
+
+        // Two each now: the tie goes to the address that came first.
+        Assert.Equal("crowd between requests", Displaced(table, "newcomer 2"));
+        Assert.Equal("other silent", Displaced(table, "newcomer 3"));
+        Assert.Equal(6, table.Count);
+
+        // Every address now holds one, as the next newcomer's would: nobody gains by a move.
+        Assert.Equal(ConnectionTable<string>.Refusal.Full, table.Admit("late", "late").Refusal);
+        Assert.Null(Displaced(table, "newcomer"));
+    }
+
+    [Fact]
+    public void A_newcomer_is_turned_away_when_every_place_is_busy_or_its_address_holds_the_backstop()
+    {
+        var table = new ConnectionTable<string>(ceiling: 3, perAddress: 2);
+        var first = Admit(table, "a", "a1");
+        Admit(table, "a", "a2");
+        Assert.Equal(ConnectionTable<string>.Refusal.AddressFull, table.Admit("a", "a3").Refusal);
+
+        var second = Admit(table, "b", "b1");
+        table.Busy(first);
+        table.Busy(second);
+        Assert.Equal("a2", Displaced(table, "c1"));
+        Assert.Equal(ConnectionTable<string>.Refusal.Full, table.Admit("d", "d1").Refusal);
+
+        table.Leave(first);
+        table.Leave(first);
+        Assert.Equal(2, table.Count);
+        Admit(table, "d", "d1");
+    }
+
+    [Fact]
+    public async Task On_a_full_server_a_silent_socket_gives_way_to_a_newcomer_a_room_s_socket_never_and_the_log_counts_it()
+    {
+        var data = Directory.CreateTempSubdirectory("pictran-host-");
+        var log = new LogLines<ConnectionLimit>();
+        var options = new ServerOptions
+        {
+            DataFolder = data.FullName,
+            Urls = ServerOptions.AnyFreePort,
+            Settings = { ["MaxConnections"] = "5" },
+        };
+        await using var app = ServerHost.Build(options, builder => builder.Services.AddSingleton<ILogger<ConnectionLimit>>(log));
+        await app.StartAsync();
+        var server = app.Address();
+        // The address that holds the most holds room sockets, each of which waited for its opening request first.
+        var rooms = Enumerable.Range(0, 3).Select(_ => new RoomClient(() => new SignalRLink(server), TimeProvider.System))
+            .ToArray();
+        try
+        {
+            foreach (var room in rooms)
+                room.Connect("host", "player");
+            await Eventually(() => rooms.All(room => Pumped(room).State == ClientState.Ready));
+            using var oldest = await SilentAsync(server, 2);
+            using var younger = await SilentAsync(server, 2);
+            var limit = app.Services.GetRequiredService<ConnectionLimit>();
+            await Eventually(() => limit.Held == 5);
+
+            using var newcomer = await SilentAsync(server, 3);
+            await newcomer.SendAsync(Encoding.ASCII.GetBytes($"GET /{ThisMachine.LeasePath} HTTP/1.1\r\nHost: x\r\n\r\n"));
+            var answer = new byte[64];
+            var read = await newcomer.ReceiveAsync(answer).WaitAsync(Patience);
+            Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(answer, 0, read));
+
+            Assert.True(await IsClosedAsync(oldest));
+            Assert.False(younger.Poll(0, SelectMode.SelectRead));
+            Assert.All(rooms, room => Assert.True(Pumped(room).IsConnected));
+
+            // Each address that has one waiting now holds one, as this newcomer's would.
+            using var turnedAway = await SilentAsync(server, 4);
+            Assert.True(await IsClosedAsync(turnedAway));
+            Assert.False(younger.Poll(0, SelectMode.SelectRead));
+
+            limit.Flush();
+            limit.Flush();
+            var line = Assert.Single(log.Lines, line => line.Contains("connection ceiling"));
+            Assert.Contains("ceiling of 5", line);
+            Assert.Contains("1 newcomers took the place", line);
+            Assert.Contains("1 were turned away", line);
+        }
+        finally
+        {
+            foreach (var room in rooms)
+                room.Dispose();
+            await app.StopAsync();
+            data.Delete(recursive: true);
+        }
+    }
+
+    static ConnectionTable<string>.Place Admit(ConnectionTable<string> table, string address, string name)
+    {
+        var (place, displaced, refusal) = table.Admit(address, name);
+        Assert.Equal(ConnectionTable<string>.Refusal.None, refusal);
+        Assert.Null(displaced);
+        return place!;
+    }
+
+    /// <summary>Whose place a newcomer from an address of its own name takes; the newcomer then stays busy.</summary>
+    static string? Displaced(ConnectionTable<string> table, string newcomer)
+    {
+        var (place, displaced, _) = table.Admit(newcomer, newcomer);
+        if (place is not null)
+            table.Busy(place);
+        return displaced?.Connection;
+    }
+
+    static async Task<Socket> SilentAsync(Uri server, byte host)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(new IPAddress([127, 0, 0, host]), 0));
+        await socket.ConnectAsync(server.Host, server.Port);
+        return socket;
+    }
+
+    static async Task<bool> IsClosedAsync(Socket socket)
+    {
+        try
+        {
+            return await socket.ReceiveAsync(new byte[1]).WaitAsync(Patience) == 0;
+        }
+        catch (SocketException)
+        {
+            return true;
+        }
+    }
+
+    static RoomClient Pumped(RoomClient client)
+    {
+        client.Pump();
+        return client;
+    }
+
+    static async Task Eventually(Func<bool> condition)
+    {
+        using var patience = new CancellationTokenSource(Patience);
+        while (!condition())
+            await Task.Delay(20, patience.Token);
+    }
+}
