@@ -18,6 +18,9 @@ static class HostileScenarios
         ["idle"] = new(IdleSeats.DefaultLength, IdleSeats.RunAsync),
         ["disk"] = new(DiskFill.DefaultLength, DiskFill.RunAsync),
         ["guessing"] = new(PassWordGuessing.DefaultLength, PassWordGuessing.RunAsync),
+        ["database-cap"] = new(DatabaseCap.DefaultLength, DatabaseCap.RunAsync),
+        ["statistic-names"] = new(StatisticNames.DefaultLength, StatisticNames.RunAsync),
+        ["statistic-writes"] = new(StatisticWrites.DefaultLength, StatisticWrites.RunAsync),
     };
 
     /// <param name="seconds">The length of the attack; null for the scenario's own.</param>
