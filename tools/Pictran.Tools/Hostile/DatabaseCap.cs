@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Data;
 using System.Diagnostics;
 using Dapper;
 using Microsoft.Data.Sqlite;
@@ -18,9 +20,10 @@ static class DatabaseCap
     const int CapMegabytes = 16;
     const int Returning = 20;
     const int Newcomers = 20;
-    const int ExpiredTokens = 20_000;
-    const int FillerValueLength = AccountLimits.UserDataValueLength;
-    const int RowsPerTransaction = 50;
+    const int ExpiredEvery = 10;
+    const int UserDataKeys = 4;
+    const int FillerValueLength = 1000;
+    const int RowsPerTransaction = 100;
 
     /// <summary>How long the scenario waits for the expired tokens to be cleaned.</summary>
     public static readonly TimeSpan DefaultLength = TimeSpan.FromSeconds(150);
@@ -100,85 +103,78 @@ static class DatabaseCap
     static string ReturningId(int number) => $"cap-returning-{number}";
 
     /// <summary>
-    /// Through the stores: the returning players, who have played before. Then straight into the file, under the same
-    /// page limit as the server's: expired tokens, and the filler players' data until not a page more fits.
+    /// Through the stores: the returning players, who have played before. Then, through the server's own writes so
+    /// that the file ends where a server's writes would stop it, filler players until not one more fits: each with a
+    /// token, one in ten of them expired, and user data. Their keys ascend, which leaves their pages full.
     /// </summary>
     static void Fill(string folder)
     {
         File.WriteAllText(
             Path.Combine(folder, ServerHost.SettingsFile),
-            $$"""{ "{{AccountSettings.Section}}": { "{{nameof(AccountSettings.DatabaseMegabytes)}}": {{CapMegabytes}} } }""");
-        using (var services = AccountServices.Open(folder))
+            $$"""
+            { "{{AccountSettings.Section}}": { "{{nameof(AccountSettings.DatabaseMegabytes)}}": {{CapMegabytes}} } }
+            """);
+        using var services = AccountServices.Open(folder);
+        var profiles = services.GetRequiredService<ProfileStore>();
+        var statistics = services.GetRequiredService<StatisticStore>();
+        for (var number = 0; number < Returning; number++)
         {
-            var profiles = services.GetRequiredService<ProfileStore>();
-            var statistics = services.GetRequiredService<StatisticStore>();
-            for (var number = 0; number < Returning; number++)
-            {
-                var id = profiles.Login(ReturningId(number), null).Profile.AccountId;
-                profiles.SetDisplayName(id, $"Back{number}");
-                statistics.Set(id, new Dictionary<string, int> { ["Rate"] = 1000 + number });
-            }
+            var id = profiles.Login(ReturningId(number), null).Profile.AccountId;
+            profiles.SetDisplayName(id, $"Back{number}");
+            statistics.Set(id, new Dictionary<string, int> { ["Rate"] = 1000 + number });
         }
 
-        using var db = Open(folder, SqliteOpenMode.ReadWrite);
-        var pageBytes = db.ExecuteScalar<long>("PRAGMA page_size");
-        db.Execute($"PRAGMA max_page_count = {CapMegabytes * AccountSettings.Megabyte / pageBytes}");
+        var database = services.GetRequiredService<AccountDatabase>();
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        var random = new Random(ExpiredTokens);
-        var filler = 0;
         var value = new string('f', FillerValueLength);
-        for (var written = 0; written < ExpiredTokens; written += RowsPerTransaction)
+        var next = 0;
+        (int Accounts, int Length)[] rounds =
+            [(RowsPerTransaction, FillerValueLength), (1, FillerValueLength / 10), (1, 1)];
+        foreach (var (accounts, length) in rounds)
         {
-            using var transaction = db.BeginTransaction();
-            var accountId = NewFillerAccount(db, transaction, filler++, now);
-            for (var i = 0; i < RowsPerTransaction; i++)
-            {
-                var hash = new byte[32];
-                random.NextBytes(hash);
-                db.Execute(
-                    "INSERT INTO tickets VALUES (@hash, 0, @accountId, '', @expired)",
-                    new { hash, accountId, expired = now - i - 1 }, transaction);
-            }
-            transaction.Commit();
-        }
-
-        // Smaller rows at the end, so that the last pages are full too.
-        foreach (var length in new[] { FillerValueLength, FillerValueLength / 10, FillerValueLength / 100 })
-        {
-            while (TryAddFiller(db, filler++, now, value[..length]))
+            while (TryAddFillers(database, ref next, accounts, value[..length], now))
             {
             }
         }
     }
 
-    static bool TryAddFiller(SqliteConnection db, int number, long now, string value)
+    static bool TryAddFillers(AccountDatabase database, ref int next, int accounts, string value, long now)
     {
+        var first = next;
         try
         {
-            using var transaction = db.BeginTransaction();
-            var accountId = NewFillerAccount(db, transaction, number, now);
-            for (var key = 0; key < AccountLimits.UserDataKeys; key++)
+            database.Write(db =>
             {
-                db.Execute(
-                    "INSERT INTO user_data VALUES (@accountId, @key, @value)",
-                    new { accountId, key = $"k{key}", value }, transaction);
-            }
-            transaction.Commit();
+                for (var number = first; number < first + accounts; number++)
+                    AddFiller(db, number, value, now);
+            });
+            next += accounts;
             return true;
         }
-        catch (SqliteException full) when (full.SqliteErrorCode == 13)
+        catch (AccountException full) when (full.Error.Code == AccountErrorCode.StorageFull)
         {
             return false;
         }
     }
 
-    static string NewFillerAccount(SqliteConnection db, SqliteTransaction transaction, int number, long now)
+    static void AddFiller(IDbConnection db, int number, string value, long now)
     {
-        var id = ProfileStore.AccountIdOf($"cap-filler-{number}");
+        var accountId = $"F{number:X15}";
         db.Execute(
-            "INSERT INTO accounts VALUES (@id, randomblob(32), @name, @now)",
-            new { id, name = $"Filler{number}", now }, transaction);
-        return id;
+            "INSERT INTO accounts VALUES (@accountId, randomblob(32), @name, @now)",
+            new { accountId, name = $"Filler{number}", now });
+        var hash = new byte[32];
+        BinaryPrimitives.WriteInt64BigEndian(hash, long.MaxValue - int.MaxValue + number);
+        var expiresAt = number % ExpiredEvery == 0
+            ? now - 1
+            : now + (long)AccountLimits.TokenLifetime.TotalMilliseconds;
+        db.Execute(
+            "INSERT INTO tickets VALUES (@hash, 0, @accountId, '', @expiresAt)", new { hash, accountId, expiresAt });
+        for (var key = 0; key < UserDataKeys; key++)
+        {
+            db.Execute(
+                "INSERT INTO user_data VALUES (@accountId, @key, @value)", new { accountId, key = $"k{key}", value });
+        }
     }
 
     static int CountExpired(string folder)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Dapper;
+using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Data.Sqlite;
 using Pictran.Protocol.Accounts;
 using Pictran.Server.Accounts;
@@ -32,7 +33,9 @@ static class StatisticNames
             attack = await AttackAsync(server, length, cancel);
         }
 
-        Progress.Say($"Seeding {RestartRows:N0} one-row statistics under made-up names and {RestartRankedRows:N0} rows of \"{GameStatistic}\"");
+        Progress.Say(
+            $"Seeding {RestartRows:N0} one-row statistics under made-up names "
+            + $"and {RestartRankedRows:N0} rows of \"{GameStatistic}\"");
         var clock = new Stopwatch();
         using var restarted = new ServerProcess(folder =>
         {
@@ -64,7 +67,8 @@ static class StatisticNames
         var startMb = watch.NowMb;
         var clock = Stopwatch.StartNew();
         var tallies = await Task.WhenAll(Enumerable.Range(0, Addresses * WorkersPerAddress).Select(worker =>
-            Task.Run(() => WorkAsync(server.Address, worker % Addresses, () => Interlocked.Increment(ref next), end.Token))));
+            Task.Run(() => WorkAsync(
+                server.Address, worker % Addresses, () => Interlocked.Increment(ref next), end.Token))));
         var minutes = clock.Elapsed.TotalMinutes;
         var grownMb = watch.NowMb - startMb;
 
@@ -144,9 +148,10 @@ static class StatisticNames
     /// <summary>Straight into the file: each made-up statistic with one row, of an account of its own.</summary>
     static void Seed(string folder)
     {
-        using (AccountServices.Open(folder))
+        using (var services = AccountServices.Open(folder))
         {
             // Only to lay out the file.
+            services.GetRequiredService<AccountDatabase>();
         }
 
         using var db = new SqliteConnection(new SqliteConnectionStringBuilder

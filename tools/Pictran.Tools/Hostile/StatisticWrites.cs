@@ -62,7 +62,8 @@ static class StatisticWrites
         var cores = watch.MeasureCores();
         var clock = Stopwatch.StartNew();
         var honest = HonestAsync(server.Address, end.Token);
-        var tallies = await Task.WhenAll(writers.OfType<AccountCaller>().Select(caller => WriteAsync(caller, pace, end.Token)));
+        var tallies = await Task.WhenAll(
+            writers.OfType<AccountCaller>().Select(caller => WriteAsync(caller, pace, end.Token)));
         var during = await honest;
         var seconds = clock.Elapsed.TotalSeconds;
         var writeCores = cores();
