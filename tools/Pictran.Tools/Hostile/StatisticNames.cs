@@ -9,7 +9,7 @@ namespace Pictran.Tools;
 
 /// <summary>
 /// New accounts from a few addresses, as fast as the limits let them come, each uploading as many statistics under
-/// made-up names as an account may hold. Then a server restarts over a database with a great many statistics of one
+/// made-up names as an account may hold and reading the leaderboard of each. Then a server restarts over a database with a great many statistics of one
 /// row each under made-up names, besides a leaderboard of the game's own.
 /// </summary>
 static class StatisticNames
@@ -80,6 +80,7 @@ static class StatisticNames
             accountsLoggedIn = tallies.Sum(tally => tally.Accounts),
             uploads = tallies.Sum(tally => tally.Uploads),
             uploadsAccepted = tallies.Sum(tally => tally.Accepted),
+            leaderboardReads = tallies.Sum(tally => tally.Reads),
             refused = Figures.Count(tallies.SelectMany(tally => tally.Refusals)),
             firstRefusal = tallies.Select(tally => tally.FirstRefusal).FirstOrDefault(message => message is not null),
             madeUpRowsKept = rows,
@@ -116,9 +117,22 @@ static class StatisticNames
                     tally.FirstRefusal ??= error.Message;
                     if (error.Code == AccountErrorCode.TooManyRequests)
                         await Task.Delay(BackOff, end);
-                    continue;
                 }
-                tally.Accepted++;
+                else
+                {
+                    tally.Accepted++;
+                }
+
+                // A leaderboard read is what makes the server hold a statistic's order in memory.
+                foreach (var name in statistics.Keys)
+                {
+                    var (_, readError) = await caller.GetAsync<LeaderboardRow[]>(Board(name), end);
+                    tally.Reads++;
+                    if (readError is not null)
+                        tally.Refusals.Add($"read {readError.Code}");
+                    if (readError?.Code == AccountErrorCode.TooManyRequests)
+                        await Task.Delay(BackOff, end);
+                }
             }
         }
         catch (OperationCanceledException) when (end.IsCancellationRequested)
@@ -204,6 +218,7 @@ static class StatisticNames
         public int Accounts { get; set; }
         public int Uploads { get; set; }
         public int Accepted { get; set; }
+        public int Reads { get; set; }
         public string? FirstRefusal { get; set; }
         public List<string> Refusals { get; } = [];
     }
