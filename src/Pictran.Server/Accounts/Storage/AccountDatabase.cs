@@ -98,9 +98,12 @@ public sealed class AccountDatabase : IDisposable
         {
             try
             {
-                // SQLite keeps a limit below the file's size at the size, so that a write fills free pages only.
+                // SQLite holds a limit below the file's size at that size: the write then fills only free pages.
                 if (pageLimit != pages)
-                    (pageLimit, _) = (pages, writer.ExecuteScalar<long>($"PRAGMA max_page_count = {pages}"));
+                {
+                    writer.ExecuteScalar<long>($"PRAGMA max_page_count = {pages}");
+                    pageLimit = pages;
+                }
 
                 T result;
                 using (var transaction = writer.BeginTransaction())

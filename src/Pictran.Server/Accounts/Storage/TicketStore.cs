@@ -44,8 +44,6 @@ public sealed class TicketStore(AccountDatabase database, TimeProvider clock, IO
         return secret;
     }
 
-    int KeptBesidesNew => settings.Value.TokensPerAccount - 1;
-
     /// <summary>Removes the tickets that have expired, a few at a time, which works at the database's cap.</summary>
     /// <returns>How many there were.</returns>
     public int RemoveExpired()
@@ -66,6 +64,8 @@ public sealed class TicketStore(AccountDatabase database, TimeProvider clock, IO
     public void Revoke(TicketPurpose purpose, string accountId, string fileName) => database.Write(db => db.Execute(
         "DELETE FROM tickets WHERE account_id = @accountId AND purpose = @purpose AND file_name = @fileName",
         new { accountId, purpose, fileName }));
+
+    int KeptBesidesNew => settings.Value.TokensPerAccount - 1;
 
     int RemoveSomeExpired(long now) => database.Rewrite(db => db.Execute(
         "DELETE FROM tickets WHERE hash IN (SELECT hash FROM tickets WHERE expires_at <= @now LIMIT @RemovedAtOnce)",
