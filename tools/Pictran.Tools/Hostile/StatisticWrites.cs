@@ -7,7 +7,8 @@ namespace Pictran.Tools;
 
 /// <summary>
 /// Forty addresses upload the game's statistics as fast as their limits allow: each has as many accounts as its
-/// address's requests a minute feed, up to a bound, and each account writes at its own limit. Meanwhile an honest
+/// address's requests a minute feed, up to a bound, and keeps as many uploads unanswered as an address may, each
+/// account's again as soon as one is answered, until a refusal, after which it waits a moment. Meanwhile an honest
 /// player from another address logs in, reads a leaderboard and reads the title data, over and over, and times them.
 /// </summary>
 static class StatisticWrites
@@ -21,9 +22,6 @@ static class StatisticWrites
 
     static readonly TimeSpan Quiet = TimeSpan.FromSeconds(5);
     static readonly TimeSpan HonestPause = TimeSpan.FromMilliseconds(300);
-
-    // A little under each account's limit, so that the writers stay within it.
-    const double Headroom = 1.05;
 
     // After a refusal for going too fast, a writer waits this long before it tries again.
     static readonly TimeSpan BackOff = TimeSpan.FromSeconds(1);
@@ -43,7 +41,7 @@ static class StatisticWrites
         var limits = new AccountSettings();
         var perAddress = Math.Min(
             limits.RequestsPerMinutePerAddress / limits.RequestsPerMinute, MostAccountsPerAddress);
-        var pace = TimeSpan.FromMinutes(Headroom / limits.RequestsPerMinute);
+        var inFlight = Math.Max(limits.RequestsAtOncePerAddress / perAddress, 1);
 
         Progress.Say($"Seeding {SampleAccountCount:N0} players");
         using var server = new ServerProcess(folder => SampleAccounts.Seed(folder, SampleAccountCount));
@@ -56,14 +54,15 @@ static class StatisticWrites
         var writers = await Task.WhenAll(Enumerable.Range(0, Addresses * perAddress)
             .Select(number => LoginAsync(server.Address, number, cancel)));
 
-        Progress.Say($"Writing for {length.TotalSeconds} s, one upload every {pace.TotalMilliseconds:F0} ms each");
+        Progress.Say($"Writing for {length.TotalSeconds} s, {inFlight} uploads at once for each writer");
         using var end = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         end.CancelAfter(length);
         var cores = watch.MeasureCores();
         var clock = Stopwatch.StartNew();
         var honest = HonestAsync(server.Address, end.Token);
         var tallies = await Task.WhenAll(
-            writers.OfType<AccountCaller>().Select(caller => WriteAsync(caller, pace, end.Token)));
+            writers.OfType<AccountCaller>().SelectMany(caller =>
+                Enumerable.Range(0, inFlight).Select(_ => WriteAsync(caller, end.Token))));
         var during = await honest;
         var seconds = clock.Elapsed.TotalSeconds;
         var writeCores = cores();
@@ -75,6 +74,7 @@ static class StatisticWrites
             scenario = "statistic-writes",
             addresses = Addresses,
             writersPerAddress = perAddress,
+            uploadsAtOncePerWriter = inFlight,
             writersLoggedIn = writers.Count(caller => caller is not null),
             seconds = Figures.Round(seconds),
             writesPerSecond = Figures.Round(tallies.Sum(tally => tally.Writes) / seconds),
@@ -95,14 +95,11 @@ static class StatisticWrites
         return null;
     }
 
-    static async Task<Tally> WriteAsync(AccountCaller caller, TimeSpan pace, CancellationToken end)
+    static async Task<Tally> WriteAsync(AccountCaller caller, CancellationToken end)
     {
         var tally = new Tally();
         try
         {
-            // Spread out, so that the writers do not all come at once.
-            await Task.Delay(pace * Random.Shared.NextDouble(), end);
-            var next = Stopwatch.GetTimestamp();
             while (!end.IsCancellationRequested)
             {
                 var error = await caller.PostAsync<IReadOnlyDictionary<string, int>>(
@@ -110,19 +107,10 @@ static class StatisticWrites
                 if (error is null)
                 {
                     tally.Writes++;
+                    continue;
                 }
-                else
-                {
-                    tally.Refusals.Add($"{error.Code}");
-                    await Task.Delay(BackOff, end);
-                }
-
-                next += (long)(pace.TotalSeconds * Stopwatch.Frequency);
-                var wait = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), next);
-                if (wait > TimeSpan.Zero)
-                    await Task.Delay(wait, end);
-                else
-                    next = Stopwatch.GetTimestamp();
+                tally.Refusals.Add($"{error.Code}");
+                await Task.Delay(BackOff, end);
             }
         }
         catch (OperationCanceledException) when (end.IsCancellationRequested)
