@@ -62,7 +62,10 @@ public sealed class AccountSettings
     /// </summary>
     public int TurnsAtOncePerAddress { get; set; } = 2;
 
-    /// <summary>Requests waiting for their turn, from everybody; the next one is told to try again.</summary>
+    /// <summary>
+    /// Requests waiting in the lines of addresses beyond their turns, from everybody; the next such one is told to try
+    /// again. An address with no line of its own is never turned away for it.
+    /// </summary>
     public int RequestsWaiting { get; set; } = 2000;
 
     /// <summary>Addresses whose lines wait for a turn at once; a request of one more is told to try again.</summary>

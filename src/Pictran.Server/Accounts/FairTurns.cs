@@ -21,7 +21,7 @@ sealed class FairTurns : IDisposable
     /// <param name="perAddress">Turns at once of one address.</param>
     /// <param name="lineLength">Requests of one address waiting in its line.</param>
     /// <param name="addresses">Addresses waiting for a common turn at once.</param>
-    /// <param name="mostWaiting">Requests waiting, in all lines together.</param>
+    /// <param name="mostWaiting">Requests waiting in the lines of addresses, all together.</param>
     public FairTurns(int atOnce, int perAddress, int lineLength, int addresses, int mostWaiting)
     {
         this.mostWaiting = mostWaiting;
@@ -44,27 +44,44 @@ sealed class FairTurns : IDisposable
     /// <exception cref="AccountException">With <see cref="AccountErrorCode.TooManyRequests"/>.</exception>
     public async ValueTask<IDisposable> WaitAsync(string address, CancellationToken cancel)
     {
+        // Only a request that queues behind others of its own address counts against the requests waiting: one with
+        // no line of its own is bounded by the common line alone, which the others cannot fill for it.
+        var line = lines.AttemptAcquire(address);
+        if (!line.IsAcquired)
+        {
+            line.Dispose();
+            line = await WaitInLineAsync(address, cancel);
+        }
+
+        try
+        {
+            var turn = await turns.AcquireAsync(1, cancel);
+            Require.That(
+                turn.IsAcquired, AccountErrorCode.TooManyRequests, "The server is busy; try again in a moment.");
+            return new Turn(line, turn);
+        }
+        catch
+        {
+            line.Dispose();
+            throw;
+        }
+    }
+
+    async ValueTask<RateLimitLease> WaitInLineAsync(string address, CancellationToken cancel)
+    {
         try
         {
             Require.That(
                 Interlocked.Increment(ref waiting) <= mostWaiting,
                 AccountErrorCode.TooManyRequests, "The server is busy; try again in a moment.");
             var line = await lines.AcquireAsync(address, 1, cancel);
-            try
-            {
-                Require.That(
-                    line.IsAcquired, AccountErrorCode.TooManyRequests,
-                    "This address has many requests waiting; try again in a moment.");
-                var turn = await turns.AcquireAsync(1, cancel);
-                Require.That(
-                    turn.IsAcquired, AccountErrorCode.TooManyRequests, "The server is busy; try again in a moment.");
-                return new Turn(line, turn);
-            }
-            catch
+            if (!line.IsAcquired)
             {
                 line.Dispose();
-                throw;
+                throw new AccountException(
+                    AccountErrorCode.TooManyRequests, "This address has many requests waiting; try again in a moment.");
             }
+            return line;
         }
         finally
         {

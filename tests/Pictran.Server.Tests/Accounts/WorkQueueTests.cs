@@ -51,24 +51,29 @@ public sealed class WorkQueueTests : IDisposable
         Assert.Equal(["busy 0", "honest", "busy 1", "busy 2"], order);
     }
 
-    [Theory]
-    [InlineData(1, 1000, "The server is busy; try again in a moment.")]
-    [InlineData(2000, 1, "The server is busy; try again in a moment.")]
-    public async Task Requests_beyond_those_that_may_wait_are_told_to_try_again(
-        int requestsWaiting, int addressesWaiting, string message)
+    [Fact]
+    public async Task The_requests_waiting_bound_the_lines_of_busy_addresses_but_turn_away_no_other()
     {
-        Start(new()
-        {
-            RequestsAtOnce = 1,
-            TurnsAtOncePerAddress = 1,
-            RequestsWaiting = requestsWaiting,
-            AddressesWaiting = addressesWaiting,
-        });
+        Start(new() { RequestsAtOnce = 1, TurnsAtOncePerAddress = 1, RequestsWaiting = 1 });
+        var working = Hold(Busy, "busy 0");
+        var waiting = Run(Busy, "busy 1");
+
+        await AssertBusyAsync(() => Run(Busy, "busy 2"));
+        var honest = Run(Honest, "honest");
+
+        release.Set();
+        await Task.WhenAll(working, waiting, honest);
+        Assert.Equal(["busy 0", "honest", "busy 1"], order);
+    }
+
+    [Fact]
+    public async Task Addresses_beyond_those_that_may_wait_are_told_to_try_again()
+    {
+        Start(new() { RequestsAtOnce = 1, TurnsAtOncePerAddress = 1, AddressesWaiting = 1 });
         var working = Hold(Busy, "busy 0");
         var waiting = Run(Honest, "honest");
 
-        var refusal = await Assert.ThrowsAsync<AccountException>(() => Run("10.0.0.3", "third"));
-        Assert.Equal((AccountErrorCode.TooManyRequests, message), (refusal.Error.Code, refusal.Error.Message));
+        await AssertBusyAsync(() => Run("10.0.0.3", "third"));
 
         release.Set();
         await Task.WhenAll(working, waiting);
@@ -90,6 +95,14 @@ public sealed class WorkQueueTests : IDisposable
 
         release.Set();
         await Task.WhenAll(working, waiting);
+    }
+
+    static async Task AssertBusyAsync(Func<Task> request)
+    {
+        var refusal = await Assert.ThrowsAsync<AccountException>(request);
+        Assert.Equal(
+            (AccountErrorCode.TooManyRequests, "The server is busy; try again in a moment."),
+            (refusal.Error.Code, refusal.Error.Message));
     }
 
     void Start(AccountSettings settings) => queue = new(Options.Create(settings));
