@@ -48,9 +48,6 @@ public sealed class ProfileStore(
         return database.Write(login);
     }
 
-    bool Exists(string accountId) => database.Read(db =>
-        db.ExecuteScalar<bool>("SELECT EXISTS (SELECT 1 FROM accounts WHERE id = @accountId)", new { accountId }));
-
     /// <summary>Gives the id of a custom id's account, which is created when there is none.</summary>
     public string Open(string customId) => database.Write(db =>
     {
@@ -79,6 +76,9 @@ public sealed class ProfileStore(
         database.Write(db => db.Execute(
             "UPDATE accounts SET display_name = @name WHERE id = @accountId", new { accountId, name }));
     }
+
+    bool Exists(string accountId) => database.Read(db =>
+        db.ExecuteScalar<bool>("SELECT EXISTS (SELECT 1 FROM accounts WHERE id = @accountId)", new { accountId }));
 
     string Move(string moveCode, string? token)
     {
