@@ -19,6 +19,7 @@ public static class AccountEndpoints
         var queued = routes.MapGroup("").AddEndpointFilter(app.Services.GetRequiredService<WorkQueue>().FilterAsync);
         MapRecords(queued);
         MapFiles(queued);
+        MapWithoutDatabase(routes);
         MapTransfers(routes);
     }
 
@@ -36,6 +37,11 @@ public static class AccountEndpoints
             store.SetAsPlayer(caller.AccountId, body));
         routes.MapPost(AccountRoutes.Events, (Caller caller, PlayerEvent playerEvent, EventStore store) =>
             store.Write(caller.AccountId, playerEvent));
+    }
+
+    /// <summary>These need no turn at the database beyond the look-up of the caller's token.</summary>
+    static void MapWithoutDatabase(RouteGroupBuilder routes)
+    {
         routes.MapGet(AccountRoutes.TitleData, (Caller _, TitleData titleData) => titleData.Get());
         routes.MapGet(AccountRoutes.Time, (Caller _, TimeProvider clock) => clock.GetUtcNow());
     }
@@ -43,7 +49,7 @@ public static class AccountEndpoints
     static LoginReply Login(HttpContext http, LoginRequest login, RequestLimits limits, ProfileStore store)
     {
         limits.CountLogin(http);
-        return store.Login(login.CustomId, Caller.TokenOf(http));
+        return store.Login(login.CustomId, Caller.TokenOf(http), onNewAccount: () => limits.CountNewAccount(http));
     }
 
     static void MapFiles(RouteGroupBuilder routes)
@@ -63,12 +69,14 @@ public static class AccountEndpoints
         const string Transfer = AccountRoutes.Transfers + "/{ticket}";
 
         routes.MapGet(Transfer, async (string ticket, FileStore store, WorkQueue work, HttpContext http) =>
-            Results.Bytes(await work.RunAsync(() => store.Get(ticket), http.RequestAborted)));
+            Results.Bytes(
+                await work.RunAsync(RequestLimits.AddressOf(http), () => store.Get(ticket), http.RequestAborted)));
         routes.MapPut(Transfer, async (string ticket, Stream body, FileStore store, WorkQueue work, HttpContext http) =>
             {
                 using var content = new MemoryStream();
                 await body.CopyToAsync(content);
-                await work.RunAsync(() => store.Put(ticket, content.ToArray()), http.RequestAborted);
+                await work.RunAsync(
+                    RequestLimits.AddressOf(http), () => store.Put(ticket, content.ToArray()), http.RequestAborted);
             })
             .WithMetadata(new RequestSizeLimitAttribute(AccountLimits.FileBytes));
     }

@@ -9,7 +9,8 @@ public static class AccountServices
     {
         services.AddOptions<AccountSettings>()
             .BindConfiguration(AccountSettings.Section)
-            .Validate(limits => limits.IsValid, $"The limits under \"{AccountSettings.Section}\" must be above 0.")
+            .Validate(
+                limits => limits.IsValid, $"The limits under \"{AccountSettings.Section}\" {AccountSettings.Relations}")
             .ValidateOnStart();
         return services
             .AddSingleton(provider => new AccountDatabase(

@@ -1,20 +1,44 @@
+using Pictran.Protocol.Accounts;
+
 namespace Pictran.Server.Accounts;
 
-/// <summary>The "Accounts" section of the settings. A game makes about ten requests in its busiest minute.</summary>
+/// <summary>
+/// The "Accounts" section of the settings. Many players may share an address, so the limits per address are high
+/// backstops and fair shares; the tight ones are on what costs an attacker and not a player: new accounts, bytes kept,
+/// names of statistics. A game logs in once a run, and makes about ten requests in its busiest minute: the login, the
+/// title data, its user data read and written, the statistics, two events and a cloud copy of four requests; twenty
+/// with the ranking window open, which reads four leaderboards.
+/// </summary>
 public sealed class AccountSettings
 {
     public const string Section = "Accounts";
     public const string DatabaseSetting = $"{Section}:{nameof(DatabaseMegabytes)}";
     public const long Megabyte = 1024 * 1024;
 
+    /// <summary>The statistics of the game, each with its leaderboard.</summary>
+    public static readonly string[] GameStatistics =
+        ["Rate", "RateMonth", "RateMax", "PlayTiems", "WinTimes", "WinTimesMonth"];
+
     /// <summary>For one account.</summary>
     public int RequestsPerMinute { get; set; } = 300;
 
-    /// <summary>For one network address, which many players may share.</summary>
-    public int RequestsPerMinutePerAddress { get; set; } = 3000;
+    /// <summary>A backstop for one network address: a thousand games behind it at their busiest minute.</summary>
+    public int RequestsPerMinutePerAddress { get; set; } = 20_000;
 
-    /// <summary>For one network address. This also bounds how fast it can create accounts.</summary>
-    public int LoginsPerMinutePerAddress { get; set; } = 120;
+    /// <summary>
+    /// A backstop for one network address. A game logs in once a run, and again every 10 s while that fails: a crowd
+    /// of 400 that starts within a minute passes, retries and all.
+    /// </summary>
+    public int LoginsPerMinutePerAddress { get; set; } = 1000;
+
+    /// <summary>
+    /// Accounts that one network address may create: half of these at once, then as fast as the hour allows. A school
+    /// whose 40 newcomers all start within two minutes passes.
+    /// </summary>
+    public int NewAccountsPerHourPerAddress { get; set; } = 120;
+
+    /// <summary>Login tokens that an account keeps; the next login replaces the oldest, whose game logs in again.</summary>
+    public int TokensPerAccount { get; set; } = 8;
 
     /// <summary>For one network address. This bounds the memory that it can hold with unfinished requests.</summary>
     public int RequestsAtOncePerAddress { get; set; } = 100;
@@ -25,8 +49,27 @@ public sealed class AccountSettings
     /// </summary>
     public int RequestsAtOnce { get; set; } = 8;
 
-    /// <summary>Requests waiting for their turn, from everybody; the next one is told to try again.</summary>
+    /// <summary>
+    /// Look-ups of a request's token at once, from everybody. They only read, so they wait apart from the work and
+    /// never behind the writes; title data and the time need nothing more.
+    /// </summary>
+    public int TokenLookupsAtOnce { get; set; } = 4;
+
+    /// <summary>
+    /// Of <see cref="RequestsAtOnce"/> and of <see cref="TokenLookupsAtOnce"/>, what one network address may have at
+    /// once. Its further requests wait in a line of its own, and the lines take turns: each address that waits gets
+    /// this many turns in every round, however many requests it sends.
+    /// </summary>
+    public int TurnsAtOncePerAddress { get; set; } = 2;
+
+    /// <summary>
+    /// Requests waiting in the lines of addresses beyond their turns, from everybody; the next such one is told to try
+    /// again. An address with no line of its own is never turned away for it.
+    /// </summary>
     public int RequestsWaiting { get; set; } = 2000;
+
+    /// <summary>Addresses whose lines wait for a turn at once; a request of one more is told to try again.</summary>
+    public int AddressesWaiting { get; set; } = 1000;
 
     /// <summary>
     /// What one network address may send to be stored: files, user data, events and the like. It may send a sixth of
@@ -35,11 +78,36 @@ public sealed class AccountSettings
     /// </summary>
     public int StoredMegabytesPerHourPerAddress { get; set; } = 48;
 
-    /// <summary>The database grows no further: a write that needs more room is refused, and the log says so.</summary>
+    /// <summary>
+    /// The database grows no further: a write that needs more room is refused, and the log says so. A sixty-fourth of
+    /// it is kept for the writes that replace or remove rows, such as a returning player's login and the cleanup, so
+    /// that at the cap those still work and new accounts do not.
+    /// </summary>
     public int DatabaseMegabytes { get; set; } = 10 * 1024;
 
+    /// <summary>
+    /// The statistics that the server keeps and ranks; a request with any other name is refused. Null for the game's
+    /// own. Rows stored under names no longer listed stay in the file, and are neither loaded nor served.
+    /// </summary>
+    public string[]? Statistics { get; set; }
+
+    public IReadOnlyList<string> StatisticNames => Statistics ?? GameStatistics;
+
+    internal static readonly string Relations =
+        "must be above 0; the logins a minute at most the requests a minute; the turns of one address at most the "
+        + "requests and the look-ups at once; the addresses waiting at most the requests waiting; and the statistics 1 to "
+        + $"{AccountLimits.StatisticsPerAccount} names of letters, digits, underscores, hyphens and dots, none twice.";
+
     internal bool IsValid =>
-        RequestsPerMinute > 0 && RequestsPerMinutePerAddress > 0
-        && LoginsPerMinutePerAddress > 0 && RequestsAtOncePerAddress > 0 && RequestsAtOnce > 0 && RequestsWaiting > 0
-        && StoredMegabytesPerHourPerAddress > 0 && DatabaseMegabytes > 0;
+        new[]
+        {
+            RequestsPerMinute, RequestsPerMinutePerAddress, LoginsPerMinutePerAddress, NewAccountsPerHourPerAddress,
+            TokensPerAccount, RequestsAtOncePerAddress, RequestsAtOnce, TokenLookupsAtOnce, TurnsAtOncePerAddress,
+            RequestsWaiting, AddressesWaiting, StoredMegabytesPerHourPerAddress, DatabaseMegabytes,
+        }.All(limit => limit > 0)
+        && LoginsPerMinutePerAddress <= RequestsPerMinutePerAddress
+        && TurnsAtOncePerAddress <= Math.Min(RequestsAtOnce, TokenLookupsAtOnce)
+        && AddressesWaiting <= RequestsWaiting
+        && StatisticNames is { Count: > 0 and <= AccountLimits.StatisticsPerAccount } names
+        && names.All(Require.IsName) && names.Distinct(StringComparer.Ordinal).Count() == names.Count;
 }

@@ -7,12 +7,16 @@ sealed record Caller(string AccountId)
 {
     const string Scheme = "Bearer ";
 
-    public static ValueTask<Caller?> BindAsync(HttpContext http)
+    /// <summary>Looks the token up in its turn, which bounds the look-ups as the work is bounded.</summary>
+    public static async ValueTask<Caller?> BindAsync(HttpContext http)
     {
-        var ticket = http.RequestServices.GetRequiredService<TicketStore>().Find(TicketPurpose.Login, TokenOf(http))
+        var token = TokenOf(http);
+        var tickets = http.RequestServices.GetRequiredService<TicketStore>();
+        var ticket = (token is null ? null : await http.RequestServices.GetRequiredService<WorkQueue>().LookUpAsync(
+                RequestLimits.AddressOf(http), () => tickets.Find(TicketPurpose.Login, token), http.RequestAborted))
             ?? throw new AccountException(AccountErrorCode.NotLoggedIn, "The token is missing, unknown or expired.");
         http.RequestServices.GetRequiredService<RequestLimits>().CountForAccount(ticket.AccountId);
-        return new(new Caller(ticket.AccountId));
+        return new Caller(ticket.AccountId);
     }
 
     public static string? TokenOf(HttpContext http)

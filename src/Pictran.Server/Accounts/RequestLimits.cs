@@ -15,6 +15,7 @@ sealed class RequestLimits(IOptions<AccountSettings> settings) : IDisposable
     readonly PartitionedRateLimiter<string> logins = PerMinute(settings.Value.LoginsPerMinutePerAddress);
     readonly PartitionedRateLimiter<string> unfinished = AtOnce(settings.Value.RequestsAtOncePerAddress);
     readonly PartitionedRateLimiter<string> stored = BytesPerHour(settings.Value.StoredMegabytesPerHourPerAddress);
+    readonly PartitionedRateLimiter<string> newAccounts = NewAccounts(settings.Value.NewAccountsPerHourPerAddress);
 
     public void CountForAccount(string accountId) => Count(accounts, accountId);
 
@@ -37,9 +38,18 @@ sealed class RequestLimits(IOptions<AccountSettings> settings) : IDisposable
 
     public void CountLogin(HttpContext http) => Count(logins, AddressOf(http));
 
+    public void CountNewAccount(HttpContext http)
+    {
+        using var permit = newAccounts.AttemptAcquire(AddressOf(http));
+        Require.That(
+            permit.IsAcquired, AccountErrorCode.TooManyRequests,
+            "This address has created many accounts; try again later.");
+    }
+
     public void Dispose()
     {
         stored.Dispose();
+        newAccounts.Dispose();
         accounts.Dispose();
         addresses.Dispose();
         logins.Dispose();
@@ -68,7 +78,7 @@ sealed class RequestLimits(IOptions<AccountSettings> settings) : IDisposable
     long BurstBytes => Math.Min(
         settings.Value.StoredMegabytesPerHourPerAddress * AccountSettings.Megabyte / BurstParts, int.MaxValue);
 
-    static string AddressOf(HttpContext http) => NetworkAddress.KeyOf(http.Connection.RemoteIpAddress);
+    public static string AddressOf(HttpContext http) => NetworkAddress.KeyOf(http.Connection.RemoteIpAddress);
 
     static void Count(PartitionedRateLimiter<string> limiter, string key) => Acquire(limiter, key).Dispose();
 
@@ -96,6 +106,16 @@ sealed class RequestLimits(IOptions<AccountSettings> settings) : IDisposable
                 AutoReplenishment = true,
             }));
     }
+
+    /// <summary>A bucket that holds half of the hour's accounts, and gains one at even steps of the hour.</summary>
+    static PartitionedRateLimiter<string> NewAccounts(int perHour) => PartitionedRateLimiter.Create<string, string>(
+        key => RateLimitPartition.GetTokenBucketLimiter(key, _ => new()
+        {
+            TokenLimit = Math.Max(perHour / 2, 1),
+            ReplenishmentPeriod = TimeSpan.FromHours(1) / perHour,
+            TokensPerPeriod = 1,
+            AutoReplenishment = true,
+        }));
 
     static PartitionedRateLimiter<string> PerMinute(int limit) => PartitionedRateLimiter.Create<string, string>(key =>
         RateLimitPartition.GetFixedWindowLimiter(

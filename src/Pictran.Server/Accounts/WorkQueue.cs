@@ -1,68 +1,54 @@
 using Microsoft.Extensions.Options;
-using Pictran.Protocol.Accounts;
 
 namespace Pictran.Server.Accounts;
 
 /// <summary>
-/// Lets <see cref="AccountSettings.RequestsAtOnce"/> requests work at a time. The database's calls block their thread,
-/// so this keeps the account service from taking the threads that the rooms need; a request that waits its turn
-/// holds none. So that the line cannot grow without end, <see cref="AccountSettings.RequestsWaiting"/> bounds it.
+/// Lets <see cref="AccountSettings.RequestsAtOnce"/> requests work at a time, shared fairly between addresses. The
+/// database's calls block their thread, so this keeps the account service from taking the threads that the rooms
+/// need; a request that waits its turn holds none. The look-up of a request's token takes a turn apart, among
+/// <see cref="AccountSettings.TokenLookupsAtOnce"/>: it only reads, and must not wait behind the writes.
 /// </summary>
 sealed class WorkQueue(IOptions<AccountSettings> settings) : IDisposable
 {
-    readonly SemaphoreSlim turns = new(settings.Value.RequestsAtOnce);
-    readonly int mostWaiting = settings.Value.RequestsWaiting;
-    int waiting;
+    readonly FairTurns work = Turns(settings.Value, settings.Value.RequestsAtOnce);
+    readonly FairTurns lookups = Turns(settings.Value, settings.Value.TokenLookupsAtOnce);
 
-    public async Task<T> RunAsync<T>(Func<T> work, CancellationToken cancel)
-    {
-        await WaitForTurnAsync(cancel);
-        try
-        {
-            return work();
-        }
-        finally
-        {
-            turns.Release();
-        }
-    }
+    public Task<T> RunAsync<T>(string address, Func<T> run, CancellationToken cancel) =>
+        RunAsync(work, address, run, cancel);
 
-    public Task RunAsync(Action work, CancellationToken cancel) => RunAsync(
+    public Task RunAsync(string address, Action run, CancellationToken cancel) => RunAsync(
+        address,
         () =>
         {
-            work();
+            run();
             return true;
         },
         cancel);
 
+    public Task<T> LookUpAsync<T>(string address, Func<T> lookUp, CancellationToken cancel) =>
+        RunAsync(lookups, address, lookUp, cancel);
+
     /// <summary>For endpoints whose arguments have been read by the time they run, as JSON bodies are.</summary>
     public async ValueTask<object?> FilterAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {
-        await WaitForTurnAsync(context.HttpContext.RequestAborted);
-        try
-        {
-            return await next(context);
-        }
-        finally
-        {
-            turns.Release();
-        }
+        var http = context.HttpContext;
+        using var turn = await work.WaitAsync(RequestLimits.AddressOf(http), http.RequestAborted);
+        return await next(context);
     }
 
-    public void Dispose() => turns.Dispose();
-
-    async Task WaitForTurnAsync(CancellationToken cancel)
+    public void Dispose()
     {
-        try
-        {
-            Require.That(
-                Interlocked.Increment(ref waiting) <= mostWaiting,
-                AccountErrorCode.TooManyRequests, "The server is busy; try again in a moment.");
-            await turns.WaitAsync(cancel);
-        }
-        finally
-        {
-            Interlocked.Decrement(ref waiting);
-        }
+        work.Dispose();
+        lookups.Dispose();
     }
+
+    static async Task<T> RunAsync<T>(FairTurns turns, string address, Func<T> run, CancellationToken cancel)
+    {
+        using var turn = await turns.WaitAsync(address, cancel);
+        return run();
+    }
+
+    static FairTurns Turns(AccountSettings settings, int atOnce) => new(
+        atOnce, settings.TurnsAtOncePerAddress, settings.RequestsAtOncePerAddress, settings.AddressesWaiting,
+        settings.RequestsWaiting);
 }

@@ -75,6 +75,32 @@ public class AccountStorageTests : AccountServerTest
         players[^1].StoreFile("Spare", new byte[AccountLimits.FileBytes]);
     }
 
+    [Fact]
+    public async Task At_the_size_cap_returning_players_log_in_and_expired_tokens_are_cleaned()
+    {
+        await RestartAsync(("Accounts:DatabaseMegabytes", "1"), ("Accounts:NewAccountsPerHourPerAddress", "1000"));
+        var returning = Enumerable.Range(0, 4).Select(i => LoggedIn($"returning {i}")).ToArray();
+        var large = new string('9', AccountLimits.UserDataValueLength);
+        var fillers = 0;
+        while (Refusals(() => LoggedIn($"filler {fillers}").SetUserData(("Rate", large))) == 0)
+            fillers++;
+
+        // Each login adds a token until the account has its fill of them; then each replaces the oldest.
+        var logins = 3 * new AccountSettings().TokensPerAccount;
+        foreach (var player in returning)
+        {
+            for (var i = 0; i < logins; i++)
+                Assert.Equal(player.Id, Stranger().Login($"returning {Array.IndexOf(returning, player)}").AccountId);
+        }
+
+        Assert.Equal(1, Refusals(() => returning[0].SetUserData(("Rate", large))));
+        Assert.Equal("", returning[0].UserData().GetValueOrDefault("Rate", ""));
+
+        Clock.Advance(AccountLimits.TokenLifetime);
+        Assert.True(await EventuallyAsync(() => Tickets() == 0), $"{Tickets()} tickets are left.");
+        Assert.Equal(returning[1].Id, Stranger().Login("returning 1").AccountId);
+    }
+
     static int Refusals(Action write)
     {
         try
@@ -98,6 +124,8 @@ public class AccountStorageTests : AccountServerTest
 
         return false;
     }
+
+    int Tickets() => Database.Read(db => db.ExecuteScalar<int>("SELECT count(*) FROM tickets"));
 
     int Uploads() => Database.Read(db => db.ExecuteScalar<int>("SELECT count(*) FROM uploads"));
 }

@@ -1,3 +1,4 @@
+using Dapper;
 using Pictran.Protocol.Accounts;
 using static Pictran.Server.Tests.Accounts.AccountPlayer;
 
@@ -115,11 +116,38 @@ public class LeaderboardTests : AccountServerTest
     public void Rows_and_statistics_are_limited()
     {
         var player = LoggedIn("device");
-        player.SetStatistics([.. Enumerable.Range(0, AccountLimits.StatisticsPerAccount).Select(i => ($"S{i}", i))]);
+        player.SetStatistics(("Rate", 1));
 
-        AssertRefused(AccountErrorCode.TooLarge, () => player.SetStatistics(("S1", 99), ("OneMore", 1)));
-        AssertRefused(AccountErrorCode.InvalidRequest, () => player.Leaderboard("S1", rows: 101));
-        AssertRefused(AccountErrorCode.InvalidRequest, () => player.Leaderboard("S1", rows: -1));
-        Assert.Equal(1, player.Leaderboard("S1").Single().Value);
+        var tooMany = Enumerable.Range(0, AccountLimits.StatisticsPerAccount + 1).Select(i => ($"S{i}", i)).ToArray();
+        AssertRefused(AccountErrorCode.TooLarge, () => player.SetStatistics(tooMany));
+        AssertRefused(AccountErrorCode.InvalidRequest, () => player.Leaderboard("Rate", rows: 101));
+        AssertRefused(AccountErrorCode.InvalidRequest, () => player.Leaderboard("Rate", rows: -1));
+        Assert.Equal(1, player.Leaderboard("Rate").Single().Value);
     }
+
+    [Fact]
+    public async Task Statistics_that_the_server_does_not_keep_are_refused_and_rows_stored_under_them_stay_unseen()
+    {
+        var player = LoggedIn("device");
+        var refusal = Assert.Throws<AccountException>(() => player.SetStatistics(("Rate", 500), ("Made.up", 1)));
+        Assert.Equal(
+            (AccountErrorCode.InvalidRequest,
+                "This server keeps only these statistics: Rate, RateMonth, RateMax, PlayTiems, WinTimes, WinTimesMonth."),
+            (refusal.Error.Code, refusal.Error.Message));
+        AssertRefused(AccountErrorCode.InvalidRequest, () => player.Leaderboard("Made.up"));
+        Assert.Equal(0, StoredRows());
+
+        player.SetStatistics(("Rate", 500));
+        await RestartAsync(("Accounts:Statistics:0", "Level"));
+        player.SetStatistics(("Level", 3));
+        AssertRefused(AccountErrorCode.InvalidRequest, () => player.Leaderboard("Rate"));
+        Assert.Equal(3, player.Leaderboard("Level").Single().Value);
+        Assert.Equal(new Dictionary<string, int> { ["Level"] = 3 }, Operator.Describe(player.Id).Statistics);
+        Assert.Equal(2, StoredRows());
+
+        await RestartAsync();
+        Assert.Equal(500, player.Leaderboard("Rate").Single().Value);
+    }
+
+    int StoredRows() => Database.Read(db => db.ExecuteScalar<int>("SELECT count(*) FROM statistics"));
 }

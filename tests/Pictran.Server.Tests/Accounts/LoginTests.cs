@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Json;
 using System.Net.Sockets;
 using System.Text;
+using Dapper;
 using Pictran.Protocol.Accounts;
 using static Pictran.Server.Tests.Accounts.AccountPlayer;
 
@@ -109,6 +110,24 @@ public class LoginTests : AccountServerTest
         AssertRefused(AccountErrorCode.TooManyRequests, () => flooder.ServerTime());
         AssertRefused(AccountErrorCode.TooManyRequests, () => LoggedIn("one too many"));
         Assert.Equal(Clock.GetUtcNow(), other.ServerTime());
+    }
+
+    [Fact]
+    public async Task An_address_creates_few_accounts_at_once_but_its_returning_players_log_in_freely()
+    {
+        await RestartAsync(("Accounts:NewAccountsPerHourPerAddress", "4"), ("Accounts:TokensPerAccount", "2"));
+        var (first, second) = (LoggedIn("first"), LoggedIn("second"));
+        var refusal = Assert.Throws<AccountException>(() => LoggedIn("one too many"));
+        Assert.Equal(
+            (AccountErrorCode.TooManyRequests, "This address has created many accounts; try again later."),
+            (refusal.Error.Code, refusal.Error.Message));
+
+        // The account keeps its two newest tokens, and a game whose token was replaced logs in again.
+        var logins = Enumerable.Range(0, 20).Select(_ => LoggedIn("second")).ToList();
+        Assert.All(logins, login => Assert.Equal(second.Id, login.Id));
+        Assert.Equal(2, Database.Read(db => db.ExecuteScalar<int>(
+            "SELECT count(*) FROM tickets WHERE account_id = @Id", new { second.Id })));
+        Assert.Equal(Clock.GetUtcNow(), first.ServerTime());
     }
 
     [Theory]

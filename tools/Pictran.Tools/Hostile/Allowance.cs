@@ -1,4 +1,5 @@
 using Pictran.Protocol.Accounts;
+using Pictran.Server.Accounts;
 
 namespace Pictran.Tools;
 
@@ -14,7 +15,8 @@ sealed class Allowance
     const int UserDataRequests = 2;
 
     readonly string displayName = new('D', AccountLimits.DisplayNameLength);
-    readonly Dictionary<string, int> statistics = Names("s", AccountLimits.StatisticsPerAccount)
+    // The server keeps only the game's statistics.
+    readonly Dictionary<string, int> statistics = AccountSettings.GameStatistics
         .ToDictionary(name => name, _ => int.MaxValue);
     readonly Dictionary<string, string>[] userData = Names("u", AccountLimits.UserDataKeys)
         .Chunk(AccountLimits.UserDataKeys / UserDataRequests)

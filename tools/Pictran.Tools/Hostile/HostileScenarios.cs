@@ -20,6 +20,9 @@ static class HostileScenarios
         ["guessing"] = new(PassWordGuessing.DefaultLength, PassWordGuessing.RunAsync),
         ["squatters"] = new(SeatedSquatters.DefaultLength, SeatedSquatters.RunAsync),
         ["silent-sockets"] = new(SilentSockets.DefaultLength, SilentSockets.RunAsync),
+        ["database-cap"] = new(DatabaseCap.DefaultLength, DatabaseCap.RunAsync),
+        ["statistic-names"] = new(StatisticNames.DefaultLength, StatisticNames.RunAsync),
+        ["statistic-writes"] = new(StatisticWrites.DefaultLength, StatisticWrites.RunAsync),
     };
 
     /// <param name="seconds">The length of the attack; null for the scenario's own.</param>

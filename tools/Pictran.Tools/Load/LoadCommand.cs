@@ -21,8 +21,9 @@ static class LoadCommand
         var hostile = new Option<string>("--hostile")
         {
             Description = "Instead, attack a server that has its default limits, and print what it bore: "
-                + "slow-readers (60 s), leaderboard (30 s), idle (20 s), disk (60 s), guessing (60 s) "
-                + "squatters (20 s) or silent-sockets (150 s). "
+                + "slow-readers (60 s), leaderboard (30 s), idle (20 s), disk (60 s), guessing (60 s), "
+                + "squatters (20 s), silent-sockets (150 s), database-cap (up to 150 s waiting for the cleanup), "
+                + "statistic-names (20 s) or statistic-writes (30 s). "
                 + "--seconds changes the length of the attack; --players does not apply.",
             HelpName = "SCENARIO",
         };

@@ -18,12 +18,11 @@ sealed class RankIndex
     public static RankIndex Of(IEnumerable<RankKey> ascending)
     {
         var index = new RankIndex();
+        // Each block as large as its keys, so that a table of a few rows takes a few rows' memory.
         foreach (var chunk in ascending.Chunk(BlockKeys))
         {
-            var block = new List<RankKey>(BlockKeys);
-            block.AddRange(chunk);
-            index.blocks.Add(block);
-            index.Count += block.Count;
+            index.blocks.Add([.. chunk]);
+            index.Count += chunk.Length;
         }
 
         return index;

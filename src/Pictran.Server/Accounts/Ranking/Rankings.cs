@@ -10,7 +10,9 @@ namespace Pictran.Server.Accounts;
 sealed class Rankings(AccountDatabase database)
 {
     readonly Lock gate = new();
-    readonly Dictionary<(string Statistic, long Period), RankIndex> orders = [];
+
+    /// <summary>Of each statistic, its open table alone: a month that has ended is not read again.</summary>
+    readonly Dictionary<string, (long Period, RankIndex Order)> orders = [];
 
     /// <summary>Reads the orders of these tables now, so that no player waits for it later.</summary>
     public void Load(IEnumerable<(string Statistic, long Period)> tables)
@@ -34,10 +36,12 @@ sealed class Rankings(AccountDatabase database)
         {
             lock (gate)
             {
-                if (left is { } old && orders.TryGetValue((statistic, old.Period), out var before))
-                    before.Remove(old.Key);
-                if (orders.TryGetValue((statistic, period), out var after))
-                    after.Add(key);
+                if (!orders.TryGetValue(statistic, out var open))
+                    return;
+                if (left is { } old && old.Period == open.Period)
+                    open.Order.Remove(old.Key);
+                if (period == open.Period)
+                    open.Order.Add(key);
             }
         });
 
@@ -45,8 +49,8 @@ sealed class Rankings(AccountDatabase database)
     {
         lock (gate)
         {
-            if (orders.TryGetValue((statistic, period), out var known))
-                return known;
+            if (orders.TryGetValue(statistic, out var known) && known.Period == period)
+                return known.Order;
         }
 
         // Read while no write can slip in between the reading and the keeping.
@@ -54,8 +58,8 @@ sealed class Rankings(AccountDatabase database)
         {
             lock (gate)
             {
-                if (orders.TryGetValue((statistic, period), out var known))
-                    return known;
+                if (orders.TryGetValue(statistic, out var known) && known.Period == period)
+                    return known.Order;
             }
 
             var order = RankIndex.Of(db
@@ -67,13 +71,7 @@ sealed class Rankings(AccountDatabase database)
                     new { statistic, period }, buffered: false)
                 .Select(row => RankKey.Of(row.Value, row.Seniority, row.AccountId)));
             lock (gate)
-            {
-                // A month that has ended is not read again.
-                foreach (var closed in orders.Keys.Where(table => table.Statistic == statistic).ToList())
-                    orders.Remove(closed);
-                orders[(statistic, period)] = order;
-            }
-
+                orders[statistic] = (period, order);
             return order;
         });
     }

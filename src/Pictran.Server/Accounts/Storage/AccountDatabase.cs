@@ -16,6 +16,9 @@ public sealed class AccountDatabase : IDisposable
     /// <summary>SQLite's answer when the file may not grow, by its page limit or the disk's room.</summary>
     const int SqliteFull = 13;
 
+    /// <summary>What part of the cap only the writes that replace or remove rows may use.</summary>
+    const int ReserveParts = 64;
+
     static readonly TimeSpan ReportFullEvery = TimeSpan.FromMinutes(1);
 
     readonly string connectionString;
@@ -25,6 +28,9 @@ public sealed class AccountDatabase : IDisposable
     readonly ILogger log;
     readonly TimeProvider clock;
     readonly long maxBytes;
+    readonly long maxPages;
+    readonly long growingPages;
+    long pageLimit;
     long? reportedFullAt;
     int refusedSinceReport;
 
@@ -43,8 +49,9 @@ public sealed class AccountDatabase : IDisposable
         writer.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
         writer.Execute($"PRAGMA journal_size_limit = {JournalBytes}");
         var pageBytes = writer.ExecuteScalar<long>("PRAGMA page_size");
-        writer.Execute($"PRAGMA max_page_count = {Math.Max(maxBytes / pageBytes, 1)}");
-        Write(db => db.Execute(EmbeddedText.Read("schema.sql")));
+        maxPages = Math.Max(maxBytes / pageBytes, 1);
+        growingPages = Math.Max(maxPages - maxPages / ReserveParts, 1);
+        Rewrite(db => db.Execute(EmbeddedText.Read("schema.sql")));
     }
 
     /// <summary>Runs queries on one consistent snapshot, without waiting for writers.</summary>
@@ -57,10 +64,32 @@ public sealed class AccountDatabase : IDisposable
     }
 
     /// <summary>
-    /// Runs a transaction, which an exception undoes. A write within a write joins the outer one.
+    /// Runs a transaction, which an exception undoes. A write within a write joins the outer one. It may not grow the
+    /// file into the part of the cap that is kept for <see cref="Rewrite{T}"/>.
     /// </summary>
     /// <exception cref="AccountException">With <see cref="AccountErrorCode.StorageFull"/>.</exception>
-    public T Write<T>(Func<IDbConnection, T> write)
+    public T Write<T>(Func<IDbConnection, T> write) => Write(write, growingPages);
+
+    public void Write(Action<IDbConnection> write) => Write(db =>
+    {
+        write(db);
+        return true;
+    });
+
+    /// <summary>
+    /// For a write that replaces or removes rows rather than adds them, such as a returning player's login or a
+    /// cleanup: it may use the whole cap, since even a write that adds no row may have to split a page. What only
+    /// these may use stays free, as nothing else can take it, so that they work when the file is at its cap.
+    /// </summary>
+    public T Rewrite<T>(Func<IDbConnection, T> write) => Write(write, maxPages);
+
+    public void Rewrite(Action<IDbConnection> write) => Rewrite(db =>
+    {
+        write(db);
+        return true;
+    });
+
+    T Write<T>(Func<IDbConnection, T> write, long pages)
     {
         if (writing.IsHeldByCurrentThread)
             return write(writer);
@@ -69,6 +98,13 @@ public sealed class AccountDatabase : IDisposable
         {
             try
             {
+                // SQLite holds a limit below the file's size at that size: the write then fills only free pages.
+                if (pageLimit != pages)
+                {
+                    writer.ExecuteScalar<long>($"PRAGMA max_page_count = {pages}");
+                    pageLimit = pages;
+                }
+
                 T result;
                 using (var transaction = writer.BeginTransaction())
                 {
@@ -90,12 +126,6 @@ public sealed class AccountDatabase : IDisposable
             }
         }
     }
-
-    public void Write(Action<IDbConnection> write) => Write(db =>
-    {
-        write(db);
-        return true;
-    });
 
     /// <summary>Within a write: runs the action once the outermost write has been committed; never if not.</summary>
     public void AfterCommit(Action action)

@@ -1,3 +1,4 @@
+using System.Data;
 using System.Security.Cryptography;
 using System.Text;
 using Dapper;
@@ -24,18 +25,27 @@ public sealed class ProfileStore(
     public static string MoveCodeOf(string accountId) => MovePrefix + accountId;
 
     /// <param name="token">The caller's token from an earlier login, if any.</param>
-    public LoginReply Login(string customId, string? token)
+    /// <param name="onNewAccount">Runs before an account is created, and may refuse it by throwing.</param>
+    public LoginReply Login(string customId, string? token, Action? onNewAccount = null)
     {
         Require.Text(customId, 1, AccountLimits.CustomIdLength, "A custom id");
-        return database.Write(db =>
+        var isMove = customId.StartsWith(MovePrefix, StringComparison.Ordinal);
+        Func<IDbConnection, LoginReply> login = db =>
         {
-            var id = customId.StartsWith(MovePrefix, StringComparison.Ordinal) ? Move(customId, token) : Open(customId);
+            var id = isMove ? Move(customId, token) : Open(customId);
             var name = db.QuerySingleOrDefault<string>(
                 "UPDATE accounts SET last_login_at = @now WHERE id = @id RETURNING display_name",
                 new { id, now = clock.UnixMs() });
             Require.That(name is not null, AccountErrorCode.NotFound, "There is no such account.");
             return new LoginReply { Profile = new(id, name), Token = tickets.Issue(TicketPurpose.Login, id) };
-        });
+        };
+
+        // A returning player's login replaces a token of the account's own, and so adds nothing.
+        if (isMove || Exists(AccountIdOf(customId)))
+            return database.Rewrite(login);
+
+        onNewAccount?.Invoke();
+        return database.Write(login);
     }
 
     /// <summary>Gives the id of a custom id's account, which is created when there is none.</summary>
@@ -66,6 +76,9 @@ public sealed class ProfileStore(
         database.Write(db => db.Execute(
             "UPDATE accounts SET display_name = @name WHERE id = @accountId", new { accountId, name }));
     }
+
+    bool Exists(string accountId) => database.Read(db =>
+        db.ExecuteScalar<bool>("SELECT EXISTS (SELECT 1 FROM accounts WHERE id = @accountId)", new { accountId }));
 
     string Move(string moveCode, string? token)
     {

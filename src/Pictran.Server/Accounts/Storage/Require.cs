@@ -20,8 +20,11 @@ static class Require
         text is not null && text.Length >= minLength && text.Length <= maxLength,
         AccountErrorCode.InvalidRequest, $"{what} takes {minLength} to {maxLength} characters.");
 
+    public static bool IsName(string? name) =>
+        name is { Length: > 0 and <= AccountLimits.NameLength } && !name.AsSpan().ContainsAnyExcept(NameCharacters);
+
     public static void Name(string? name) => That(
-        name is { Length: > 0 and <= AccountLimits.NameLength } && !name.AsSpan().ContainsAnyExcept(NameCharacters),
+        IsName(name),
         AccountErrorCode.InvalidRequest,
         $"A name takes 1 to {AccountLimits.NameLength} letters, digits, underscores, hyphens and dots.");
 

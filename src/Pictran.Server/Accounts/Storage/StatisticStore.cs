@@ -1,5 +1,6 @@
 using System.Data;
 using Dapper;
+using Microsoft.Extensions.Options;
 using Pictran.Protocol.Accounts;
 
 namespace Pictran.Server.Accounts;
@@ -17,21 +18,28 @@ public sealed class StatisticStore
     readonly AccountDatabase database;
     readonly TimeProvider clock;
     readonly Rankings rankings;
+    readonly HashSet<string> kept;
+    readonly string unknown;
 
-    public StatisticStore(AccountDatabase database, TimeProvider clock)
+    public StatisticStore(AccountDatabase database, TimeProvider clock, IOptions<AccountSettings> settings)
     {
         (this.database, this.clock) = (database, clock);
         rankings = new(database);
+        kept = [.. settings.Value.StatisticNames];
+        unknown = $"This server keeps only these statistics: {string.Join(", ", settings.Value.StatisticNames)}.";
     }
 
-    /// <summary>Reads the order of every open table, which takes about a second for a million rows.</summary>
-    public void LoadRankings() => rankings.Load(database
-        .Read(db => db.Query<(string Statistic, long Period)>("SELECT DISTINCT name, period FROM statistics").AsList())
-        .Where(table => table.Period == StatisticRule.Of(table.Statistic).PeriodAt(clock.GetUtcNow())));
+    /// <summary>
+    /// Reads the order of each kept statistic's open table, which takes about a second for a million rows. Rows under
+    /// other names are not read.
+    /// </summary>
+    public void LoadRankings() => rankings.Load(kept.Select(name => (name, (long)PeriodNow(name))));
 
+    /// <summary>All or nothing: a request that names a statistic which the server does not keep is refused.</summary>
     public void Set(string accountId, IReadOnlyDictionary<string, int> values)
     {
         Require.Names(values.Keys, AccountLimits.StatisticsPerAccount, "statistics");
+        RequireKept(values.Keys);
         database.Write(db =>
         {
             var stored = Load(db, accountId);
@@ -49,6 +57,7 @@ public sealed class StatisticStore
     public LeaderboardRow[] GetLeaderboardAround(string accountId, string statistic, int rows)
     {
         Require.Name(statistic);
+        RequireKept([statistic]);
         Require.That(
             rows is >= 1 and <= AccountLimits.LeaderboardRows,
             AccountErrorCode.InvalidRequest, $"A leaderboard has 1 to {AccountLimits.LeaderboardRows} rows.");
@@ -95,12 +104,19 @@ public sealed class StatisticStore
             period, RankKey.Of(value, seniority, accountId));
     }
 
-    bool IsOpen(Standing standing) => standing.Period == StatisticRule.Of(standing.Name).PeriodAt(clock.GetUtcNow());
+    bool IsOpen(Standing standing) => standing.Period == PeriodNow(standing.Name);
 
-    static Dictionary<string, Standing> Load(IDbConnection db, string accountId) => db
+    int PeriodNow(string statistic) => StatisticRule.Of(statistic).PeriodAt(clock.GetUtcNow());
+
+    void RequireKept(IEnumerable<string> names) =>
+        Require.That(names.All(kept.Contains), AccountErrorCode.InvalidRequest, unknown);
+
+    /// <summary>The account's rows under the names kept; those under others stay in the file, unseen.</summary>
+    Dictionary<string, Standing> Load(IDbConnection db, string accountId) => db
         .Query<Standing>(
             "SELECT name, period, uploaded AS highest, value, seniority FROM statistics WHERE account_id = @accountId",
             new { accountId })
+        .Where(standing => kept.Contains(standing.Name))
         .ToDictionary(standing => standing.Name);
 
     sealed record Standing(string Name, long Period, long Highest, long Value, long Seniority);

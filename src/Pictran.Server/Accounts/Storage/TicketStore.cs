@@ -2,6 +2,7 @@ using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 using Dapper;
+using Microsoft.Extensions.Options;
 using Pictran.Protocol.Accounts;
 
 namespace Pictran.Server.Accounts;
@@ -10,23 +11,47 @@ namespace Pictran.Server.Accounts;
 /// Login tokens and transfer addresses: random secrets that expire. They are in the database so that they outlive a
 /// restart, and there only as hashes.
 /// </summary>
-public sealed class TicketStore(AccountDatabase database, TimeProvider clock)
+public sealed class TicketStore(AccountDatabase database, TimeProvider clock, IOptions<AccountSettings> settings)
 {
     const int SecretBytes = 32;
 
+    /// <summary>Expired tickets removed in one transaction, so that the players' writes wait a moment at most.</summary>
+    const int RemovedAtOnce = 1000;
+
+    /// <summary>
+    /// A login token replaces the account's expired ones and, once it has
+    /// <see cref="AccountSettings.TokensPerAccount"/>, its oldest: so a returning player's login adds no row, and
+    /// works at the database's cap.
+    /// </summary>
     public string Issue(TicketPurpose purpose, string accountId, string fileName = "")
     {
         var secret = Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(SecretBytes));
-        var lifetime = purpose == TicketPurpose.Login ? AccountLimits.TokenLifetime : AccountLimits.TransferLifetime;
+        var isLogin = purpose == TicketPurpose.Login;
+        var lifetime = isLogin ? AccountLimits.TokenLifetime : AccountLimits.TransferLifetime;
         var now = clock.UnixMs();
         var expiry = now + (long)lifetime.TotalMilliseconds;
+        var replaced = isLogin
+            ? """
+              DELETE FROM tickets WHERE account_id = @accountId AND purpose = @purpose
+                AND (expires_at <= @now OR hash IN (
+                  SELECT hash FROM tickets WHERE account_id = @accountId AND purpose = @purpose
+                  ORDER BY expires_at DESC LIMIT -1 OFFSET @kept));
+              """
+            : "";
         database.Write(db => db.Execute(
-            """
-            DELETE FROM tickets WHERE expires_at <= @now;
-            INSERT INTO tickets VALUES (@hash, @purpose, @accountId, @fileName, @expiry)
-            """,
-            new { now, hash = Hash(secret), purpose, accountId, fileName, expiry }));
+            $"{replaced} INSERT INTO tickets VALUES (@hash, @purpose, @accountId, @fileName, @expiry)",
+            new { now, hash = Hash(secret), purpose, accountId, fileName, expiry, kept = KeptBesidesNew }));
         return secret;
+    }
+
+    /// <summary>Removes the tickets that have expired, a few at a time, which works at the database's cap.</summary>
+    /// <returns>How many there were.</returns>
+    public int RemoveExpired()
+    {
+        var (removed, now) = (0, clock.UnixMs());
+        for (int batch; (batch = RemoveSomeExpired(now)) > 0;)
+            removed += batch;
+        return removed;
     }
 
     /// <summary>What a secret was issued for; null when it is unknown, expired or meant for another purpose.</summary>
@@ -39,6 +64,12 @@ public sealed class TicketStore(AccountDatabase database, TimeProvider clock)
     public void Revoke(TicketPurpose purpose, string accountId, string fileName) => database.Write(db => db.Execute(
         "DELETE FROM tickets WHERE account_id = @accountId AND purpose = @purpose AND file_name = @fileName",
         new { accountId, purpose, fileName }));
+
+    int KeptBesidesNew => settings.Value.TokensPerAccount - 1;
+
+    int RemoveSomeExpired(long now) => database.Rewrite(db => db.Execute(
+        "DELETE FROM tickets WHERE hash IN (SELECT hash FROM tickets WHERE expires_at <= @now LIMIT @RemovedAtOnce)",
+        new { now, RemovedAtOnce }));
 
     static byte[] Hash(string secret) => SHA256.HashData(Encoding.UTF8.GetBytes(secret));
 }
