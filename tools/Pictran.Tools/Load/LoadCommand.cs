@@ -56,7 +56,7 @@ static class LoadCommand
     static int Run(int players, int seconds, CancellationToken cancel)
     {
         Console.Error.WriteLine($"Creating {LeaderboardLoad.Accounts:N0} accounts");
-        using var server = new ServerProcess(LeaderboardLoad.Fill, ServerProcess.OneAddressSettings(players));
+        using var server = new ServerProcess(LeaderboardLoad.Fill);
 
         Console.Error.WriteLine($"Seating {players:N0} players and drawing for {seconds} s");
         var tally = Crowd.Run(server.Address, players, TimeSpan.FromSeconds(seconds), cancel);
@@ -70,11 +70,12 @@ static class LoadCommand
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             players,
-            p50Ms = Math.Round(Percentile.Of(tally.LatenciesMs, 50), 1),
-            p99Ms = Math.Round(Percentile.Of(tally.LatenciesMs, 99), 1),
+            p50Ms = Figures.PercentileOrNull(tally.LatenciesMs, 50),
+            p99Ms = Figures.PercentileOrNull(tally.LatenciesMs, 99),
             lost = tally.Sent * (LoadPlayer.RoomSize - 1) - tally.LatenciesMs.Count,
             serverMb = server.PeakMegabytes,
             leaderboardMs = Math.Round(leaderboardMs, 1),
+            disconnected = Figures.Count(tally.Disconnects.Select(cause => $"{cause}")),
         }));
         return tally.Disconnects.Count == 0 ? 0 : 1;
     }
