@@ -18,6 +18,7 @@ static class HostileScenarios
         ["idle"] = new(IdleSeats.DefaultLength, IdleSeats.RunAsync),
         ["disk"] = new(DiskFill.DefaultLength, DiskFill.RunAsync),
         ["guessing"] = new(PassWordGuessing.DefaultLength, PassWordGuessing.RunAsync),
+        ["honest-crowd"] = new(HonestCrowd.DefaultLength, HonestCrowd.RunAsync),
     };
 
     /// <param name="seconds">The length of the attack; null for the scenario's own.</param>

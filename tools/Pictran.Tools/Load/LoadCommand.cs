@@ -22,6 +22,7 @@ static class LoadCommand
         {
             Description = "Instead, attack a server that has its default limits, and print what it bore: "
                 + "slow-readers (60 s), leaderboard (30 s), idle (20 s), disk (60 s) or guessing (60 s). "
+                + "Also honest-crowd (360 s): 400 players behind one address, playing matches. "
                 + "--seconds changes the length of the attack; --players does not apply.",
             HelpName = "SCENARIO",
         };
