@@ -40,7 +40,17 @@ sealed class FrameLoop : SynchronizationContext, IDisposable
     public Task<T> Start<T>(Func<Task<T>> body)
     {
         var started = new TaskCompletionSource<Task<T>>(TaskCreationOptions.RunContinuationsAsynchronously);
-        Post(_ => started.SetResult(body()), null);
+        Post(_ =>
+        {
+            try
+            {
+                started.SetResult(body());
+            }
+            catch (Exception failure)
+            {
+                started.SetException(failure);
+            }
+        }, null);
         return started.Task.Unwrap();
     }
 
