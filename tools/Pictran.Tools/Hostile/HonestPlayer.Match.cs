@@ -46,7 +46,8 @@ sealed partial class HonestPlayer
 
     bool IsGone => cause is not null || !room.InRoom;
 
-    async Task PlayAsync(int cycle)
+    /// <summary>Whether the player got a seat.</summary>
+    async Task<bool> PlayAsync(int cycle)
     {
         tally.MatchStart();
         (cause, isCreateRefused, cycleNow) = (null, false, cycle);
@@ -56,8 +57,10 @@ sealed partial class HonestPlayer
         room.ObjectCreated += OnObjectCreated;
         try
         {
-            if (await SeatAsync(cycle))
-                await MatchAsync();
+            if (!await SeatAsync(cycle))
+                return false;
+            await MatchAsync();
+            return true;
         }
         finally
         {

@@ -23,6 +23,9 @@ sealed partial class HonestPlayer
     static readonly TimeSpan CloudCopyWait = TimeSpan.FromSeconds(300);
     static readonly TimeSpan AtTitle = TimeSpan.FromSeconds(3);
 
+    // A player sent back to the title by an error presses the button again, until the cycle is too far gone.
+    static readonly TimeSpan TriesWithin = TimeSpan.FromSeconds(30);
+
     // The statistics that the leaderboards show, one of which the player looks at each time at the title.
     static readonly string[] Leaderboards = ["Rate", "RateMonth", "WinTimes", "WinTimesMonth"];
 
@@ -75,8 +78,9 @@ sealed partial class HonestPlayer
             {
                 await loop.UntilStamp(start);
                 AtTitleScreen(cycle);
-                await loop.Delay(AtTitle);
-                await PlayAsync(cycle);
+                do
+                    await loop.Delay(AtTitle);
+                while (!await PlayAsync(cycle) && Stopwatch.GetElapsedTime(start) < TriesWithin);
             }
 
             // The requests of the last title get their answers, and a login still under way its last.
