@@ -23,7 +23,8 @@ sealed partial class HonestPlayer
     static readonly TimeSpan CloudCopyWait = TimeSpan.FromSeconds(300);
     static readonly TimeSpan AtTitle = TimeSpan.FromSeconds(3);
 
-    // A player sent back to the title by an error presses the button again, until the cycle is too far gone.
+    // A player sent back to the title by an error presses the button again, a few times while the cycle allows.
+    const int TriesPerCycle = 3;
     static readonly TimeSpan TriesWithin = TimeSpan.FromSeconds(30);
 
     // The statistics that the leaderboards show, one of which the player looks at each time at the title.
@@ -78,9 +79,13 @@ sealed partial class HonestPlayer
             {
                 await loop.UntilStamp(start);
                 AtTitleScreen(cycle);
-                do
+                for (var tries = 1; ; tries++)
+                {
                     await loop.Delay(AtTitle);
-                while (!await PlayAsync(cycle) && Stopwatch.GetElapsedTime(start) < TriesWithin);
+                    if (await PlayAsync(cycle) || tries == TriesPerCycle
+                        || Stopwatch.GetElapsedTime(start) >= TriesWithin)
+                        break;
+                }
             }
 
             // The requests of the last title get their answers, and a login still under way its last.
