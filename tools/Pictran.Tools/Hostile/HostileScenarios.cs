@@ -23,6 +23,7 @@ static class HostileScenarios
         ["database-cap"] = new(DatabaseCap.DefaultLength, DatabaseCap.RunAsync),
         ["statistic-names"] = new(StatisticNames.DefaultLength, StatisticNames.RunAsync),
         ["statistic-writes"] = new(StatisticWrites.DefaultLength, StatisticWrites.RunAsync),
+        ["honest-crowd"] = new(HonestCrowd.DefaultLength, HonestCrowd.RunAsync),
     };
 
     /// <param name="seconds">The length of the attack; null for the scenario's own.</param>

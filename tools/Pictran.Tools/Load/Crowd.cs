@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Pictran.Tools;
 
 /// <summary>Many players on a few frame loops. Each latency includes the wait for the receiver's frame.</summary>
@@ -7,6 +9,9 @@ static class Crowd
     const int ArrivingPerLoop = 16;
 
     static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(8);
+
+    // Beyond the measurement, how long the seating may take before the run gives up on the players still arriving.
+    static readonly TimeSpan SeatingLimit = TimeSpan.FromMinutes(3);
 
     public static Tally Run(Uri server, int players, TimeSpan measured, CancellationToken cancel)
     {
@@ -22,7 +27,8 @@ static class Crowd
     {
         var tally = new Tally();
         List<LoadPlayer> players = [];
-        while (!schedule.IsOver)
+        var begun = Stopwatch.GetTimestamp();
+        while (!schedule.IsOver && Stopwatch.GetElapsedTime(begun) < SeatingLimit + schedule.Length)
         {
             cancel.ThrowIfCancellationRequested();
             while (players.Count < count && players.Count(player => player.IsArriving) < ArrivingPerLoop)

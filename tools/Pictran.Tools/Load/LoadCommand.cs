@@ -23,7 +23,8 @@ static class LoadCommand
             Description = "Instead, attack a server that has its default limits, and print what it bore: "
                 + "slow-readers (60 s), leaderboard (30 s), idle (20 s), disk (60 s), guessing (60 s), "
                 + "squatters (20 s), silent-sockets (150 s), database-cap (up to 150 s waiting for the cleanup), "
-                + "statistic-names (20 s) or statistic-writes (30 s). "
+                + "statistic-names (20 s), statistic-writes (30 s) "
+                + "or honest-crowd (360 s: 400 players behind one address, playing matches). "
                 + "--seconds changes the length of the attack; --players does not apply.",
             HelpName = "SCENARIO",
         };
@@ -58,7 +59,7 @@ static class LoadCommand
     static int Run(int players, int seconds, CancellationToken cancel)
     {
         Console.Error.WriteLine($"Creating {LeaderboardLoad.Accounts:N0} accounts");
-        using var server = new ServerProcess(LeaderboardLoad.Fill, ServerProcess.OneAddressSettings(players));
+        using var server = new ServerProcess(LeaderboardLoad.Fill);
 
         Console.Error.WriteLine($"Seating {players:N0} players and drawing for {seconds} s");
         var tally = Crowd.Run(server.Address, players, TimeSpan.FromSeconds(seconds), cancel);
@@ -72,11 +73,12 @@ static class LoadCommand
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             players,
-            p50Ms = Math.Round(Percentile.Of(tally.LatenciesMs, 50), 1),
-            p99Ms = Math.Round(Percentile.Of(tally.LatenciesMs, 99), 1),
+            p50Ms = Figures.PercentileOrNull(tally.LatenciesMs, 50),
+            p99Ms = Figures.PercentileOrNull(tally.LatenciesMs, 99),
             lost = tally.Sent * (LoadPlayer.RoomSize - 1) - tally.LatenciesMs.Count,
             serverMb = server.PeakMegabytes,
             leaderboardMs = Math.Round(leaderboardMs, 1),
+            disconnected = Figures.Count(tally.Disconnects.Select(cause => $"{cause}")),
         }));
         return tally.Disconnects.Count == 0 ? 0 : 1;
     }

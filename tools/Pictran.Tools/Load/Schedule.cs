@@ -14,7 +14,10 @@ sealed class Schedule(int players, TimeSpan measured)
     int unseated = players;
     long start;
 
-    public bool IsOver => Since(Stopwatch.GetTimestamp()) >= WarmUp + measured + Drain;
+    /// <summary>From the start to the end.</summary>
+    public TimeSpan Length => WarmUp + measured + Drain;
+
+    public bool IsOver => Since(Stopwatch.GetTimestamp()) >= Length;
 
     public void CountSeated()
     {

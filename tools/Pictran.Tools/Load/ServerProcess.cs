@@ -50,14 +50,6 @@ sealed class ServerProcess : IDisposable
         }
     }
 
-    /// <summary>For a crowd that comes from one address, which the limits per address would stop.</summary>
-    public static Dictionary<string, string> OneAddressSettings(int maxPlayers) => new()
-    {
-        ["Rooms__MaxPlayers"] = $"{maxPlayers}",
-        ["Rooms__ArrivalsPerMinutePerAddress"] = $"{int.MaxValue}",
-        ["Rooms__SearchesPerMinutePerAddress"] = $"{int.MaxValue}",
-    };
-
     public Uri Address { get; }
 
     /// <summary>Each line that the server prints from now on, as it prints it; they go to the standard error too.</summary>
