@@ -14,7 +14,10 @@ public sealed partial class RoomClient
     /// <summary>No room was found. The client is ready again.</summary>
     public event Action? JoinFailed;
 
-    /// <summary>The room's name is taken. The client is ready again.</summary>
+    /// <summary>
+    /// The room's name is taken, or the server refused the search, as it does when an address has missed too many rooms
+    /// of late. The client is ready again.
+    /// </summary>
     public event Action? CreateFailed;
 
     /// <summary>Null outside a room.</summary>

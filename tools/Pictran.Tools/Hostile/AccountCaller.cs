@@ -8,8 +8,8 @@ using Pictran.Protocol.Accounts;
 namespace Pictran.Tools;
 
 /// <summary>
-/// The account service's HTTP interface, called straight from a chosen source address, one request at a time. A
-/// refusal comes back as its error rather than as an exception, so that it can be counted.
+/// The account service's HTTP interface, called straight from a chosen source address; several requests may be on
+/// their way at once. A refusal comes back as its error rather than as an exception, so that it can be counted.
 /// </summary>
 sealed class AccountCaller : IDisposable
 {
