@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Net.WebSockets;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.Http.Connections.Client;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
 using Pictran.Protocol.Rooms;
@@ -22,8 +24,14 @@ public sealed class SignalRLink : IRoomLink
 
     /// <summary>Starts to connect to the server at an address such as http://localhost:5000.</summary>
     /// <param name="serverReady">Awaited first, for a server that may still be starting.</param>
-    public SignalRLink(Uri server, Task? serverReady = null) =>
-        running = Task.Run(() => Run(server, serverReady ?? Task.CompletedTask));
+    /// <param name="openWebSocket">Opens the socket in place of the framework, to choose how it connects.</param>
+    public SignalRLink(
+        Uri server, Task? serverReady = null,
+        Func<WebSocketConnectionContext, CancellationToken, ValueTask<WebSocket>>? openWebSocket = null) =>
+        running = Task.Run(() => Run(server, serverReady ?? Task.CompletedTask, openWebSocket));
+
+    /// <summary>Completes once the link has let its connection go, whatever the reason.</summary>
+    public Task Ended => running;
 
     public bool IsClosed => (inbox?.Completion ?? running).IsCompleted;
 
@@ -43,10 +51,12 @@ public sealed class SignalRLink : IRoomLink
         disposed.TrySetResult();
     }
 
-    async Task Run(Uri server, Task serverReady)
+    async Task Run(
+        Uri server, Task serverReady,
+        Func<WebSocketConnectionContext, CancellationToken, ValueTask<WebSocket>>? openWebSocket)
     {
         using var abandon = new CancellationTokenSource();
-        var exchange = Exchange(server, serverReady, abandon.Token);
+        var exchange = Exchange(server, serverReady, openWebSocket, abandon.Token);
         if (await Task.WhenAny(exchange, disposed.Task) != exchange)
             abandon.CancelAfter(CloseGrace);
 
@@ -54,12 +64,20 @@ public sealed class SignalRLink : IRoomLink
         await exchange.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
     }
 
-    async Task Exchange(Uri server, Task serverReady, CancellationToken abandon)
+    async Task Exchange(
+        Uri server, Task serverReady,
+        Func<WebSocketConnectionContext, CancellationToken, ValueTask<WebSocket>>? openWebSocket,
+        CancellationToken abandon)
     {
         await serverReady.WaitAsync(abandon);
         var hub = new Uri($"{server.AbsoluteUri.TrimEnd('/')}/{RoomWire.HubPath}");
         await using var connection = new HubConnectionBuilder()
-            .WithUrl(hub, HttpTransportType.WebSockets, options => options.SkipNegotiation = true)
+            .WithUrl(hub, HttpTransportType.WebSockets, options =>
+            {
+                options.SkipNegotiation = true;
+                if (openWebSocket is not null)
+                    options.WebSocketFactory = openWebSocket;
+            })
             .AddMessagePackProtocol()
             .Build();
 
