@@ -16,7 +16,6 @@ static class IdleSeats
 
     public static readonly TimeSpan DefaultLength = TimeSpan.FromSeconds(20);
 
-    static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(4);
     static readonly TimeSpan Settle = TimeSpan.FromSeconds(2);
     static readonly TimeSpan OpeningLimit = TimeSpan.FromMinutes(3);
     static readonly TimeSpan NewcomerPatience = TimeSpan.FromSeconds(10);
@@ -30,9 +29,9 @@ static class IdleSeats
         using var end = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         using var opening = new SemaphoreSlim(OpeningAtOnce);
         var idlers = Enumerable.Range(0, PerAddress * Addresses)
-            .Select(number => IdleAsync(server.Address, number, opening, end.Token))
+            .Select(number => new Idler(server.Address, number, opening, end.Token))
             .ToArray();
-        await Task.WhenAll(idlers.Select(idler => idler.Opened)).WaitAsync(OpeningLimit, cancel);
+        await Task.WhenAll(idlers.Select(idler => idler.Pinging.Greeted)).WaitAsync(OpeningLimit, cancel);
         await Task.Delay(Settle, cancel);
         var admitted = idlers.Count(idler => idler.IsAdmitted);
         Progress.Say($"{admitted} admitted; a newcomer looks for a room");
@@ -40,9 +39,9 @@ static class IdleSeats
         var (gotRoom, cause) = await NewcomerAsync(server.Address, Loopback.Source(Addresses), cancel);
         Progress.Say($"Holding the idle connections for {length.TotalSeconds} s");
         await Task.Delay(length, cancel);
-        var stillThere = idlers.Count(idler => idler.IsAdmitted && !idler.IsClosed);
+        var stillThere = idlers.Count(idler => idler.IsAdmitted && !idler.Pinging.IsClosed);
         await end.CancelAsync();
-        await Task.WhenAll(idlers.Select(idler => idler.Done));
+        await Task.WhenAll(idlers.Select(idler => idler.Pinging.Done));
 
         return new
         {
@@ -52,18 +51,11 @@ static class IdleSeats
             admitted,
             stillConnectedAfterSeconds = stillThere,
             heldSeconds = length.TotalSeconds,
-            refused = Figures.Count(idlers.Select(idler => idler.Refusal)),
+            refused = Figures.Count(idlers.Select(idler => idler.Pinging.Refusal)),
             newcomerGotRoom = gotRoom,
             newcomerCause = cause,
             serverPeakMb = Math.Round(watch.PeakMb),
         };
-    }
-
-    static Idler IdleAsync(Uri server, int number, SemaphoreSlim opening, CancellationToken end)
-    {
-        var idler = new Idler();
-        idler.Done = idler.RunAsync(server, number, opening, end);
-        return idler;
     }
 
     /// <summary>Whether a player from another address gets a room, and if not, what stopped it.</summary>
@@ -119,59 +111,24 @@ static class IdleSeats
     /// <summary>One idle connection, from its opening to the end of the scenario.</summary>
     sealed class Idler
     {
-        readonly TaskCompletionSource opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        RawRoomConnection? connection;
         volatile bool hasPong;
 
-        public Task Opened => opened.Task;
-        public Task Done { get; set; } = Task.CompletedTask;
-        public string? Refusal { get; private set; }
+        public Idler(Uri server, int number, SemaphoreSlim opening, CancellationToken end) =>
+            Pinging = PingingConnection.Start(
+                server, Loopback.Source(number % Addresses), opening, Receive,
+                (connection, cancel) => GreetAsync(connection, number, cancel), end);
+
+        public PingingConnection Pinging { get; }
 
         /// <summary>It was welcomed and answered, and not sent away.</summary>
-        public bool IsAdmitted => hasPong && connection?.Goodbye is null;
+        public bool IsAdmitted => hasPong && Pinging.Connection?.Goodbye is null;
 
-        public bool IsClosed => connection?.Closed.IsCompleted ?? true;
-
-        public async Task RunAsync(Uri server, int number, SemaphoreSlim opening, CancellationToken end)
+        static async Task<string?> GreetAsync(RawRoomConnection connection, int number, CancellationToken end)
         {
-            try
-            {
-                await opening.WaitAsync(end);
-                try
-                {
-                    connection = await RawRoomConnection.OpenAsync(
-                        server, Loopback.Source(number % Addresses), null, Receive, end);
-                }
-                finally
-                {
-                    opening.Release();
-                }
-
-                connection.Send(new Request.Hello(Version, $"Idle{number}"));
-                connection.Send(new Request.Ping(0));
-                await Task.WhenAny(connection.Closed, Task.Delay(PingInterval, end));
-                if (connection.Goodbye is { } cause)
-                    Refusal = $"{cause}";
-                opened.TrySetResult();
-
-                using var timer = new PeriodicTimer(PingInterval);
-                while (!connection.Closed.IsCompleted && await timer.WaitForNextTickAsync(end))
-                    connection.Send(new Request.Ping(0));
-            }
-            catch (OperationCanceledException) when (end.IsCancellationRequested)
-            {
-                // Time is up.
-            }
-            catch (Exception failure)
-            {
-                Refusal = $"refused on connecting: {failure.Message}";
-            }
-            finally
-            {
-                opened.TrySetResult();
-                if (connection is not null)
-                    await connection.DisposeAsync();
-            }
+            connection.Send(new Request.Hello(Version, $"Idle{number}"));
+            connection.Send(new Request.Ping(0));
+            await Task.WhenAny(connection.Closed, Task.Delay(PingingConnection.PingInterval, end));
+            return connection.Goodbye is { } cause ? $"{cause}" : null;
         }
 
         void Receive(Notice notice)

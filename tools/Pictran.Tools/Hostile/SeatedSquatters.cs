@@ -20,7 +20,6 @@ static class SeatedSquatters
 
     public static readonly TimeSpan DefaultLength = TimeSpan.FromSeconds(20);
 
-    static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(4);
     static readonly TimeSpan SeatingLimit = TimeSpan.FromMinutes(3);
     static readonly TimeSpan AnswerPatience = TimeSpan.FromSeconds(10);
 
@@ -37,12 +36,12 @@ static class SeatedSquatters
         using var opening = new SemaphoreSlim(OpeningAtOnce);
         var start = TimeProvider.System.GetTimestamp();
         var squatters = Enumerable.Range(0, Squatters)
-            .Select(number => Squatter.Start(server.Address, number, number % Addresses, OneSeat, opening, end.Token))
+            .Select(number => new Squatter(server.Address, number, number % Addresses, OneSeat, opening, end.Token))
             .ToArray();
         var bystanders = Enumerable.Range(0, Bystanders)
-            .Select(number => Squatter.Start(server.Address, number, Addresses, Bystanders, opening, end.Token))
+            .Select(number => new Squatter(server.Address, number, Addresses, Bystanders, opening, end.Token))
             .ToArray();
-        await Task.WhenAll(squatters.Concat(bystanders).Select(squatter => squatter.Answered))
+        await Task.WhenAll(squatters.Concat(bystanders).Select(squatter => squatter.Pinging.Greeted))
             .WaitAsync(SeatingLimit, cancel);
         var seatingSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
         var seated = squatters.Count(squatter => squatter.IsSeated);
@@ -57,7 +56,7 @@ static class SeatedSquatters
         var stillSeated = squatters.Count(squatter => squatter.IsSeated);
         var bystandersSeated = bystanders.Count(bystander => bystander.IsSeated);
         await end.CancelAsync();
-        await Task.WhenAll(squatters.Select(squatter => squatter.Done));
+        await Task.WhenAll(squatters.Select(squatter => squatter.Pinging.Done));
 
         return new
         {
@@ -66,7 +65,7 @@ static class SeatedSquatters
             addresses = Addresses,
             seated,
             seatingSeconds = Figures.Round(seatingSeconds),
-            refused = Figures.Count(squatters.Select(squatter => squatter.Refusal)),
+            refused = Figures.Count(squatters.Select(squatter => squatter.Pinging.Refusal)),
             newcomers = Newcomers,
             newcomersGotRoom = verdicts.Count(verdict => verdict.GotRoom),
             newcomerCauses = Figures.Count(verdicts.Select(verdict => verdict.Cause)),
@@ -82,67 +81,29 @@ static class SeatedSquatters
     sealed class Squatter
     {
         readonly TaskCompletionSource answered = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        RawRoomConnection? connection;
         volatile bool hasJoined;
 
-        public Task Answered => answered.Task;
-        public Task Done { get; private set; } = Task.CompletedTask;
-        public string? Refusal { get; private set; }
+        /// <param name="address">Which source address it comes from, and which rooms it looks for.</param>
+        public Squatter(
+            Uri server, int number, int address, byte seats, SemaphoreSlim opening, CancellationToken end) =>
+            Pinging = PingingConnection.Start(
+                server, Loopback.Source(address), opening, Receive,
+                (connection, cancel) => GreetAsync(connection, number, address, seats, cancel), end);
+
+        public PingingConnection Pinging { get; }
 
         /// <summary>It has a room, and has not been sent away.</summary>
-        public bool IsSeated => hasJoined && connection is { Closed.IsCompleted: false, Goodbye: null };
+        public bool IsSeated => hasJoined && Pinging.Connection is { Closed.IsCompleted: false, Goodbye: null };
 
-        /// <param name="address">Which source address it comes from, and which rooms it looks for.</param>
-        public static Squatter Start(
-            Uri server, int number, int address, byte seats, SemaphoreSlim opening, CancellationToken end)
+        async Task<string?> GreetAsync(
+            RawRoomConnection connection, int number, int address, byte seats, CancellationToken end)
         {
-            var squatter = new Squatter();
-            squatter.Done = squatter.RunAsync(server, number, address, seats, opening, end);
-            return squatter;
-        }
-
-        async Task RunAsync(
-            Uri server, int number, int address, byte seats, SemaphoreSlim opening, CancellationToken end)
-        {
-            try
-            {
-                await opening.WaitAsync(end);
-                try
-                {
-                    connection = await RawRoomConnection.OpenAsync(
-                        server, Loopback.Source(address), null, Receive, end);
-                }
-                finally
-                {
-                    opening.Release();
-                }
-
-                var codec = new ValueCodec();
-                EncodedProperties search = new() { [SearchKey] = codec.Encode($"{address}") };
-                connection.Send(new Request.Hello(Version, $"Squatter{number}"));
-                connection.Send(new Request.Create($"{Guid.NewGuid()}", seats, search, [SearchKey]));
-                await Task.WhenAny(answered.Task, connection.Closed, Task.Delay(AnswerPatience, end));
-                Refusal = connection.Goodbye is { } cause ? $"{cause}" : hasJoined ? null : "no room";
-                answered.TrySetResult();
-
-                using var timer = new PeriodicTimer(PingInterval);
-                while (!connection.Closed.IsCompleted && await timer.WaitForNextTickAsync(end))
-                    connection.Send(new Request.Ping(0));
-            }
-            catch (OperationCanceledException) when (end.IsCancellationRequested)
-            {
-                // Time is up.
-            }
-            catch (Exception failure)
-            {
-                Refusal = $"refused on connecting: {failure.Message}";
-            }
-            finally
-            {
-                answered.TrySetResult();
-                if (connection is not null)
-                    await connection.DisposeAsync();
-            }
+            var codec = new ValueCodec();
+            EncodedProperties search = new() { [SearchKey] = codec.Encode($"{address}") };
+            connection.Send(new Request.Hello(Version, $"Squatter{number}"));
+            connection.Send(new Request.Create($"{Guid.NewGuid()}", seats, search, [SearchKey]));
+            await Task.WhenAny(answered.Task, connection.Closed, Task.Delay(AnswerPatience, end));
+            return connection.Goodbye is { } cause ? $"{cause}" : hasJoined ? null : "no room";
         }
 
         void Receive(Notice notice)
