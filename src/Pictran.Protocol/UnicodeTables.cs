@@ -5,8 +5,8 @@
 namespace Pictran.Protocol;
 
 /// <summary>
-/// Properties of characters that .NET does not give, each as ranges of code points: the first and the last of
-/// each range, in order.
+/// Properties of characters that .NET does not give, each as ranges of code points: the first and the last
+/// of each range, in order.
 /// </summary>
 static class UnicodeTables
 {

@@ -37,7 +37,9 @@ public sealed class AccountSettings
     /// </summary>
     public int NewAccountsPerHourPerAddress { get; set; } = 120;
 
-    /// <summary>Login tokens that an account keeps; the next login replaces the oldest, whose game logs in again.</summary>
+    /// <summary>
+    /// Login tokens that an account keeps; the next login replaces the oldest, whose game logs in again.
+    /// </summary>
     public int TokensPerAccount { get; set; } = 8;
 
     /// <summary>For one network address. This bounds the memory that it can hold with unfinished requests.</summary>
@@ -95,8 +97,9 @@ public sealed class AccountSettings
 
     internal static readonly string Relations =
         "must be above 0; the logins a minute at most the requests a minute; the turns of one address at most the "
-        + "requests and the look-ups at once; the addresses waiting at most the requests waiting; and the statistics 1 to "
-        + $"{AccountLimits.StatisticsPerAccount} names of letters, digits, underscores, hyphens and dots, none twice.";
+        + "requests and the look-ups at once; the addresses waiting at most the requests waiting; and the statistics "
+        + $"1 to {AccountLimits.StatisticsPerAccount} names of letters, digits, underscores, hyphens and dots, "
+        + "none twice.";
 
     internal bool IsValid =>
         new[]

@@ -66,11 +66,14 @@ sealed class ConnectionLimit : IDisposable
         endpoint.Use(AdmitAsync);
     }
 
-    /// <summary>Marks the connection as busy while a request lasts, a room's socket for as long as it is open.</summary>
+    /// <summary>
+    /// Marks the connection as busy while a request lasts, a room's socket for as long as it is open.
+    /// </summary>
     public async Task TrackAsync(HttpContext http, RequestDelegate next)
     {
         var items = http.Features.Get<IConnectionItemsFeature>()?.Items;
-        if (items?.TryGetValue(PlaceKey, out var found) != true || found is not ConnectionTable<ConnectionContext>.Place place)
+        if (items?.TryGetValue(PlaceKey, out var found) != true
+            || found is not ConnectionTable<ConnectionContext>.Place place)
         {
             await next(http);
             return;

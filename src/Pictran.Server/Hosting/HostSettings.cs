@@ -42,7 +42,9 @@ public sealed class HostSettings
     /// </summary>
     public int ReservedHandles { get; set; } = 1024;
 
-    /// <summary>How long a socket may wait for its first request, or between requests, without sending a byte.</summary>
+    /// <summary>
+    /// How long a socket may wait for its first request, or between requests, without sending a byte.
+    /// </summary>
     public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>
@@ -58,7 +60,9 @@ public sealed class HostSettings
     /// <summary>The backstop counts only up to the ceiling: one address may at most fill the server.</summary>
     public int PerAddressFor(long handleLimit) => Math.Min(ConnectionsPerAddress, CeilingFor(handleLimit));
 
-    /// <summary>A sentence for the first setting that does not fit with the others or the handle limit; null if all fit.</summary>
+    /// <summary>
+    /// A sentence for the first setting that does not fit with the others or the handle limit; null if all fit.
+    /// </summary>
     public string? Check(long handleLimit) => this switch
     {
         { MaxConnections: <= 0 } => "\"MaxConnections\" must be above 0, or left out.",

@@ -1,6 +1,8 @@
 namespace Pictran.Server.Rooms;
 
-/// <summary>Runs the room service's time-outs for as long as the server is up, and says goodbye when it stops.</summary>
+/// <summary>
+/// Runs the room service's time-outs for as long as the server is up, and says goodbye when it stops.
+/// </summary>
 sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationLifetime lifetime) : BackgroundService
 {
     readonly MemoryPolicy memory = new();

@@ -27,7 +27,8 @@ public sealed class AccountSettingsTests
     {
         var settings = new AccountSettings();
         Assert.True(settings.IsValid);
-        Assert.Equal(["Rate", "RateMonth", "RateMax", "PlayTiems", "WinTimes", "WinTimesMonth"], settings.StatisticNames);
+        Assert.Equal(
+            ["Rate", "RateMonth", "RateMax", "PlayTiems", "WinTimes", "WinTimesMonth"], settings.StatisticNames);
     }
 
     [Theory]

@@ -132,7 +132,8 @@ public class LeaderboardTests : AccountServerTest
         var refusal = Assert.Throws<AccountException>(() => player.SetStatistics(("Rate", 500), ("Made.up", 1)));
         Assert.Equal(
             (AccountErrorCode.InvalidRequest,
-                "This server keeps only these statistics: Rate, RateMonth, RateMax, PlayTiems, WinTimes, WinTimesMonth."),
+                "This server keeps only these statistics: "
+                + "Rate, RateMonth, RateMax, PlayTiems, WinTimes, WinTimesMonth."),
             (refusal.Error.Code, refusal.Error.Message));
         AssertRefused(AccountErrorCode.InvalidRequest, () => player.Leaderboard("Made.up"));
         Assert.Equal(0, StoredRows());

@@ -108,7 +108,7 @@ public sealed class ConnectionLimitTests
     }
 
     [Fact]
-    public async Task On_a_full_server_a_silent_socket_gives_way_to_a_newcomer_a_room_s_socket_never_and_the_log_counts_it()
+    public async Task On_a_full_server_a_silent_socket_gives_way_to_a_newcomer_a_room_socket_never_and_the_log_counts()
     {
         var data = Directory.CreateTempSubdirectory("pictran-host-");
         var log = new LogLines<ConnectionLimit>();
@@ -118,11 +118,13 @@ public sealed class ConnectionLimitTests
             Urls = ServerOptions.AnyFreePort,
             Settings = { ["MaxConnections"] = "5" },
         };
-        await using var app = ServerHost.Build(options, builder => builder.Services.AddSingleton<ILogger<ConnectionLimit>>(log));
+        await using var app = ServerHost.Build(
+            options, builder => builder.Services.AddSingleton<ILogger<ConnectionLimit>>(log));
         await app.StartAsync();
         var server = app.Address();
         // The address that holds the most holds room sockets, each of which waited for its opening request first.
-        var rooms = Enumerable.Range(0, 3).Select(_ => new RoomClient(() => new SignalRLink(server), TimeProvider.System))
+        var rooms = Enumerable.Range(0, 3)
+            .Select(_ => new RoomClient(() => new SignalRLink(server), TimeProvider.System))
             .ToArray();
         try
         {
@@ -135,7 +137,8 @@ public sealed class ConnectionLimitTests
             await Eventually(() => limit.Held == 5);
 
             using var newcomer = await SilentAsync(server, 3);
-            await newcomer.SendAsync(Encoding.ASCII.GetBytes($"GET /{ThisMachine.LeasePath} HTTP/1.1\r\nHost: x\r\n\r\n"));
+            var request = $"GET /{ThisMachine.LeasePath} HTTP/1.1\r\nHost: x\r\n\r\n";
+            await newcomer.SendAsync(Encoding.ASCII.GetBytes(request));
             var answer = new byte[64];
             var read = await newcomer.ReceiveAsync(answer).WaitAsync(Patience);
             Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(answer, 0, read));

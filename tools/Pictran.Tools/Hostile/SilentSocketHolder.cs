@@ -48,7 +48,9 @@ static class SilentSocketHolder
         return command;
     }
 
-    /// <param name="first">The number of this holder's first socket among all; socket n comes from address n % addresses.</param>
+    /// <param name="first">
+    /// The number of this holder's first socket among all; socket n comes from address n % addresses.
+    /// </param>
     static async Task<Report> HoldAsync(
         Uri server, int first, int count, int addresses, TimeSpan length, CancellationToken cancel)
     {
@@ -140,7 +142,9 @@ static class SilentSocketHolder
         }
     }
 
-    /// <param name="Lifetimes">How long the sockets that the server closed had lived, as a <see cref="Histogram"/>.</param>
+    /// <param name="Lifetimes">
+    /// How long the sockets that the server closed had lived, as a <see cref="Histogram"/>.
+    /// </param>
     public sealed record Report(
         int Opened, int ConnectFailures, int[] Lifetimes, int OpenAtEnd, int OpenAtEndPastLimit,
         int NeverTakenPastLimit, double OldestAtEndSeconds);

@@ -155,7 +155,8 @@ static class SilentSockets
         await holder.WaitForExitAsync();
         var last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
         return last is null
-            ? throw new InvalidOperationException($"A holder of sockets printed nothing; it ended with {holder.ExitCode}.")
+            ? throw new InvalidOperationException(
+                $"A holder of sockets printed nothing; it ended with {holder.ExitCode}.")
             : JsonSerializer.Deserialize<SilentSocketHolder.Report>(last)!;
     }
 
@@ -211,7 +212,8 @@ static class SilentSockets
         {
             connection = await RawRoomConnection.OpenAsync(
                 server, source, null,
-                notice => _ = notice is Notice.Joined or Notice.Refused or Notice.Goodbye && answer.TrySetResult(notice),
+                notice => _ = notice is Notice.Joined or Notice.Refused or Notice.Goodbye
+                    && answer.TrySetResult(notice),
                 patience.Token);
         }
         catch (Exception failure) when (!cancel.IsCancellationRequested)

@@ -9,8 +9,8 @@ namespace Pictran.Tools;
 
 /// <summary>
 /// New accounts from a few addresses, as fast as the limits let them come, each uploading as many statistics under
-/// made-up names as an account may hold and reading the leaderboard of each. Then a server restarts over a database with a great many statistics of one
-/// row each under made-up names, besides a leaderboard of the game's own.
+/// made-up names as an account may hold and reading the leaderboard of each. Then a server restarts over a database
+/// with a great many statistics of one row each under made-up names, besides a leaderboard of the game's own.
 /// </summary>
 static class StatisticNames
 {

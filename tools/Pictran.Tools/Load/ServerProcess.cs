@@ -22,7 +22,7 @@ sealed class ServerProcess : IDisposable
 
     /// <param name="prepare">Fills the data folder before the server starts.</param>
     /// <param name="settings">Such as <c>Rooms__MaxPlayers</c>; none leaves the server with its defaults.</param>
-    /// <param name="handleLimit">The files and sockets that the server may hold at once; null leaves this tool's.</param>
+    /// <param name="handleLimit">The files and sockets the server may hold at once; null leaves this tool's.</param>
     public ServerProcess(
         Action<string>? prepare = null, IReadOnlyDictionary<string, string>? settings = null, int? handleLimit = null)
     {
@@ -52,7 +52,9 @@ sealed class ServerProcess : IDisposable
 
     public Uri Address { get; }
 
-    /// <summary>Each line that the server prints from now on, as it prints it; they go to the standard error too.</summary>
+    /// <summary>
+    /// Each line that the server prints from now on, as it prints it; they go to the standard error too.
+    /// </summary>
     public event Action<string>? Printed;
 
     /// <summary>Null while the server runs.</summary>

@@ -56,8 +56,8 @@ static partial class UnicodeTablesCommand
             namespace Pictran.Protocol;
 
             /// <summary>
-            /// Properties of characters that .NET does not give, each as ranges of code points: the first and the last of
-            /// each range, in order.
+            /// Properties of characters that .NET does not give, each as ranges of code points: the first and the last
+            /// of each range, in order.
             /// </summary>
             static class UnicodeTables
             {
@@ -71,7 +71,10 @@ static partial class UnicodeTablesCommand
             text.Append($"\n    /// <summary>{property}, in {ranges.Count} range{plural}.</summary>\n");
             text.Append($"    public static ReadOnlySpan<int> {name} =>\n    [\n");
             foreach (var line in ranges.Chunk(PairsPerLine))
-                text.Append($"        {string.Join(" ", line.Select(range => $"0x{range.First:X4}, 0x{range.Last:X4},"))}\n");
+            {
+                var pairs = line.Select(range => $"0x{range.First:X4}, 0x{range.Last:X4},");
+                text.Append($"        {string.Join(" ", pairs)}\n");
+            }
             text.Append("    ];\n");
         }
 

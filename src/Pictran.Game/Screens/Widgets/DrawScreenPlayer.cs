@@ -42,7 +42,8 @@ public sealed partial class DrawScreenPlayer : Component
     }
 
     /// <summary>
-    /// Where this player's stamps and likes appear, in the world: on the name plate, which a stamp covers while it lasts.
+    /// Where this player's stamps and likes appear, in the world: on the name plate, which a stamp covers while it
+    /// lasts.
     /// </summary>
     public Vector2 GetEmotePos() => nameBackImage.Transform.Position.AsVector2();
 

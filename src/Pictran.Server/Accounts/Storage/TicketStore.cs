@@ -15,7 +15,9 @@ public sealed class TicketStore(AccountDatabase database, TimeProvider clock, IO
 {
     const int SecretBytes = 32;
 
-    /// <summary>Expired tickets removed in one transaction, so that the players' writes wait a moment at most.</summary>
+    /// <summary>
+    /// Expired tickets removed in one transaction, so that the players' writes wait a moment at most.
+    /// </summary>
     const int RemovedAtOnce = 1000;
 
     /// <summary>
