@@ -48,9 +48,7 @@ sealed class ConnectionTable<T>(int ceiling, int perAddress)
         Place? displaced = null;
         if (Count >= ceiling)
         {
-            // A move that leaves the newcomer's address holding more than the other only swaps them round: within a
-            // crowd of addresses that hold as many, it would send their sockets round and round at work to both ends.
-            if (displaceable.Min is not { } most || most.Count <= held + 1)
+            if (displaceable.Min is not { } most || !FairShare.Owes(most.Count, held))
                 return (null, null, Refusal.Full);
 
             displaced = most.Waiting.First!.Value;

@@ -54,10 +54,10 @@ public sealed class RoomService
     internal int OutboxBytes => options.OutboxBytes;
 
     /// <summary>
-    /// When the server is full, the address that holds the most places gives one up, unless the newcomer's holds as
-    /// many: its client that has been outside a room longest, or else the one in a room that has done nothing for
-    /// longest, if it has had time enough to find a room. Otherwise the peer that is returned has already been
-    /// dropped.
+    /// When the server is full, the address that holds the most places gives one up if it owes the newcomer's one (see
+    /// <see cref="FairShare"/>): its client that has been outside a room longest, or else the one in a room that has
+    /// done nothing for longest, if it has had time enough to find a room. Otherwise the peer that is returned has
+    /// already been dropped.
     /// </summary>
     /// <param name="address">What limits per network address count by; clients without one share "".</param>
     public Peer Accept(IPeerLink link, string address = "")
@@ -172,7 +172,7 @@ public sealed class RoomService
 
     Peer? Yielding(string address)
     {
-        if (byShare.Min is not { } most || most.Count <= (places.GetValueOrDefault(address)?.Count ?? 0))
+        if (byShare.Min is not { } most || !FairShare.Owes(most.Count, places.GetValueOrDefault(address)?.Count ?? 0))
             return null;
 
         // Whether a client has had its time counts from its arrival: one that only pretends to be busy still yields.

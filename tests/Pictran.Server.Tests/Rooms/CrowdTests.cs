@@ -83,7 +83,10 @@ public sealed class CrowdTests
     {
         using var stage = new MemoryStage(maxPlayers: 3);
         var seated = stage.Join();
-        BareClient[] idle = [stage.Bare(), stage.Bare()];
+
+        // Behind one address, which holds the most: one that holds no more than the newcomer's would keep its place.
+        var crowd = stage.Network.AddLine();
+        BareClient[] idle = [stage.Bare(crowd.Open()), stage.Bare(crowd.Open())];
         foreach (var bare in idle)
             bare.Send(new Request.Hello(Player.Version, "idle"));
         var early = stage.Dial();
