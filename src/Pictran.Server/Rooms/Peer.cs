@@ -45,6 +45,9 @@ public sealed class Peer
     /// <summary>Its place among the clients of its address, which the service's lock guards.</summary>
     internal LinkedListNode<Peer> Place { get; }
 
+    /// <summary>Since when it has sent nothing but pings in its room, to within a grain; the service's lock guards it.</summary>
+    internal TimeSpan QuietSince { get; set; }
+
     /// <summary>Acts on a packet from the client, whatever it holds.</summary>
     public void Receive(byte[]? packet)
     {

@@ -78,6 +78,14 @@ public sealed class RoomOptions : IServerSettings
     public TimeSpan SearchTime { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>
+    /// How long a client in a room must have sent nothing but pings before it may give its place up on a full server,
+    /// when its address holds the most places. The game writes only when something changes, so a player who watches a
+    /// match may write nothing from joining its room to sending its score: at the game's defaults 30 s of gathering,
+    /// about 15 s of animations, 140 s of drawing and up to 90 s of scoring, under five minutes in all.
+    /// </summary>
+    public TimeSpan SeatedQuietTime { get; set; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>
     /// Different listings (lobby properties, pass-word included) that searches from one address found no room for,
     /// which is what a guess at a pass-word does; the next new one is refused. Searching again for a listing that
     /// missed within the minute counts nothing, nor does a search that finds a room: a quick match guesses nothing,
@@ -99,6 +107,8 @@ public sealed class RoomOptions : IServerSettings
             (nameof(TrackedAddresses), TrackedAddresses), (nameof(SearchTime), SearchTime.TotalSeconds));
         foreach (var fault in positive)
             yield return fault;
+        if (SeatedQuietTime < SearchTime)
+            yield return $"\"{nameof(SeatedQuietTime)}\" must be at least \"{nameof(SearchTime)}\", {SearchTime}";
         if (Timeout < 2 * SweepInterval)
             yield return $"\"{nameof(Timeout)}\" must span two sweeps, {2 * SweepInterval}";
 

@@ -56,8 +56,8 @@ public sealed class RoomService
     /// <summary>
     /// When the server is full, the address that holds the most places gives one up if it owes the newcomer's one (see
     /// <see cref="FairShare"/>): its client that has been outside a room longest, or else the one in a room that has
-    /// done nothing for longest, if it has had time enough to find a room. Otherwise the peer that is returned has
-    /// already been dropped.
+    /// done nothing but ping for longer than <see cref="RoomOptions.SeatedQuietTime"/>. When nobody qualifies, the
+    /// newcomer is told that the server is full, and the peer that is returned has already been dropped.
     /// </summary>
     /// <param name="address">What limits per network address count by; clients without one share "".</param>
     public Peer Accept(IPeerLink link, string address = "")
@@ -143,6 +143,7 @@ public sealed class RoomService
         {
             if (places.GetValueOrDefault(peer.Address) is not { } share || peer.Place.List != share.Outside)
                 return;
+            peer.QuietSince = Uptime;
             Change(share, () =>
             {
                 share.Outside.Remove(peer.Place);
@@ -158,6 +159,7 @@ public sealed class RoomService
         {
             if (places.GetValueOrDefault(peer.Address) is not { } share || peer.Place.List != share.Seated)
                 return;
+            peer.QuietSince = Uptime;
             share.Seated.Remove(peer.Place);
             share.Seated.AddLast(peer.Place);
         }
@@ -175,11 +177,14 @@ public sealed class RoomService
         if (byShare.Min is not { } most || !FairShare.Owes(most.Count, places.GetValueOrDefault(address)?.Count ?? 0))
             return null;
 
-        // Whether a client has had its time counts from its arrival: one that only pretends to be busy still yields.
-        var first = most.Outside.First?.Value is { } searching && Uptime - searching.Arrival >= options.SearchTime
-            ? searching
-            : most.Seated.First?.Value;
-        return first is not null && Uptime - first.Arrival >= options.SearchTime ? first : null;
+        // A client outside a room has had its time once it has been here long enough to find one, whatever it sent.
+        var now = Uptime;
+        if (most.Outside.First?.Value is { } searching && now - searching.Arrival >= options.SearchTime)
+            return searching;
+
+        // One in a room yields only once it has been quiet for longer than a match ever keeps a player quiet; pings
+        // do not count, so a client that only keeps its connection alive still does.
+        return most.Seated.First?.Value is { } quiet && now - quiet.QuietSince > options.SeatedQuietTime ? quiet : null;
     }
 
     void Unlist(Peer peer)

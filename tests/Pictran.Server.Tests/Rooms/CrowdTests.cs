@@ -104,7 +104,7 @@ public sealed class CrowdTests
     [Fact]
     public void A_full_server_takes_a_place_for_a_newcomer_from_the_address_that_holds_the_most()
     {
-        using var stage = new MemoryStage(maxPlayers: 5);
+        using var stage = new MemoryStage(maxPlayers: 5, options: new() { SeatedQuietTime = TimeSpan.FromSeconds(10) });
         var (school, home, elsewhere) = (stage.Network.AddLine(), stage.Network.AddLine(), stage.Network.AddLine());
         Player[] seated = [stage.Join(openLink: school.Open), stage.Join(openLink: school.Open)];
         var outside = stage.Bare(school.Open());
@@ -115,20 +115,50 @@ public sealed class CrowdTests
         var early = stage.Dial(elsewhere.Open);
         stage.RunUntil(() => !early.Client.IsConnected);
 
-        stage.RunFor(stage.Options.SearchTime.TotalSeconds);
+        stage.RunFor(stage.Options.SeatedQuietTime.TotalSeconds);
         stage.Settle(seated[0]);
         var newcomers = new[] { stage.Join(openLink: elsewhere.Open), stage.Join(openLink: elsewhere.Open) };
         var greedy = stage.Dial(elsewhere.Open);
         stage.RunUntil(() => !greedy.Client.IsConnected);
         stage.RunFor(1);
 
-        // The school's client outside a room goes first, then its seated one that did nothing for longest, and the
+        // The school's client outside a room goes first, then its seated one that has been quiet for longest, and the
         // third newcomer's address holds as many as the school by then.
         Assert.Equal([DisconnectCause.ServerFull], early.Causes);
         Assert.Equal(DisconnectCause.ServerFull, outside.Cause);
         Assert.Equal([[], [DisconnectCause.ServerFull]], seated.Select(player => player.Causes));
         Assert.Equal([DisconnectCause.ServerFull], greedy.Causes);
         Assert.All([lastSeated, neighbour, .. newcomers], player => Assert.Empty(player.Causes));
+    }
+
+    [Fact]
+    public void A_player_who_writes_now_and_then_keeps_its_seat_and_one_who_only_pings_gives_it_up_when_quiet_too_long()
+    {
+        const double WritingSeconds = 25;
+        using var stage = new MemoryStage(maxPlayers: 3);
+        var school = stage.Network.AddLine();
+        Player[] writers = [stage.Join(openLink: school.Open), stage.Join(openLink: school.Open)];
+        var pinger = stage.Join(openLink: school.Open);
+        var seatedAt = stage.Clock.GetUtcNow();
+
+        // Each from an address of its own, which holds nothing, so the school always owes it a place if it can.
+        List<(TimeSpan At, Player Player)> newcomers = [];
+        while (stage.Clock.GetUtcNow() - seatedAt < stage.Options.SeatedQuietTime + TimeSpan.FromMinutes(1))
+        {
+            foreach (var writer in writers)
+                writer.Client.SetPlayerProperties(new() { ["strokes"] = newcomers.Count });
+            newcomers.Add((stage.Clock.GetUtcNow() - seatedAt, stage.Dial()));
+            stage.RunFor(WritingSeconds);
+        }
+
+        Assert.Equal([DisconnectCause.ServerFull], pinger.Causes);
+        var admitted = Assert.Single(newcomers, newcomer => newcomer.Player.Causes.Count == 0);
+        Assert.InRange(
+            admitted.At, stage.Options.SeatedQuietTime,
+            stage.Options.SeatedQuietTime + TimeSpan.FromSeconds(WritingSeconds));
+        Assert.All(newcomers.Except([admitted]), newcomer =>
+            Assert.Equal([DisconnectCause.ServerFull], newcomer.Player.Causes));
+        Assert.All(writers, writer => Assert.Equal(writers.Length, writer.Room.Players.Count));
     }
 
     [Fact]

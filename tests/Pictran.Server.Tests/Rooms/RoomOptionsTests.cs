@@ -10,6 +10,10 @@ public sealed class RoomOptionsTests
         { "\"SearchesPerMinutePerAddress\" must be above 0", options => options.SearchesPerMinutePerAddress = 0 },
         { "\"Timeout\" must span two sweeps", options => options.Timeout = RoomOptions.SweepInterval },
         {
+            "\"SeatedQuietTime\" must be at least \"SearchTime\"",
+            options => options.SeatedQuietTime = options.SearchTime / 2
+        },
+        {
             "\"OutboxBytes\" must hold the largest sending beyond the behind mark",
             options => options.OutboxBytes = RoomOptions.BehindBytes + RoomLimits.PacketBytes
         },
