@@ -3,9 +3,12 @@ namespace Pictran.Server.Rooms;
 /// <summary>
 /// The guesses of each network address: the different listings that its searches found no room for over the last
 /// minute. A search for a listing that the address missed within the minute guesses nothing new, and so costs
-/// nothing: a crowd behind one address that keeps looking for the same quick match counts once. No minute holds more
-/// than the limit of new misses, wherever it starts. Each call costs the same however many addresses are known; an
-/// address holds at most the limit of listings, and only as hashes, since a listing holds its pass-word.
+/// nothing: a crowd behind one address that keeps looking for the same quick match counts once. A search that finds a
+/// room costs nothing either, so an address that has used up its misses still plays. Only a miss beyond the limit is
+/// refused, and the address then looks for no new listing until a minute has passed since, as each such look would
+/// tell it one more wrong pass-word: no minute holds more than one look beyond the limit of new misses, wherever it
+/// starts. Each call costs the same however many addresses are known; an address holds at most the limit of
+/// listings, and only as hashes, since a listing holds its pass-word.
 /// </summary>
 /// <remarks>
 /// Hand-written, as the test clock drives it and it counts different listings rather than requests, which none of
@@ -22,8 +25,8 @@ sealed class AddressSearches(int perMinute, int capacity)
     public int Count => known.Count;
 
     /// <summary>
-    /// Whether the address may look for the listing now: it missed it within the minute, or it has missed fewer
-    /// than the limit. A search that may not look must not learn whether the room is there.
+    /// Whether the address may look for the listing now: it missed it within the minute, or it has not been refused a
+    /// miss within the minute. A search that may not look must not learn whether the room is there.
     /// </summary>
     public bool MayLook(string address, UInt128 listing, TimeSpan now)
     {
@@ -33,11 +36,16 @@ sealed class AddressSearches(int perMinute, int capacity)
 
         var misses = node.Value;
         misses.Forget(now);
-        return misses.Holds(listing) || misses.Count < perMinute;
+        return misses.Holds(listing) || misses.Count < perMinute
+            || misses.Refused is not { } refused || now - refused >= RoomOptions.SearchWindow;
     }
 
-    /// <summary>The search found no room. A listing that was missed before stays remembered from now.</summary>
-    public void CountMiss(string address, UInt128 listing, TimeSpan now)
+    /// <summary>
+    /// The search found no room. False if that is a new miss beyond the limit, which must be refused: the address
+    /// may then look for no new listing for a minute. Otherwise a listing that was missed before stays remembered
+    /// from now.
+    /// </summary>
+    public bool TryCountMiss(string address, UInt128 listing, TimeSpan now)
     {
         Forget(now);
         if (!known.TryGetValue(address, out var node))
@@ -50,11 +58,22 @@ sealed class AddressSearches(int perMinute, int capacity)
         }
         else
         {
+            var misses = node.Value;
+            misses.Forget(now);
+            if (!misses.Holds(listing) && misses.Count >= perMinute)
+            {
+                // The listing is not remembered: the address holds no more than the limit. It looks anew once the
+                // oldest of its misses is forgotten, or a minute from now, whichever comes first.
+                misses.Refused = now;
+                return false;
+            }
+
             byLastMiss.Remove(node);
             byLastMiss.AddLast(node);
         }
 
         node.Value.Add(listing, now);
+        return true;
     }
 
     void Forget(TimeSpan now)
@@ -81,6 +100,9 @@ sealed class AddressSearches(int perMinute, int capacity)
         public TimeSpan Last { get; private set; }
 
         public int Count => byListing.Count;
+
+        /// <summary>When it was last refused a miss beyond the limit, if it was.</summary>
+        public TimeSpan? Refused { get; set; }
 
         public bool Holds(UInt128 listing) => byListing.ContainsKey(listing);
 

@@ -29,20 +29,18 @@ sealed class Lobby(AddressSearches searches)
     long lastNumber;
 
     /// <summary>The place in a room that takes the player, or why there is none.</summary>
-    public (Member? Place, Refusal Otherwise) JoinRandom(
-        Peer peer, Request.Hello hello, Request.JoinRandom request, TimeSpan now)
+    public SearchOutcome JoinRandom(Peer peer, Request.Hello hello, Request.JoinRandom request, TimeSpan now)
     {
         var listing = Listing(hello, request.LobbyProperties);
         var hash = Hash(listing);
         lock (gate)
         {
             if (!searches.MayLook(peer.Address, hash, now))
-                return (null, Refusal.TooManySearches);
-
-            var member = JoinListed(peer, hello, listing);
-            if (member is null)
-                searches.CountMiss(peer.Address, hash, now);
-            return (member, Refusal.NoRoomFound);
+                return new SearchOutcome.Refused(Refusal.TooManySearches);
+            if (JoinListed(peer, hello, listing) is { } member)
+                return new SearchOutcome.Seated(member);
+            return new SearchOutcome.Refused(
+                searches.TryCountMiss(peer.Address, hash, now) ? Refusal.NoRoomFound : Refusal.TooManySearches);
         }
     }
 
@@ -51,25 +49,26 @@ sealed class Lobby(AddressSearches searches)
     /// the player searched, the player joins that one: two who search at the same moment would otherwise each wait
     /// alone for ever. That makes it a search as well, which counts as a miss unless it joins.
     /// </summary>
-    public (Member? Place, Refusal Otherwise) Create(
-        Peer peer, Request.Hello hello, Request.Create request, TimeSpan now)
+    public SearchOutcome Create(Peer peer, Request.Hello hello, Request.Create request, TimeSpan now)
     {
         var listing = Listing(hello, request.Properties.Where(entry => request.LobbyKeys.Contains(entry.Key)));
         var hash = Hash(listing);
         lock (gate)
         {
             if (!searches.MayLook(peer.Address, hash, now))
-                return (null, Refusal.TooManySearches);
+                return new SearchOutcome.Refused(Refusal.TooManySearches);
             if (JoinListed(peer, hello, listing) is { } member)
-                return (member, Refusal.NameTaken);
-
-            searches.CountMiss(peer.Address, hash, now);
+                return new SearchOutcome.Seated(member);
+            if (!searches.TryCountMiss(peer.Address, hash, now))
+                return new SearchOutcome.Refused(Refusal.TooManySearches);
             if (!names.Add(request.Name))
-                return (null, Refusal.NameTaken);
+                return new SearchOutcome.Refused(Refusal.NameTaken);
 
             var room = new Room(request, listing, ++lastNumber);
             List(room);
-            return (room.TryJoin(peer, hello.Nickname), Refusal.NameTaken);
+            return room.TryJoin(peer, hello.Nickname) is { } founder
+                ? new SearchOutcome.Seated(founder)
+                : new SearchOutcome.Refused(Refusal.NameTaken);
         }
     }
 

@@ -45,7 +45,9 @@ public sealed class Peer
     /// <summary>Its place among the clients of its address, which the service's lock guards.</summary>
     internal LinkedListNode<Peer> Place { get; }
 
-    /// <summary>Since when it has sent nothing but pings in its room, to within a grain; the service's lock guards it.</summary>
+    /// <summary>
+    /// Since when it has sent nothing but pings in its room, to within a grain; the service's lock guards it.
+    /// </summary>
     internal TimeSpan QuietSince { get; set; }
 
     /// <summary>Acts on a packet from the client, whatever it holds.</summary>
@@ -187,13 +189,17 @@ public sealed class Peer
         }
     }
 
-    void Enter((Member? Place, Refusal Otherwise) search)
+    void Enter(SearchOutcome outcome)
     {
-        var (place, otherwise) = search;
-        member = place;
-        if (place is null)
-            Send(new Notice.Refused(otherwise));
-        else
-            service.Seat(this);
+        switch (outcome)
+        {
+            case SearchOutcome.Seated seated:
+                member = seated.Place;
+                service.Seat(this);
+                break;
+            case SearchOutcome.Refused refused:
+                Send(new Notice.Refused(refused.Reason));
+                break;
+        }
     }
 }

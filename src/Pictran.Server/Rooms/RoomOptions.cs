@@ -87,9 +87,10 @@ public sealed class RoomOptions : IServerSettings
 
     /// <summary>
     /// Different listings (lobby properties, pass-word included) that searches from one address found no room for,
-    /// which is what a guess at a pass-word does; the next new one is refused. Searching again for a listing that
-    /// missed within the minute counts nothing, nor does a search that finds a room: a quick match guesses nothing,
-    /// and a friend match costs the first of its group one.
+    /// which is what a guess at a pass-word does; the next new one is refused, and for a minute after that the
+    /// address looks for no new listing. Searching again for a listing that missed within the minute counts nothing,
+    /// nor does a search that finds a room, which passes beyond the limit too: a quick match guesses nothing, and a
+    /// friend match costs the first of its group one.
     /// </summary>
     public int SearchesPerMinutePerAddress { get; set; } = 30;
 

@@ -23,7 +23,8 @@ public sealed class FairShareTests
 
     [Theory]
     [MemberData(nameof(Holdings))]
-    public void The_sockets_and_the_rooms_of_a_full_server_are_shared_out_by_one_rule(int most, int newcomers, bool owes)
+    public void The_sockets_and_the_rooms_of_a_full_server_are_shared_out_by_one_rule(
+        int most, int newcomers, bool owes)
     {
         Assert.Equal(owes, FairShare.Owes(most, newcomers));
         Assert.Equal(owes, SocketGivenUp(most, newcomers));

@@ -198,6 +198,44 @@ public sealed class CrowdTests
     }
 
     [Fact]
+    public void An_address_that_has_used_up_its_misses_still_finds_rooms_and_learns_nothing_after_a_miss_too_many()
+    {
+        using var stage = new MemoryStage(options: new() { SearchesPerMinutePerAddress = 3 });
+        var (school, home) = (stage.Network.AddLine(), stage.Network.AddLine());
+
+        // Rooms that the school never looked for: a quick match and two friend rooms, made at home.
+        Player[] hosts =
+            [stage.Join(openLink: home.Open), stage.Join("friends", home.Open), stage.Join("other", home.Open)];
+
+        Assert.Equal(
+            [
+                "NoRoomFound", "NoRoomFound", "NoRoomFound", "Joined", "Joined", "TooManySearches", "TooManySearches",
+                "TooManySearches",
+            ],
+            [.. new[] { "a", "b", "c", "", "friends", "d", "other", "e" }.Select(word => Search(school, word))]);
+
+        // Misses that the school made within the minute are still its own to repeat, and a minute later it looks anew.
+        Assert.Equal("NoRoomFound", Search(school, "c"));
+        stage.RunFor(RoomOptions.SearchWindow.TotalSeconds);
+        Assert.Equal(["Joined", "NoRoomFound"], [Search(school, "other"), Search(school, "f")]);
+        Assert.All(hosts, host => Assert.Empty(host.Causes));
+
+        string Search(MemoryLine line, string passWord)
+        {
+            var bare = stage.Bare(line.Open());
+            bare.Send(
+                new Request.Hello(Player.Version, "searcher"),
+                new Request.JoinRandom(bare.Table(("Level", 0), ("Password", passWord))));
+            stage.RunUntil(() => bare.Notices.Any(notice => notice is Notice.Refused or Notice.Joined));
+            return bare.Notices.Single(notice => notice is Notice.Refused or Notice.Joined) switch
+            {
+                Notice.Refused refused => $"{refused.Reason}",
+                _ => "Joined",
+            };
+        }
+    }
+
+    [Fact]
     public void The_misses_of_the_least_recent_address_are_forgotten_when_the_table_is_full()
     {
         using var stage = new MemoryStage(options: new() { SearchesPerMinutePerAddress = 1, TrackedAddresses = 2 });
