@@ -18,12 +18,14 @@ static class HostileScenarios
         ["idle"] = new(IdleSeats.DefaultLength, IdleSeats.RunAsync),
         ["disk"] = new(DiskFill.DefaultLength, DiskFill.RunAsync),
         ["guessing"] = new(PassWordGuessing.DefaultLength, PassWordGuessing.RunAsync),
-        ["squatters"] = new(SeatedSquatters.DefaultLength, SeatedSquatters.RunAsync),
+        ["squatters"] = new(SeatedSquatters.DefaultLength, SeatedSquatters.RunAsync, SeatedSquatters.Settle),
         ["silent-sockets"] = new(SilentSockets.DefaultLength, SilentSockets.RunAsync),
         ["database-cap"] = new(DatabaseCap.DefaultLength, DatabaseCap.RunAsync),
         ["statistic-names"] = new(StatisticNames.DefaultLength, StatisticNames.RunAsync),
         ["statistic-writes"] = new(StatisticWrites.DefaultLength, StatisticWrites.RunAsync),
         ["honest-crowd"] = new(HonestCrowd.DefaultLength, HonestCrowd.RunAsync),
+        ["full-rooms"] = new(FullRooms.DefaultLength, FullRooms.RunAsync),
+        ["search-misses"] = new(SearchMisses.DefaultLength, SearchMisses.RunAsync),
     };
 
     /// <param name="seconds">The length of the attack; null for the scenario's own.</param>
@@ -32,11 +34,13 @@ static class HostileScenarios
         var scenario = All[name];
         var length = seconds is { } given ? TimeSpan.FromSeconds(given) : scenario.DefaultLength;
         using var bound = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        bound.CancelAfter(length + Overhead);
+        bound.CancelAfter(length + scenario.Waiting + Overhead);
         var figures = await scenario.Run(length, bound.Token);
         Console.WriteLine(JsonSerializer.Serialize(figures));
         return 0;
     }
 
-    public sealed record Scenario(TimeSpan DefaultLength, Func<TimeSpan, CancellationToken, Task<object>> Run);
+    /// <param name="Waiting">What the scenario waits beyond its length before it attacks, as its rules require.</param>
+    public sealed record Scenario(
+        TimeSpan DefaultLength, Func<TimeSpan, CancellationToken, Task<object>> Run, TimeSpan Waiting = default);
 }

@@ -1,4 +1,5 @@
 using Pictran.Protocol.Rooms;
+using Pictran.Server.Rooms;
 
 namespace Pictran.Tools;
 
@@ -23,8 +24,11 @@ static class SeatedSquatters
     static readonly TimeSpan SeatingLimit = TimeSpan.FromMinutes(3);
     static readonly TimeSpan AnswerPatience = TimeSpan.FromSeconds(10);
 
-    // The newcomers come once the squatters have sat for longer than a game takes to find a room.
-    static readonly TimeSpan Settle = TimeSpan.FromSeconds(6);
+    /// <summary>
+    /// The newcomers come once the squatters have sat, pinging only, for longer than a seated client may stay quiet
+    /// before it gives its place up, with a few seconds to spare.
+    /// </summary>
+    public static readonly TimeSpan Settle = new RoomOptions().SeatedQuietTime + TimeSpan.FromSeconds(6);
 
     public static async Task<object> RunAsync(TimeSpan length, CancellationToken cancel)
     {
@@ -45,9 +49,10 @@ static class SeatedSquatters
             .WaitAsync(SeatingLimit, cancel);
         var seatingSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
         var seated = squatters.Count(squatter => squatter.IsSeated);
-        Progress.Say($"{seated} seated in {seatingSeconds:F1} s; {Newcomers} newcomers look for a room");
-
+        Progress.Say($"{seated} seated in {seatingSeconds:F1} s; they sit quietly for {Settle.TotalSeconds} s");
         await Task.Delay(Settle, cancel);
+
+        Progress.Say($"{Newcomers} newcomers look for a room");
         var verdicts = await Task.WhenAll(Enumerable.Range(0, Newcomers)
             .Select(i => IdleSeats.NewcomerAsync(server.Address, Loopback.Source(Addresses + 1 + i), cancel)));
 
