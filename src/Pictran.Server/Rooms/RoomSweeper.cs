@@ -3,17 +3,28 @@ namespace Pictran.Server.Rooms;
 /// <summary>
 /// Runs the room service's time-outs for as long as the server is up, and says goodbye when it stops.
 /// </summary>
-sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationLifetime lifetime) : BackgroundService
+sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationLifetime lifetime)
+    : BackgroundService, IHostedLifecycleService
 {
     readonly MemoryPolicy memory = new();
 
     public override Task StartAsync(CancellationToken cancellationToken)
     {
-        // Handlers run newest first, so this one comes before those that the web server registered as it was built,
-        // while the connections are still open.
-        lifetime.ApplicationStopping.Register(SayGoodbye);
+        // A signal from the console stops the application before the host runs any stopping hook, and the web server
+        // cuts every connection as it does. Handlers run newest first, so this one still comes before that; after
+        // the hook it finds nobody left and returns at once.
+        lifetime.ApplicationStopping.Register(() => SayGoodbyeAsync(CancellationToken.None).Wait());
         return base.StartAsync(cancellationToken);
     }
+
+    public Task StartingAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StartedAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    /// <summary>Runs before the host tells the web server to stop.</summary>
+    public Task StoppingAsync(CancellationToken cancellationToken) => SayGoodbyeAsync(cancellationToken);
+
+    public Task StoppedAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
@@ -28,13 +39,18 @@ sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationL
     }
 
     /// <summary>
-    /// Waits for the clients to hang up, since the network layer has taken the goodbye in well before it has left:
-    /// once this returns, the connections that remain are cut, and with them whatever they still hold. The wait is
-    /// in real time whatever the server's clock, as the clients' is.
+    /// Says goodbye and waits for the clients to hang up, since the network layer has taken the goodbye in well
+    /// before it has left: once the web server stops, the connections that remain are cut, and with them whatever
+    /// they still hold. The wait is in real time whatever the server's clock, as the clients' is.
     /// </summary>
-    void SayGoodbye()
+    async Task SayGoodbyeAsync(CancellationToken cancel)
     {
         var links = rooms.Stop();
-        Task.WhenAll(links.Select(link => link.Ended)).Wait(RoomOptions.CloseGrace);
+        if (links.Length == 0)
+            return;
+
+        // Those that have not hung up by then are cut off with the rest.
+        await Task.WhenAll(links.Select(link => link.Ended)).WaitAsync(RoomOptions.CloseGrace, cancel)
+            .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
     }
 }
