@@ -5,9 +5,9 @@ namespace Pictran.Server.Rooms;
 /// minute. A search for a listing that the address missed within the minute guesses nothing new, and so costs
 /// nothing: a crowd behind one address that keeps looking for the same quick match counts once. A search that finds a
 /// room costs nothing either, so an address that has used up its misses still plays. Only a miss beyond the limit is
-/// refused, and the address then looks for no new listing until a minute has passed since, as each such look would
-/// tell it one more wrong pass-word: no minute holds more than one look beyond the limit of new misses, wherever it
-/// starts. Each call costs the same however many addresses are known; an address holds at most the limit of
+/// refused, and the address then looks for no new listing until a minute has passed since or its oldest miss is
+/// forgotten, as each such look would tell it one more wrong pass-word: no minute holds more than one look beyond
+/// the limit of new misses, wherever it starts. Each call costs the same however many addresses are known; an address holds at most the limit of
 /// listings, and only as hashes, since a listing holds its pass-word.
 /// </summary>
 /// <remarks>
@@ -25,8 +25,9 @@ sealed class AddressSearches(int perMinute, int capacity)
     public int Count => known.Count;
 
     /// <summary>
-    /// Whether the address may look for the listing now: it missed it within the minute, or it has not been refused a
-    /// miss within the minute. A search that may not look must not learn whether the room is there.
+    /// Whether the address may look for the listing now: it missed it within the minute, it has missed fewer than the
+    /// limit, or it has not been refused a miss beyond the limit within the minute. A search that may not look must
+    /// not learn whether the room is there.
     /// </summary>
     public bool MayLook(string address, UInt128 listing, TimeSpan now)
     {
