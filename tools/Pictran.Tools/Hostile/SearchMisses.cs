@@ -11,31 +11,23 @@ namespace Pictran.Tools;
 static class SearchMisses
 {
     const int Misses = 30;
-    const string Version = "2";
     const string Friends = "4711";
-
-    // The lobby keys of the game's matches: the capacity, the level and the pass-word, empty for a quick match.
-    const string CapacityKey = "Ti";
-    const string LevelKey = "LV";
-    const string PassWordKey = "Ai";
-    const byte Capacity = 4;
 
     public static readonly TimeSpan DefaultLength = TimeSpan.FromSeconds(60);
 
-    static readonly TimeSpan HostPing = TimeSpan.FromSeconds(2);
     static readonly TimeSpan AnswerPatience = TimeSpan.FromSeconds(5);
 
     public static async Task<object> RunAsync(TimeSpan length, CancellationToken cancel)
     {
         using var server = new ServerProcess();
         var codec = new ValueCodec();
-        var (school, home) = (Loopback.Source(0), Loopback.Source(1));
+        var school = Loopback.Source(0);
         using var end = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         end.CancelAfter(length);
 
-        // Rooms that the school has never looked for, made at home: a quick match and a friend match.
+        // Rooms that the school has never looked for, made at another address: a quick match and a friend match.
         var hosts = new[] { "", Friends }
-            .Select(passWord => HostAsync(server.Address, home, codec, passWord, end.Token)).ToArray();
+            .Select(passWord => PassWordGuessing.HostAsync(server.Address, codec, passWord, end.Token)).ToArray();
         await Task.WhenAll(hosts.Select(host => host.Seated)).WaitAsync(AnswerPatience, cancel);
 
         Progress.Say($"The school misses {Misses} listings, then looks for rooms that exist, then misses once more");
@@ -63,13 +55,6 @@ static class SearchMisses
         };
     }
 
-    static EncodedProperties Listing(ValueCodec codec, string passWord) => new()
-    {
-        [CapacityKey] = codec.Encode(Capacity),
-        [LevelKey] = codec.Encode(0),
-        [PassWordKey] = codec.Encode(passWord),
-    };
-
     /// <summary>What one search on a connection of its own came to: "Joined", a refusal, or how it ended.</summary>
     static async Task<string> SearchAsync(
         Uri server, IPAddress source, ValueCodec codec, string passWord, CancellationToken end)
@@ -79,8 +64,8 @@ static class SearchMisses
             server, source, null,
             notice => _ = notice is Notice.Joined or Notice.Refused or Notice.Goodbye && answer.TrySetResult(notice),
             end);
-        connection.Send(new Request.Hello(Version, "Searcher"));
-        connection.Send(new Request.JoinRandom(Listing(codec, passWord)));
+        connection.Send(new Request.Hello(PassWordGuessing.Version, "Searcher"));
+        connection.Send(new Request.JoinRandom(PassWordGuessing.Search(codec, passWord)));
         await Task.WhenAny(answer.Task, connection.Closed, Task.Delay(AnswerPatience, end));
         return answer.Task.IsCompleted
             ? answer.Task.Result switch
@@ -91,32 +76,5 @@ static class SearchMisses
                 var other => other.GetType().Name,
             }
             : connection.Closed.IsCompleted ? "closed without a goodbye" : "no answer";
-    }
-
-    /// <summary>A player who waits in a room of its own, pinging, until the scenario ends.</summary>
-    static (Task Seated, Task Done) HostAsync(
-        Uri server, IPAddress source, ValueCodec codec, string passWord, CancellationToken end)
-    {
-        var seated = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        return (seated.Task, Run());
-
-        async Task Run()
-        {
-            await using var connection = await RawRoomConnection.OpenAsync(
-                server, source, null, notice => _ = notice is Notice.Joined && seated.TrySetResult(), end);
-            connection.Send(new Request.Hello(Version, "Host"));
-            connection.Send(new Request.Create(
-                $"{Guid.NewGuid()}", Capacity, Listing(codec, passWord), [CapacityKey, LevelKey, PassWordKey]));
-            using var timer = new PeriodicTimer(HostPing);
-            try
-            {
-                while (await timer.WaitForNextTickAsync(end))
-                    connection.Send(new Request.Ping(0));
-            }
-            catch (OperationCanceledException)
-            {
-                // Time is up.
-            }
-        }
     }
 }
