@@ -58,6 +58,14 @@ public static class PlayerNames
     }
 
     /// <summary>
+    /// Whether a service takes the name: at most this many UTF-16 units, counted before anything else is looked at,
+    /// that <see cref="IsShowable(string)"/>. The account's display name and the room's nickname are judged by this
+    /// alike.
+    /// </summary>
+    public static bool Fits(string? name, int maxLength) =>
+        name is not null && name.Length <= maxLength && IsShowable(name);
+
+    /// <summary>
     /// The name without the characters that <see cref="IsShowable"/> refuses; empty when nothing that shows is left.
     /// For a name that was saved before these rules.
     /// </summary>

@@ -71,7 +71,7 @@ public sealed class ProfileStore(
     {
         Require.Text(name, 1, AccountLimits.DisplayNameLength, "A display name");
         Require.That(
-            PlayerNames.IsShowable(name), AccountErrorCode.InvalidRequest,
+            PlayerNames.Fits(name, AccountLimits.DisplayNameLength), AccountErrorCode.InvalidRequest,
             "A display name must show on one line, without control or format characters or piled-up marks.");
         database.Write(db => db.Execute(
             "UPDATE accounts SET display_name = @name WHERE id = @accountId", new { accountId, name }));
