@@ -82,8 +82,9 @@ public sealed class AccountSettings
 
     /// <summary>
     /// The database grows no further: a write that needs more room is refused, and the log says so. A sixty-fourth of
-    /// it is kept for the writes that replace or remove rows, such as a returning player's login and the cleanup, so
-    /// that at the cap those still work and new accounts do not.
+    /// it is kept for returning players' logins, which add a token until the account holds its fill, and for the
+    /// writes that replace or remove rows, such as the cleanup: other writes are refused while the pages in use fill
+    /// the rest, however large the file, so that at the cap those still work and new accounts do not.
     /// </summary>
     public int DatabaseMegabytes { get; set; } = 10 * 1024;
 
