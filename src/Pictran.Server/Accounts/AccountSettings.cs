@@ -15,9 +15,15 @@ public sealed class AccountSettings
     public const string DatabaseSetting = $"{Section}:{nameof(DatabaseMegabytes)}";
     public const long Megabyte = 1024 * 1024;
 
-    /// <summary>The statistics of the game, each with its leaderboard.</summary>
-    public static readonly string[] GameStatistics =
-        ["Rate", "RateMonth", "RateMax", "PlayTiems", "WinTimes", "WinTimesMonth"];
+    /// <summary>
+    /// The statistics of the game, each with its leaderboard. The monthly ones hold the same values as their all-time
+    /// twins; the wins are a running total, of which the month ranks what was gained in it.
+    /// </summary>
+    public static readonly StatisticSetting[] GameStatistics =
+    [
+        "Rate", new() { Name = "RateMonth", Monthly = true }, "RateMax", "PlayTiems", "WinTimes",
+        new() { Name = "WinTimesMonth", Monthly = true, RanksGain = true },
+    ];
 
     /// <summary>For one account.</summary>
     public int RequestsPerMinute { get; set; } = 300;
@@ -89,12 +95,15 @@ public sealed class AccountSettings
     public int DatabaseMegabytes { get; set; } = 10 * 1024;
 
     /// <summary>
-    /// The statistics that the server keeps and ranks; a request with any other name is refused. Null for the game's
-    /// own. Rows stored under names no longer listed stay in the file, and are neither loaded nor served.
+    /// The statistics that the server keeps and ranks, each with how it is ranked; a request with any other name is
+    /// refused. Null for the game's own. Rows stored under names no longer listed stay in the file, and are neither
+    /// loaded nor served.
     /// </summary>
-    public string[]? Statistics { get; set; }
+    public StatisticSetting[]? Statistics { get; set; }
 
-    public IReadOnlyList<string> StatisticNames => Statistics ?? GameStatistics;
+    public IReadOnlyList<StatisticSetting> StatisticsKept => Statistics ?? GameStatistics;
+
+    public IReadOnlyList<string> StatisticNames => [.. StatisticsKept.Select(statistic => statistic.Name)];
 
     internal static readonly string Relations =
         "must be above 0; the logins a minute at most the requests a minute; the turns of one address at most the "
