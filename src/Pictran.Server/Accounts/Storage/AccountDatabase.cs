@@ -16,7 +16,7 @@ public sealed class AccountDatabase : IDisposable
     /// <summary>SQLite's answer when the file may not grow, by its page limit or the disk's room.</summary>
     const int SqliteFull = 13;
 
-    /// <summary>What part of the cap only the writes that may use the reserve may use.</summary>
+    /// <summary>What part of the cap is the reserve, which only <see cref="WriteMayUseReserve{T}"/> may fill.</summary>
     const int ReserveParts = 64;
 
     static readonly TimeSpan ReportFullEvery = TimeSpan.FromMinutes(1);
@@ -166,8 +166,8 @@ public sealed class AccountDatabase : IDisposable
     }
 
     /// <summary>
-    /// Within a write, the pages that hold data, as that write has left them. Both numbers are in the file's header,
-    /// so this takes the same time at any size.
+    /// Within a write, the pages that hold data, as that write has left them. SQLite keeps both numbers at hand, in
+    /// its pager and the file's first page, so this takes the same time at any size.
     /// </summary>
     long PagesInUse() =>
         writer.ExecuteScalar<long>("PRAGMA page_count") - writer.ExecuteScalar<long>("PRAGMA freelist_count");
