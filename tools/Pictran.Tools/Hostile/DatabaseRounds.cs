@@ -1,7 +1,6 @@
 using Dapper;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
-using Pictran.Server;
 using Pictran.Server.Accounts;
 
 namespace Pictran.Tools;
@@ -77,9 +76,7 @@ static class DatabaseRounds
             pagesAtStart = atStart,
             rounds,
             end = new { end.loggedIn, end.refused },
-            databaseAtEndMb = Figures.Round(
-                new FileInfo(Path.Combine(server.DataFolder, AccountDatabase.FileName)).Length
-                / (double)AccountSettings.Megabyte),
+            databaseAtEndMb = Figures.Round(AccountFile.Megabytes(server.DataFolder)),
         };
     }
 
@@ -116,11 +113,7 @@ static class DatabaseRounds
     /// <summary>Through the stores: the returning players, who have played before, each with a login token.</summary>
     static void Seed(string folder)
     {
-        File.WriteAllText(
-            Path.Combine(folder, ServerHost.SettingsFile),
-            $$"""
-            { "{{AccountSettings.Section}}": { "{{nameof(AccountSettings.DatabaseMegabytes)}}": {{CapMegabytes}} } }
-            """);
+        AccountFile.Cap(folder, CapMegabytes);
         using var services = AccountServices.Open(folder);
         var profiles = services.GetRequiredService<ProfileStore>();
         for (var number = 0; number < Rounds * Returning; number++)
@@ -133,13 +126,7 @@ static class DatabaseRounds
     /// <summary>The file's pages, and how many of them hold data rather than wait on the free list.</summary>
     static object Pages(string folder)
     {
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(folder, AccountDatabase.FileName),
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        }.ToString());
-        db.Open();
+        using var db = AccountFile.Open(folder);
         var (file, free) = (db.ExecuteScalar<long>("PRAGMA page_count"), db.ExecuteScalar<long>("PRAGMA freelist_count"));
         return new { file, inUse = file - free };
     }
