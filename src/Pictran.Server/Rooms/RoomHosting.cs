@@ -2,7 +2,6 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Protocol;
 using Microsoft.Extensions.DependencyInjection.Extensions;
-using Microsoft.Extensions.Options;
 using Pictran.Protocol.Rooms;
 
 namespace Pictran.Server.Rooms;
@@ -10,15 +9,12 @@ namespace Pictran.Server.Rooms;
 /// <summary>Puts the room service into a web host.</summary>
 public static class RoomHosting
 {
-    const string Section = "Rooms";
     const string ArrivalsPolicy = "room arrivals";
 
     public static IServiceCollection AddRooms(this IServiceCollection services)
     {
         services.TryAddSingleton(TimeProvider.System);
-        services.AddOptions<RoomOptions>().BindConfiguration(Section);
-        services.AddSingleton<IValidateOptions<RoomOptions>, Check>();
-        services.TryAddSingleton(provider => provider.GetRequiredService<IOptions<RoomOptions>>().Value);
+        services.AddServerSettings<RoomOptions>();
         services.AddSingleton<RoomService>();
         services.AddHostedService<RoomSweeper>();
         services.AddRateLimiter(limiter => limiter.AddPolicy(ArrivalsPolicy, ArrivalsOfAddress));
@@ -32,15 +28,6 @@ public static class RoomHosting
         app.UseRateLimiter();
         app.MapHub<RoomHub>(RoomWire.HubPath, hub => hub.Transports = HttpTransportType.WebSockets)
             .RequireRateLimiting(ArrivalsPolicy);
-    }
-
-    /// <summary>Names every rule that the settings break, so that the operator mends them all at once.</summary>
-    sealed class Check : IValidateOptions<RoomOptions>
-    {
-        public ValidateOptionsResult Validate(string? name, RoomOptions options) =>
-            options.Faults().ToList() is { Count: > 0 } faults
-                ? ValidateOptionsResult.Fail(faults.Select(fault => $"Under \"{Section}\", {fault}."))
-                : ValidateOptionsResult.Success;
     }
 
     static RateLimitPartition<string> ArrivalsOfAddress(HttpContext http)

@@ -24,7 +24,7 @@ public sealed class ConnectionLimitTests
     {
         var settings = new HostSettings { ReservedHandles = reserved, MaxConnections = maxConnections };
 
-        Assert.Null(settings.Check(handleLimit));
+        Assert.Empty(settings.Faults(handleLimit));
         Assert.Equal(ceiling, settings.CeilingFor(handleLimit));
         Assert.Equal(perAddress, settings.PerAddressFor(handleLimit));
     }
@@ -52,11 +52,11 @@ public sealed class ConnectionLimitTests
             case "headers longer than silence": settings.RequestHeadersTimeout = TimeSpan.FromSeconds(12); break;
         }
 
-        var found = settings.Check(handleLimit);
+        var found = settings.Faults(handleLimit);
         if (problem is null)
-            Assert.Null(found);
+            Assert.Empty(found);
         else
-            Assert.Contains(problem, found);
+            Assert.Contains(problem, Assert.Single(found));
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class ConnectionLimitTests
         {
             DataFolder = data.FullName,
             Urls = ServerOptions.AnyFreePort,
-            Settings = { ["MaxConnections"] = "5" },
+            Settings = { ["Host:MaxConnections"] = "5" },
         };
         await using var app = ServerHost.Build(
             options, builder => builder.Services.AddSingleton<ILogger<ConnectionLimit>>(log));

@@ -16,9 +16,6 @@ public sealed class AccountDatabase : IDisposable
     /// <summary>SQLite's answer when the file may not grow, by its page limit or the disk's room.</summary>
     const int SqliteFull = 13;
 
-    /// <summary>What part of the cap is the reserve, which only <see cref="WriteMayUseReserve{T}"/> may fill.</summary>
-    const int ReserveParts = 64;
-
     static readonly TimeSpan ReportFullEvery = TimeSpan.FromMinutes(1);
 
     readonly string connectionString;
@@ -48,7 +45,7 @@ public sealed class AccountDatabase : IDisposable
         writer.Execute($"PRAGMA journal_size_limit = {JournalBytes}");
         var pageBytes = writer.ExecuteScalar<long>("PRAGMA page_size");
         var maxPages = Math.Max(maxBytes / pageBytes, 1);
-        ordinaryPages = Math.Max(maxPages - maxPages / ReserveParts, 1);
+        ordinaryPages = Math.Max(maxPages - maxPages / AccountSettings.ReserveParts, 1);
 
         // The whole cap, which SQLite raises to the file's size if the file is larger.
         writer.ExecuteScalar<long>($"PRAGMA max_page_count = {maxPages}");
