@@ -10,9 +10,6 @@ public class AccountStorageTests : AccountServerTest
     const string Save = "DataVIro38_Raw_Zip";
     const int Kilobyte = 1024;
 
-    /// <summary>A sixty-fourth of the database's cap is kept for returning players' logins and the cleanup.</summary>
-    const int ReserveParts = 64;
-
     [Fact]
     public async Task An_upload_not_finalized_in_time_is_withdrawn_with_its_bytes()
     {
@@ -120,7 +117,7 @@ public class AccountStorageTests : AccountServerTest
         fillers.RemoveAt(fillers.Count - 1);
 
         var capPages = AccountSettings.Megabyte / Database.Read(db => db.ExecuteScalar<long>("PRAGMA page_size"));
-        var shareOfOrdinaryWrites = capPages - capPages / ReserveParts;
+        var shareOfOrdinaryWrites = capPages - capPages / AccountSettings.ReserveParts;
         for (var round = 0; round < Rounds; round++)
         {
             // Each round's players gain tokens, which hold pages of the reserve that no later write gives back.
