@@ -40,9 +40,10 @@ public sealed class ProfileStore(
             return new LoginReply { Profile = new(id, name), Token = tickets.Issue(TicketPurpose.Login, id) };
         };
 
-        // A returning player's login replaces a token of the account's own, and so adds nothing.
+        // A returning player's login adds a token only until the account holds its fill of them, and then replaces
+        // the oldest: what it adds is bounded by the accounts there are, and the reserve is kept for it.
         if (isMove || Exists(AccountIdOf(customId)))
-            return database.Rewrite(login);
+            return database.WriteMayUseReserve(login);
 
         onNewAccount?.Invoke();
         return database.Write(login);
