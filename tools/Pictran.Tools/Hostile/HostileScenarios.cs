@@ -23,6 +23,8 @@ static class HostileScenarios
         ["database-cap"] = new(DatabaseCap.DefaultLength, DatabaseCap.RunAsync),
         ["statistic-names"] = new(StatisticNames.DefaultLength, StatisticNames.RunAsync),
         ["statistic-writes"] = new(StatisticWrites.DefaultLength, StatisticWrites.RunAsync),
+        ["silent-upgrades"] = new(SilentUpgrades.DefaultLength, SilentUpgrades.RunAsync),
+        ["slow-bodies"] = new(SlowBodies.DefaultLength, SlowBodies.RunAsync),
         ["honest-crowd"] = new(HonestCrowd.DefaultLength, HonestCrowd.RunAsync),
     };
 
