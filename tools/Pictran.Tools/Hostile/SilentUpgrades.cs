@@ -8,8 +8,8 @@ namespace Pictran.Tools;
 
 /// <summary>
 /// More room sockets than the server may hold, from a few addresses, that open the WebSocket and never send the
-/// hub's handshake, each opened again as soon as the server closes it or turns it away; meanwhile a player from
-/// elsewhere logs in and gets a room a few times.
+/// hub's handshake, each opened again as soon as the server closes it; meanwhile a player from elsewhere logs in and
+/// gets a room a few times.
 /// </summary>
 static class SilentUpgrades
 {
@@ -125,24 +125,26 @@ static class SilentUpgrades
             }
 
             Interlocked.Increment(ref tally.Opened);
+            int? status = null;
             long? upgradedAt = null;
             using (socket)
             {
                 try
                 {
                     await socket.SendAsync(request, SocketFlags.None, end);
-                    var status = await ReadStatusAsync(socket, buffer, end);
+                    status = await ReadStatusAsync(socket, buffer, end);
                     if (status != SwitchingProtocols)
                     {
                         tally.TurnedAway(status is { } code ? $"{code}" : "closed");
-                        continue;
+                    }
+                    else
+                    {
+                        Interlocked.Increment(ref tally.Upgraded);
+                        upgradedAt = Stopwatch.GetTimestamp();
                     }
 
-                    Interlocked.Increment(ref tally.Upgraded);
-                    upgradedAt = Stopwatch.GetTimestamp();
-
-                    // The greeting is never sent; this returns when the server closes the socket.
-                    while (await socket.ReceiveAsync(buffer, SocketFlags.None, end) > 0)
+                    // The greeting is never sent, nor another request; this returns when the server closes the socket.
+                    while (status is not null && await socket.ReceiveAsync(buffer, SocketFlags.None, end) > 0)
                     {
                     }
                 }
@@ -150,7 +152,7 @@ static class SilentUpgrades
                 {
                     return;
                 }
-                catch (SocketException) when (upgradedAt is null)
+                catch (SocketException) when (status is null)
                 {
                     tally.TurnedAway("reset");
                     continue;
