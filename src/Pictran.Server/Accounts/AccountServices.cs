@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Options;
-
 namespace Pictran.Server.Accounts;
 
 public static class AccountServices
@@ -7,15 +5,11 @@ public static class AccountServices
     /// <summary>Needs the <see cref="ServerOptions"/> and a <see cref="TimeProvider"/> in the container.</summary>
     public static IServiceCollection AddAccounts(this IServiceCollection services)
     {
-        services.AddOptions<AccountSettings>()
-            .BindConfiguration(AccountSettings.Section)
-            .Validate(
-                limits => limits.IsValid, $"The limits under \"{AccountSettings.Section}\" {AccountSettings.Relations}")
-            .ValidateOnStart();
         return services
+            .AddServerSettings<AccountSettings>()
             .AddSingleton(provider => new AccountDatabase(
                 provider.GetRequiredService<ServerOptions>().DataFolder,
-                provider.GetRequiredService<IOptions<AccountSettings>>().Value.DatabaseMegabytes
+                provider.GetRequiredService<AccountSettings>().DatabaseMegabytes
                 * AccountSettings.Megabyte,
                 provider.GetRequiredService<ILogger<AccountDatabase>>(),
                 provider.GetRequiredService<TimeProvider>()))

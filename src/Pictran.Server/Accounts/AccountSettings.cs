@@ -9,11 +9,15 @@ namespace Pictran.Server.Accounts;
 /// title data, its user data read and written, the statistics, two events and a cloud copy of four requests; twenty
 /// with the ranking window open, which reads four leaderboards.
 /// </summary>
-public sealed class AccountSettings
+public sealed class AccountSettings : IServerSettings
 {
-    public const string Section = "Accounts";
-    public const string DatabaseSetting = $"{Section}:{nameof(DatabaseMegabytes)}";
+    public const string DatabaseSetting = $"Accounts:{nameof(DatabaseMegabytes)}";
     public const long Megabyte = 1024 * 1024;
+
+    /// <summary>
+    /// One part in this many of <see cref="DatabaseMegabytes"/> is kept for the writes that replace or remove rows.
+    /// </summary>
+    public const int ReserveParts = 64;
 
     /// <summary>The statistics of the game, each with its leaderboard.</summary>
     public static readonly string[] GameStatistics =
@@ -95,22 +99,42 @@ public sealed class AccountSettings
 
     public IReadOnlyList<string> StatisticNames => Statistics ?? GameStatistics;
 
-    internal static readonly string Relations =
-        "must be above 0; the logins a minute at most the requests a minute; the turns of one address at most the "
-        + "requests and the look-ups at once; the addresses waiting at most the requests waiting; and the statistics "
-        + $"1 to {AccountLimits.StatisticsPerAccount} names of letters, digits, underscores, hyphens and dots, "
-        + "none twice.";
+    public static string Section => "Accounts";
 
-    internal bool IsValid =>
-        new[]
+    /// <inheritdoc/>
+    public IEnumerable<string> Faults()
+    {
+        var positive = ServerSettings.AboveZero(
+            (nameof(RequestsPerMinute), RequestsPerMinute),
+            (nameof(RequestsPerMinutePerAddress), RequestsPerMinutePerAddress),
+            (nameof(LoginsPerMinutePerAddress), LoginsPerMinutePerAddress),
+            (nameof(NewAccountsPerHourPerAddress), NewAccountsPerHourPerAddress),
+            (nameof(TokensPerAccount), TokensPerAccount), (nameof(RequestsAtOncePerAddress), RequestsAtOncePerAddress),
+            (nameof(RequestsAtOnce), RequestsAtOnce), (nameof(TokenLookupsAtOnce), TokenLookupsAtOnce),
+            (nameof(TurnsAtOncePerAddress), TurnsAtOncePerAddress), (nameof(RequestsWaiting), RequestsWaiting),
+            (nameof(AddressesWaiting), AddressesWaiting),
+            (nameof(StoredMegabytesPerHourPerAddress), StoredMegabytesPerHourPerAddress),
+            (nameof(DatabaseMegabytes), DatabaseMegabytes));
+        foreach (var fault in positive)
+            yield return fault;
+
+        if (LoginsPerMinutePerAddress > RequestsPerMinutePerAddress)
+            yield return AtMost(nameof(LoginsPerMinutePerAddress), nameof(RequestsPerMinutePerAddress));
+        if (TurnsAtOncePerAddress > RequestsAtOnce)
+            yield return AtMost(nameof(TurnsAtOncePerAddress), nameof(RequestsAtOnce));
+        if (TurnsAtOncePerAddress > TokenLookupsAtOnce)
+            yield return AtMost(nameof(TurnsAtOncePerAddress), nameof(TokenLookupsAtOnce));
+        if (AddressesWaiting > RequestsWaiting)
+            yield return AtMost(nameof(AddressesWaiting), nameof(RequestsWaiting));
+
+        var names = StatisticNames;
+        if (names.Count is 0 or > AccountLimits.StatisticsPerAccount
+            || !names.All(Require.IsName) || names.Distinct(StringComparer.Ordinal).Count() != names.Count)
         {
-            RequestsPerMinute, RequestsPerMinutePerAddress, LoginsPerMinutePerAddress, NewAccountsPerHourPerAddress,
-            TokensPerAccount, RequestsAtOncePerAddress, RequestsAtOnce, TokenLookupsAtOnce, TurnsAtOncePerAddress,
-            RequestsWaiting, AddressesWaiting, StoredMegabytesPerHourPerAddress, DatabaseMegabytes,
-        }.All(limit => limit > 0)
-        && LoginsPerMinutePerAddress <= RequestsPerMinutePerAddress
-        && TurnsAtOncePerAddress <= Math.Min(RequestsAtOnce, TokenLookupsAtOnce)
-        && AddressesWaiting <= RequestsWaiting
-        && StatisticNames is { Count: > 0 and <= AccountLimits.StatisticsPerAccount } names
-        && names.All(Require.IsName) && names.Distinct(StringComparer.Ordinal).Count() == names.Count;
+            yield return $"\"{nameof(Statistics)}\" must be 1 to {AccountLimits.StatisticsPerAccount} names of "
+                + "letters, digits, underscores, hyphens and dots, none twice";
+        }
+    }
+
+    static string AtMost(string setting, string bound) => $"\"{setting}\" must be at most \"{bound}\"";
 }

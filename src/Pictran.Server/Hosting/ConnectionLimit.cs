@@ -41,8 +41,8 @@ sealed class ConnectionLimit : IDisposable
 
     internal ConnectionLimit(HostSettings settings, long handleLimit, TimeProvider clock, ILogger log)
     {
-        if (settings.Check(handleLimit) is { } problem)
-            throw new InvalidDataException(problem);
+        // The container checks the settings it makes; these may have been made by hand.
+        ServerSettings.Require<HostSettings>(settings.Faults(handleLimit));
 
         this.log = log;
         Settings = settings;

@@ -7,7 +7,7 @@ static class HandleLimit
 {
     /// <summary>
     /// Windows has no count of handles per process that sockets run into; this stands in for one, and the
-    /// "MaxConnections" setting can lower it.
+    /// "Host:MaxConnections" setting can lower it.
     /// </summary>
     public const long Fallback = 20_000;
 

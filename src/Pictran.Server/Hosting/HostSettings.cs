@@ -1,11 +1,18 @@
 namespace Pictran.Server;
 
 /// <summary>
-/// The host's limits on sockets, at the top level of the settings. A socket costs the server a file handle and a
-/// little memory whether or not it ever speaks, so they bound sockets, not players.
+/// The host's limits on sockets, under "Host" in the settings. A socket costs the server a file handle and a little
+/// memory whether or not it ever speaks, so they bound sockets, not players.
 /// </summary>
-public sealed class HostSettings
+public sealed class HostSettings : IServerSettings
 {
+    /// <summary>
+    /// Connections that the kernel has accepted for the server and the server has not yet taken. When a crowd opens
+    /// sockets faster than that, the kernel drops a newcomer's handshake and it waits a second or more to try again;
+    /// 512, the default, overflowed under a storm at the ceiling. The kernel caps it at net.core.somaxconn.
+    /// </summary>
+    public const int AcceptQueue = 4096;
+
     /// <summary>
     /// Below this the server's own files may not fit: at rest it holds about 250, most of them the libraries of its
     /// own program, then the database and its log, the title data and the console.
@@ -77,24 +84,35 @@ public sealed class HostSettings
     /// <summary>Each of them holds a socket too.</summary>
     public int PendingUpgradesFor(long handleLimit) => Math.Min(PendingUpgrades, CeilingFor(handleLimit));
 
-    /// <summary>
-    /// A sentence for the first setting that does not fit with the others or the handle limit; null if all fit.
-    /// </summary>
-    public string? Check(long handleLimit) => this switch
+    public static string Section => "Host";
+
+    /// <inheritdoc/>
+    public IEnumerable<string> Faults() => Faults(HandleLimit.OfThisProcess());
+
+    /// <summary>The rules that the settings break, with this process's limit on open files.</summary>
+    public IEnumerable<string> Faults(long handleLimit)
     {
-        { MaxConnections: <= 0 } => "\"MaxConnections\" must be above 0, or left out.",
-        { ReservedHandles: < LeastReservedHandles } => $"\"ReservedHandles\" must be at least {LeastReservedHandles}.",
-        _ when CeilingFor(handleLimit) <= 0 =>
-            $"The process may open {handleLimit} files, which \"ReservedHandles\" ({ReservedHandles}) leaves no "
-            + "connection; raise the limit (ulimit -n) or lower the setting.",
-        { ConnectionsPerAddress: <= 0 } => "\"ConnectionsPerAddress\" must be above 0.",
-        { KeepAliveTimeout: var silence } when silence <= TimeSpan.Zero || silence + Heartbeat > LongestSilence =>
-            $"\"KeepAliveTimeout\" must be above 0 and at most {LongestSilence - Heartbeat:c}.",
-        { RequestHeadersTimeout: var headers } when headers <= TimeSpan.Zero || headers > KeepAliveTimeout =>
-            "\"RequestHeadersTimeout\" must be above 0 and at most \"KeepAliveTimeout\".",
-        { HandshakeTimeout: var greeting } when greeting <= TimeSpan.Zero || greeting > KeepAliveTimeout =>
-            "\"HandshakeTimeout\" must be above 0 and at most \"KeepAliveTimeout\".",
-        { PendingUpgrades: <= 0 } => "\"PendingUpgrades\" must be above 0.",
-        _ => null,
-    };
+        if (MaxConnections <= 0)
+            yield return $"\"{nameof(MaxConnections)}\" must be above 0, or left out";
+        if (ReservedHandles < LeastReservedHandles)
+            yield return $"\"{nameof(ReservedHandles)}\" must be at least {LeastReservedHandles}";
+        else if (MaxConnections is not <= 0 && CeilingFor(handleLimit) <= 0)
+        {
+            yield return $"\"{nameof(ReservedHandles)}\" ({ReservedHandles}) leaves no connection within the "
+                + $"process's limit of {handleLimit} files; raise the limit (ulimit -n) or lower the setting";
+        }
+        if (ConnectionsPerAddress <= 0)
+            yield return $"\"{nameof(ConnectionsPerAddress)}\" must be above 0";
+        if (KeepAliveTimeout <= TimeSpan.Zero || KeepAliveTimeout + Heartbeat > LongestSilence)
+            yield return $"\"{nameof(KeepAliveTimeout)}\" must be above 0 and at most {LongestSilence - Heartbeat:c}";
+        if (RequestHeadersTimeout <= TimeSpan.Zero || RequestHeadersTimeout > KeepAliveTimeout)
+        {
+            yield return $"\"{nameof(RequestHeadersTimeout)}\" must be above 0 and at most "
+                + $"\"{nameof(KeepAliveTimeout)}\"";
+        }
+        if (HandshakeTimeout <= TimeSpan.Zero || HandshakeTimeout > KeepAliveTimeout)
+            yield return $"\"{nameof(HandshakeTimeout)}\" must be above 0 and at most \"{nameof(KeepAliveTimeout)}\"";
+        if (PendingUpgrades <= 0)
+            yield return $"\"{nameof(PendingUpgrades)}\" must be above 0";
+    }
 }

@@ -9,11 +9,6 @@ public static class ServerHost
 {
     public const string SettingsFile = "settings.json";
 
-    // Connections that the kernel has accepted for the server and the server has not yet taken. When a crowd opens
-    // sockets faster than that, the kernel drops a newcomer's handshake and it waits a second or more to try again;
-    // 512, the default, overflowed under a storm at the ceiling. The kernel caps it at net.core.somaxconn.
-    const int AcceptQueue = 4096;
-
     /// <summary>Builds a server that is ready to be started.</summary>
     /// <param name="customize">Runs after everything is registered, to swap a service or the transport.</param>
     public static WebApplication Build(ServerOptions options, Action<WebApplicationBuilder>? customize = null)
@@ -27,14 +22,15 @@ public static class ServerHost
         AddSettings(builder.Configuration, options);
         AddLogging(builder, options);
         builder.WebHost.UseKestrel(ConfigureKestrel).UseUrls(options.Urls)
-            .UseSockets(sockets => sockets.Backlog = AcceptQueue);
-        builder.Services.AddOptions<HostSettings>().Bind(builder.Configuration);
+            .UseSockets(sockets => sockets.Backlog = HostSettings.AcceptQueue);
+        builder.Services.AddServerSettings<HostSettings>();
         builder.Services.AddSingleton<ConnectionLimit>();
         builder.Services.AddRouting().AddSingleton(options).AddSingleton(options.Clock).AddSingleton<Leases>();
         builder.Services.AddAccounts();
         builder.Services.AddRooms();
         customize?.Invoke(builder);
 
+        ServerSettings.CheckAll(builder.Services, builder.Configuration);
         var app = builder.Build();
         app.Use(app.Services.GetRequiredService<ConnectionLimit>().TrackAsync);
         Leases.Map(app, options.OnDemand);

@@ -13,8 +13,6 @@ namespace Pictran.Server.Rooms;
 /// </remarks>
 sealed class AddressSearches(int perMinute, int capacity)
 {
-    public static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
-
     readonly Dictionary<string, LinkedListNode<Misses>> known = [];
 
     // Least recently missed first: an address whose last miss is a minute old has nothing left to remember.
@@ -61,7 +59,7 @@ sealed class AddressSearches(int perMinute, int capacity)
 
     void Forget(TimeSpan now)
     {
-        while (byLastMiss.First is { } oldest && now - oldest.Value.Last >= Window)
+        while (byLastMiss.First is { } oldest && now - oldest.Value.Last >= RoomOptions.SearchWindow)
             Remove(oldest);
     }
 
@@ -96,7 +94,7 @@ sealed class AddressSearches(int perMinute, int capacity)
 
         public void Forget(TimeSpan now)
         {
-            while (byTime.First is { } oldest && now - oldest.Value.Time >= Window)
+            while (byTime.First is { } oldest && now - oldest.Value.Time >= RoomOptions.SearchWindow)
             {
                 byTime.RemoveFirst();
                 byListing.Remove(oldest.Value.Listing);

@@ -65,7 +65,7 @@ public sealed class Peer
                 Drop(DisconnectCause.TooFast);
             else if (!Handle(request))
                 Drop(DisconnectCause.BadRequest);
-            else if (request is not Request.Ping && member is not null && lastHeard - lastBusy >= RoomService.BusyGrain)
+            else if (request is not Request.Ping && member is not null && lastHeard - lastBusy >= RoomOptions.BusyGrain)
             {
                 lastBusy = lastHeard;
                 service.CountBusy(this);

@@ -3,7 +3,6 @@ using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Protocol;
 using Microsoft.Extensions.DependencyInjection.Extensions;
-using Microsoft.Extensions.Options;
 using Pictran.Protocol.Rooms;
 
 namespace Pictran.Server.Rooms;
@@ -11,15 +10,12 @@ namespace Pictran.Server.Rooms;
 /// <summary>Puts the room service into a web host.</summary>
 public static class RoomHosting
 {
-    const string Section = "Rooms";
     const string ArrivalsPolicy = "room arrivals";
 
     public static IServiceCollection AddRooms(this IServiceCollection services)
     {
         services.TryAddSingleton(TimeProvider.System);
-        services.AddOptions<RoomOptions>().BindConfiguration(Section);
-        services.AddSingleton<IValidateOptions<RoomOptions>, Check>();
-        services.TryAddSingleton(provider => provider.GetRequiredService<IOptions<RoomOptions>>().Value);
+        services.AddServerSettings<RoomOptions>();
         services.AddSingleton<RoomService>();
         services.AddHostedService<RoomSweeper>();
         services.AddRateLimiter(limiter => limiter.AddPolicy(ArrivalsPolicy, ArrivalsOfAddress));
@@ -28,8 +24,8 @@ public static class RoomHosting
             hub.MaximumReceiveMessageSize = RoomLimits.PacketBytes + StrictHubProtocol.EnvelopeBytes;
             hub.AddFilter<GreetingFilter>();
         });
-        services.AddOptions<HubOptions>().Configure<IOptions<HostSettings>>(
-            (hub, host) => hub.HandshakeTimeout = host.Value.HandshakeTimeout);
+        services.AddOptions<HubOptions>().Configure<HostSettings>(
+            (hub, host) => hub.HandshakeTimeout = host.HandshakeTimeout);
         return services.RemoveAll<IHubProtocol>().AddSingleton<IHubProtocol, StrictHubProtocol>();
     }
 
@@ -40,15 +36,6 @@ public static class RoomHosting
         app.MapHub<RoomHub>(RoomWire.HubPath, hub => hub.Transports = HttpTransportType.WebSockets)
             .RequireRateLimiting(ArrivalsPolicy)
             .WithMetadata(TakesOnWorkLater.Instance);
-    }
-
-    /// <summary>Names every rule that the settings break, so that the operator mends them all at once.</summary>
-    sealed class Check : IValidateOptions<RoomOptions>
-    {
-        public ValidateOptionsResult Validate(string? name, RoomOptions options) =>
-            options.Faults().ToList() is { Count: > 0 } faults
-                ? ValidateOptionsResult.Fail(faults.Select(fault => $"Under \"{Section}\", {fault}."))
-                : ValidateOptionsResult.Success;
     }
 
     static RateLimitPartition<string> ArrivalsOfAddress(HttpContext http)

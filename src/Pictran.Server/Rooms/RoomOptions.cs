@@ -4,10 +4,19 @@ namespace Pictran.Server.Rooms;
 
 /// <summary>
 /// The limits of the room service: the operator's settings, under "Rooms" in the server's configuration, and the
-/// constants of sending that they must agree with. <see cref="Faults"/> states how they relate.
+/// constants that they must agree with. <see cref="Faults"/> states how they relate.
 /// </summary>
-public sealed class RoomOptions
+public sealed class RoomOptions : IServerSettings
 {
+    /// <summary>How often the service looks for clients that have gone silent or stopped reading.</summary>
+    public static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>A seated client counts as busy again this often at most, which spares the service's lock.</summary>
+    public static readonly TimeSpan BusyGrain = TimeSpan.FromSeconds(1);
+
+    /// <summary>How long a missed search counts against <see cref="SearchesPerMinutePerAddress"/>.</summary>
+    public static readonly TimeSpan SearchWindow = TimeSpan.FromMinutes(1);
+
     /// <summary>Backlog of a client beyond which it counts as behind: it skips states, and catches up later.</summary>
     public const int BehindBytes = 256 * 1024;
 
@@ -79,22 +88,30 @@ public sealed class RoomOptions
     /// <summary>Addresses whose misses are remembered at once; the least recently seen are forgotten first.</summary>
     public int TrackedAddresses { get; set; } = 10_000;
 
-    /// <summary>How the settings break the rules that they must keep to; none when they are sound.</summary>
+    public static string Section => "Rooms";
+
+    /// <inheritdoc/>
     public IEnumerable<string> Faults()
     {
-        if (MaxPlayers <= 0 || ArrivalsPerMinutePerAddress <= 0 || SearchesPerMinutePerAddress <= 0 ||
-            TrackedAddresses <= 0 || SearchTime <= TimeSpan.Zero)
-            yield return "the counts and times must be above 0";
-        if (Timeout < 2 * RoomService.SweepInterval)
-            yield return $"the time-out must span two sweeps, {2 * RoomService.SweepInterval}";
+        var positive = ServerSettings.AboveZero(
+            (nameof(MaxPlayers), MaxPlayers), (nameof(ArrivalsPerMinutePerAddress), ArrivalsPerMinutePerAddress),
+            (nameof(SearchesPerMinutePerAddress), SearchesPerMinutePerAddress),
+            (nameof(TrackedAddresses), TrackedAddresses), (nameof(SearchTime), SearchTime.TotalSeconds));
+        foreach (var fault in positive)
+            yield return fault;
+        if (Timeout < 2 * SweepInterval)
+            yield return $"\"{nameof(Timeout)}\" must span two sweeps, {2 * SweepInterval}";
 
         // Else a client that reads as fast as it can would be dropped for the size of what it was sent.
         const int LeastOutbox = BehindBytes + LargestSendingBytes;
         if (OutboxBytes < LeastOutbox)
-            yield return $"an outbox must hold the largest sending beyond the behind mark, {LeastOutbox} B";
+            yield return $"\"{nameof(OutboxBytes)}\" must hold the largest sending beyond the behind mark, {LeastOutbox} B";
 
         // Else every large packet would take all of it, and a player's own would wait for its neighbours'.
         if (SendingBytesPerAddress < RoomLimits.PacketBytes)
-            yield return $"the sending bytes of an address must hold the largest state, {RoomLimits.PacketBytes} B";
+        {
+            yield return $"\"{nameof(SendingBytesPerAddress)}\" must hold the largest state, "
+                + $"{RoomLimits.PacketBytes} B";
+        }
     }
 }

@@ -4,15 +4,10 @@ namespace Pictran.Server.Rooms;
 
 /// <summary>
 /// The room service without a transport. A transport calls <see cref="Accept"/> for each connection and hands the
-/// peer its packets; somebody calls <see cref="Sweep"/> every <see cref="SweepInterval"/>.
+/// peer its packets; somebody calls <see cref="Sweep"/> every <see cref="RoomOptions.SweepInterval"/>.
 /// </summary>
 public sealed class RoomService
 {
-    public static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(0.5);
-
-    /// <summary>A seated client counts as busy again this often at most, which spares the service's lock.</summary>
-    internal static readonly TimeSpan BusyGrain = TimeSpan.FromSeconds(1);
-
     readonly RoomOptions options;
     readonly TimeProvider time;
     readonly DropLog drops;

@@ -17,7 +17,7 @@ sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationL
 
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
-        using var timer = new PeriodicTimer(RoomService.SweepInterval, time);
+        using var timer = new PeriodicTimer(RoomOptions.SweepInterval, time);
         using var stop = stoppingToken.Register(timer.Dispose);
         var start = time.GetTimestamp();
         while (await timer.WaitForNextTickAsync(CancellationToken.None))

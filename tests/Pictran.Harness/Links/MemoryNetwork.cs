@@ -58,7 +58,7 @@ public sealed class MemoryNetwork
 
         if (Now >= nextSweep)
         {
-            nextSweep = Now + RoomService.SweepInterval;
+            nextSweep = Now + RoomOptions.SweepInterval;
             Server?.Sweep();
         }
     }

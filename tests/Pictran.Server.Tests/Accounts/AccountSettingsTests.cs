@@ -7,16 +7,20 @@ public sealed class AccountSettingsTests
 {
     public static TheoryData<string, Action<AccountSettings>> Broken => new()
     {
-        { "a limit of 0", settings => settings.NewAccountsPerHourPerAddress = 0 },
-        { "more logins than requests", settings => settings.LoginsPerMinutePerAddress = 20_001 },
-        { "more turns for one address than for all", settings => settings.TurnsAtOncePerAddress = 9 },
-        { "more turns for one address than look-ups", settings => settings.TokenLookupsAtOnce = 1 },
-        { "more lines than requests waiting", settings => settings.AddressesWaiting = 2001 },
-        { "no statistics", settings => settings.Statistics = [] },
-        { "a statistic twice", settings => settings.Statistics = ["Rate", "Rate"] },
-        { "a statistic that is no name", settings => settings.Statistics = ["Rate", "Rate Month"] },
+        // The fault names the setting to mend, and for a relation the one that it must keep to.
+        { "\"NewAccountsPerHourPerAddress\" must be above 0", settings => settings.NewAccountsPerHourPerAddress = 0 },
         {
-            "more statistics than an account holds",
+            "\"LoginsPerMinutePerAddress\" must be at most \"RequestsPerMinutePerAddress\"",
+            settings => settings.LoginsPerMinutePerAddress = 20_001
+        },
+        { "\"TurnsAtOncePerAddress\" must be at most \"RequestsAtOnce\"", settings => settings.RequestsAtOnce = 1 },
+        { "\"TurnsAtOncePerAddress\" must be at most \"TokenLookupsAtOnce\"", settings => settings.TokenLookupsAtOnce = 1 },
+        { "\"AddressesWaiting\" must be at most \"RequestsWaiting\"", settings => settings.AddressesWaiting = 2001 },
+        { "\"Statistics\"", settings => settings.Statistics = [] },
+        { "\"Statistics\"", settings => settings.Statistics = ["Rate", "Rate"] },
+        { "\"Statistics\"", settings => settings.Statistics = ["Rate", "Rate Month"] },
+        {
+            "\"Statistics\"",
             settings => settings.Statistics = [.. Enumerable.Range(0, AccountLimits.StatisticsPerAccount + 1)
                 .Select(i => $"S{i}")]
         },
@@ -26,17 +30,17 @@ public sealed class AccountSettingsTests
     public void The_defaults_hold_and_keep_the_game_s_statistics()
     {
         var settings = new AccountSettings();
-        Assert.True(settings.IsValid);
+        Assert.Empty(settings.Faults());
         Assert.Equal(
             ["Rate", "RateMonth", "RateMax", "PlayTiems", "WinTimes", "WinTimesMonth"], settings.StatisticNames);
     }
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void Limits_that_contradict_each_other_are_refused(string what, Action<AccountSettings> change)
+    public void Limits_that_contradict_each_other_are_refused_by_name(string fault, Action<AccountSettings> change)
     {
         var settings = new AccountSettings();
         change(settings);
-        Assert.False(settings.IsValid, what);
+        Assert.Contains(fault, Assert.Single(settings.Faults()));
     }
 }

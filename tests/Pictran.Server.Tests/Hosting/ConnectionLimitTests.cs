@@ -26,7 +26,7 @@ public sealed class ConnectionLimitTests
     {
         var settings = new HostSettings { ReservedHandles = reserved, MaxConnections = maxConnections };
 
-        Assert.Null(settings.Check(handleLimit));
+        Assert.Empty(settings.Faults(handleLimit));
         Assert.Equal(ceiling, settings.CeilingFor(handleLimit));
         Assert.Equal(perAddress, settings.PerAddressFor(handleLimit));
     }
@@ -58,11 +58,11 @@ public sealed class ConnectionLimitTests
             case "no pending upgrades": settings.PendingUpgrades = 0; break;
         }
 
-        var found = settings.Check(handleLimit);
+        var found = settings.Faults(handleLimit);
         if (problem is null)
-            Assert.Null(found);
+            Assert.Empty(found);
         else
-            Assert.Contains(problem, found);
+            Assert.Contains(problem, Assert.Single(found));
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class ConnectionLimitTests
         {
             DataFolder = data.FullName,
             Urls = ServerOptions.AnyFreePort,
-            Settings = { ["MaxConnections"] = "5" },
+            Settings = { ["Host:MaxConnections"] = "5" },
         };
         await using var app = ServerHost.Build(
             options, builder => builder.Services.AddSingleton<ILogger<ConnectionLimit>>(log));
@@ -177,7 +177,7 @@ public sealed class ConnectionLimitTests
     [Fact]
     public async Task A_room_socket_gives_way_to_a_newcomer_until_it_has_greeted_and_never_after()
     {
-        await using var host = await HostAsync(("MaxConnections", "4"));
+        await using var host = await HostAsync(("Host:MaxConnections", "4"));
         var server = host.App.Address();
         var limit = host.App.Services.GetRequiredService<ConnectionLimit>();
         var rooms = Enumerable.Range(0, 2)
@@ -215,7 +215,7 @@ public sealed class ConnectionLimitTests
     [Fact]
     public async Task Room_sockets_that_have_not_greeted_have_a_bound_of_their_own_and_a_short_time()
     {
-        await using var host = await HostAsync(("PendingUpgrades", "2"), ("HandshakeTimeout", "00:00:02"));
+        await using var host = await HostAsync(("Host:PendingUpgrades", "2"), ("Host:HandshakeTimeout", "00:00:02"));
         var server = host.App.Address();
         var limit = host.App.Services.GetRequiredService<ConnectionLimit>();
 

@@ -92,6 +92,22 @@ public sealed class ServerProgramTests : IDisposable
         AssertFails("check --urls", "--urls", "http://127.0.0.1:71O4");
         File.WriteAllText(Path.Combine(data, TitleData.FileName), "{ oops");
         AssertFails($"{TitleData.FileName} is not valid", "--urls", ServerOptions.AnyFreePort);
+        File.Delete(Path.Combine(data, TitleData.FileName));
+
+        // Every section's broken settings at once, each by name; a setting outside its section is not read.
+        File.WriteAllText(Path.Combine(data, ServerHost.SettingsFile), """
+            {
+              "KeepAliveTimeout": "00:01:00",
+              "Host": { "ReservedHandles": 10 },
+              "Rooms": { "MaxPlayers": 0 },
+              "Accounts": { "TokensPerAccount": 0 }
+            }
+            """);
+        var refused = Assert.Single(Run("--urls", ServerOptions.AnyFreePort).Output.Trim().Split('\n'));
+        Assert.Contains("Under \"Host\", \"ReservedHandles\" must be at least", refused);
+        Assert.Contains("Under \"Rooms\", \"MaxPlayers\" must be above 0", refused);
+        Assert.Contains("Under \"Accounts\", \"TokensPerAccount\" must be above 0", refused);
+        Assert.DoesNotContain("KeepAliveTimeout", refused);
     }
 
     [Fact]

@@ -151,7 +151,7 @@ public sealed class CrowdTests
         // A friend of a room the school has searched for still finds it, and a minute later the school guesses anew.
         var late = stage.Join("b", school.Open);
         Assert.Equal(friends[1].Room.Name, late.Room.Name);
-        stage.RunFor(AddressSearches.Window.TotalSeconds);
+        stage.RunFor(RoomOptions.SearchWindow.TotalSeconds);
         Assert.True(Guess(school, "d").Client.InRoom);
         Assert.All([.. quick, .. friends, late], player => Assert.Empty(player.Causes));
 

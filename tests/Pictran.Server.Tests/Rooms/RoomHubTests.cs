@@ -78,7 +78,7 @@ public sealed class RoomHubTests : IDisposable
     public void An_address_has_only_so_many_sockets_even_if_they_say_nothing()
     {
         using var server = new SocketStage(
-            ("ConnectionsPerAddress", 2), ("Rooms:ArrivalsPerMinutePerAddress", int.MaxValue));
+            ("Host:ConnectionsPerAddress", 2), ("Rooms:ArrivalsPerMinutePerAddress", int.MaxValue));
         var player = server.Join();
         using var silent = new TcpClient(server.Address.Host, server.Address.Port);
 

@@ -7,10 +7,16 @@ public sealed class RoomOptionsTests
 {
     public static TheoryData<string, Action<RoomOptions>> Breaches => new()
     {
-        { "above 0", options => options.SearchesPerMinutePerAddress = 0 },
-        { "two sweeps", options => options.Timeout = RoomService.SweepInterval },
-        { "behind mark", options => options.OutboxBytes = RoomOptions.BehindBytes + RoomLimits.PacketBytes },
-        { "largest state", options => options.SendingBytesPerAddress = RoomOptions.LargePacketBytes },
+        { "\"SearchesPerMinutePerAddress\" must be above 0", options => options.SearchesPerMinutePerAddress = 0 },
+        { "\"Timeout\" must span two sweeps", options => options.Timeout = RoomOptions.SweepInterval },
+        {
+            "\"OutboxBytes\" must hold the largest sending beyond the behind mark",
+            options => options.OutboxBytes = RoomOptions.BehindBytes + RoomLimits.PacketBytes
+        },
+        {
+            "\"SendingBytesPerAddress\" must hold the largest state",
+            options => options.SendingBytesPerAddress = RoomOptions.LargePacketBytes
+        },
     };
 
     [Fact]

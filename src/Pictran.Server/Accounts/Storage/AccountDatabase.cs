@@ -16,9 +16,6 @@ public sealed class AccountDatabase : IDisposable
     /// <summary>SQLite's answer when the file may not grow, by its page limit or the disk's room.</summary>
     const int SqliteFull = 13;
 
-    /// <summary>What part of the cap only the writes that replace or remove rows may use.</summary>
-    const int ReserveParts = 64;
-
     static readonly TimeSpan ReportFullEvery = TimeSpan.FromMinutes(1);
 
     readonly string connectionString;
@@ -50,7 +47,7 @@ public sealed class AccountDatabase : IDisposable
         writer.Execute($"PRAGMA journal_size_limit = {JournalBytes}");
         var pageBytes = writer.ExecuteScalar<long>("PRAGMA page_size");
         maxPages = Math.Max(maxBytes / pageBytes, 1);
-        growingPages = Math.Max(maxPages - maxPages / ReserveParts, 1);
+        growingPages = Math.Max(maxPages - maxPages / AccountSettings.ReserveParts, 1);
         Rewrite(db => db.Execute(EmbeddedText.Read("schema.sql")));
     }
 
