@@ -116,30 +116,15 @@ public sealed class ConnectionLimitTests
     [Fact]
     public async Task On_a_full_server_a_silent_socket_gives_way_to_a_newcomer_a_room_socket_never_and_the_log_counts()
     {
-        var data = Directory.CreateTempSubdirectory("pictran-host-");
-        var log = new LogLines<ConnectionLimit>();
-        var options = new ServerOptions
-        {
-            DataFolder = data.FullName,
-            Urls = ServerOptions.AnyFreePort,
-            Settings = { ["Host:MaxConnections"] = "5" },
-        };
-        await using var app = ServerHost.Build(
-            options, builder => builder.Services.AddSingleton<ILogger<ConnectionLimit>>(log));
-        await app.StartAsync();
-        var server = app.Address();
+        await using var host = await HostAsync(("Host:MaxConnections", "5"));
+        var server = host.App.Address();
         // The address that holds the most holds room sockets, each of which waited for its opening request first.
-        var rooms = Enumerable.Range(0, 3)
-            .Select(_ => new RoomClient(() => new SignalRLink(server), TimeProvider.System))
-            .ToArray();
+        var rooms = await ReadyRoomsAsync(server, 3);
         try
         {
-            foreach (var room in rooms)
-                room.Connect("host", "player");
-            await Eventually(() => rooms.All(room => Pumped(room).State == ClientState.Ready));
             using var oldest = await SilentAsync(server, 2);
             using var younger = await SilentAsync(server, 2);
-            var limit = app.Services.GetRequiredService<ConnectionLimit>();
+            var limit = host.App.Services.GetRequiredService<ConnectionLimit>();
             await Eventually(() => limit.Held == 5);
 
             using var newcomer = await SilentAsync(server, 3);
@@ -160,7 +145,7 @@ public sealed class ConnectionLimitTests
 
             limit.Flush();
             limit.Flush();
-            var line = Assert.Single(log.Lines, line => line.Contains("connection ceiling"));
+            var line = Assert.Single(host.Log.Lines, line => line.Contains("connection ceiling"));
             Assert.Contains("ceiling of 5", line);
             Assert.Contains("1 newcomers took the place", line);
             Assert.Contains("1 were turned away", line);
@@ -169,8 +154,6 @@ public sealed class ConnectionLimitTests
         {
             foreach (var room in rooms)
                 room.Dispose();
-            await app.StopAsync();
-            data.Delete(recursive: true);
         }
     }
 
@@ -180,14 +163,9 @@ public sealed class ConnectionLimitTests
         await using var host = await HostAsync(("Host:MaxConnections", "4"));
         var server = host.App.Address();
         var limit = host.App.Services.GetRequiredService<ConnectionLimit>();
-        var rooms = Enumerable.Range(0, 2)
-            .Select(_ => new RoomClient(() => new SignalRLink(server), TimeProvider.System))
-            .ToArray();
+        var rooms = await ReadyRoomsAsync(server, 2);
         try
         {
-            foreach (var room in rooms)
-                room.Connect("host", "player");
-            await Eventually(() => rooms.All(room => Pumped(room).State == ClientState.Ready));
             Assert.Equal(0, limit.PendingUpgrades);
 
             using var oldest = await UpgradedAsync(server, 2);
@@ -272,6 +250,18 @@ public sealed class ConnectionLimitTests
         var answer = new byte[512];
         var read = await socket.ReceiveAsync(answer).WaitAsync(Patience);
         return Encoding.ASCII.GetString(answer, 0, read);
+    }
+
+    /// <summary>Room clients that have greeted and are ready, from 127.0.0.1.</summary>
+    static async Task<RoomClient[]> ReadyRoomsAsync(Uri server, int count)
+    {
+        var rooms = Enumerable.Range(0, count)
+            .Select(_ => new RoomClient(() => new SignalRLink(server), TimeProvider.System))
+            .ToArray();
+        foreach (var room in rooms)
+            room.Connect("host", "player");
+        await Eventually(() => rooms.All(room => Pumped(room).State == ClientState.Ready));
+        return rooms;
     }
 
     static async Task<Host> HostAsync(params (string Name, string Value)[] settings)

@@ -17,7 +17,6 @@ static class SilentUpgrades
     const int Upgrades = 3_200;
     const int Addresses = 16;
     const int BystanderTries = 10;
-    const int OpeningAtOnce = 256;
     const int MostOpensPerSocket = 10_000;
     const int HeadBytes = 4096;
     const int SwitchingProtocols = 101;
@@ -33,8 +32,6 @@ static class SilentUpgrades
     // For the upgrades to fill the server before the bystander starts.
     static readonly TimeSpan Ramp = TimeSpan.FromSeconds(10);
 
-    static readonly TimeSpan ConnectBackoff = TimeSpan.FromMilliseconds(200);
-
     public static async Task<object> RunAsync(TimeSpan length, CancellationToken cancel)
     {
         using var server = new ServerProcess(handleLimit: HandleLimit);
@@ -49,7 +46,7 @@ static class SilentUpgrades
             + $"{length.TotalSeconds} s");
         using var end = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         end.CancelAfter(length);
-        using var opening = new SemaphoreSlim(OpeningAtOnce);
+        using var opening = new SemaphoreSlim(SilentSocketHolder.OpeningAtOnce);
         var holders = Task.WhenAll(Enumerable.Range(0, Upgrades).Select(number => Task.Run(() =>
             HoldOneAsync(target, Loopback.Source(number % Addresses), request, opening, tally, end.Token))));
         using var sampling = new CancellationTokenSource();
@@ -100,27 +97,18 @@ static class SilentUpgrades
         var buffer = new byte[HeadBytes];
         for (var opens = 0; opens < MostOpensPerSocket && !end.IsCancellationRequested; opens++)
         {
-            Socket socket;
+            Socket? socket;
             try
             {
-                await opening.WaitAsync(end);
-                try
-                {
-                    socket = await Loopback.ConnectAsync(source, target, null, end);
-                }
-                finally
-                {
-                    opening.Release();
-                }
+                socket = await SilentSocketHolder.OpenAsync(target, source, opening, end);
             }
             catch (OperationCanceledException)
             {
                 return;
             }
-            catch (SocketException)
+            if (socket is null)
             {
                 Interlocked.Increment(ref tally.ConnectFailures);
-                await Task.Delay(ConnectBackoff, end).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
                 continue;
             }
 
