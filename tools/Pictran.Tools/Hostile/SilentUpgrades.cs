@@ -1,9 +1,3 @@
-using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
-using Pictran.Protocol.Rooms;
-
 namespace Pictran.Tools;
 
 /// <summary>
@@ -17,12 +11,6 @@ static class SilentUpgrades
     const int Upgrades = 3_200;
     const int Addresses = 16;
     const int BystanderTries = 10;
-    const int MostOpensPerSocket = 10_000;
-    const int HeadBytes = 4096;
-    const int SwitchingProtocols = 101;
-
-    // Any key will do: nothing is ever sent over the socket once it is open.
-    const string WebSocketKey = "bmV2ZXIgZ3JlZXRzLCBvaw==";
 
     /// <summary>What a bystander's try, a login and a room, must take at most.</summary>
     const double BystanderBoundMs = 1000;
@@ -36,27 +24,37 @@ static class SilentUpgrades
     {
         using var server = new ServerProcess(handleLimit: HandleLimit);
         await using var watch = new ServerWatch(server);
-        var target = new IPEndPoint(IPAddress.Parse(server.Address.Host), server.Address.Port);
-        var request = Encoding.ASCII.GetBytes(
-            $"GET /{RoomWire.HubPath} HTTP/1.1\r\nHost: {server.Address.Authority}\r\nConnection: Upgrade\r\n"
-            + $"Upgrade: websocket\r\nSec-WebSocket-Version: 13\r\nSec-WebSocket-Key: {WebSocketKey}\r\n\r\n");
-        var tally = new Tally();
-
+        // A first try on a quiet server, left out: its time is that of two programs getting their code ready.
+        var warmUp = await Bystander.RunAsync(server, Loopback.Source(Addresses + 20), Bystander.Patience, 1, cancel);
         Progress.Say($"{Upgrades} room sockets from {Addresses} addresses open and never greet, for "
             + $"{length.TotalSeconds} s");
-        using var end = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        end.CancelAfter(length);
-        using var opening = new SemaphoreSlim(SilentSocketHolder.OpeningAtOnce);
-        var holders = Task.WhenAll(Enumerable.Range(0, Upgrades).Select(number => Task.Run(() =>
-            HoldOneAsync(target, Loopback.Source(number % Addresses), request, opening, tally, end.Token))));
+
+        // Apart from the bystander, whose times must not wait on the attack's own threads.
+        using var holder = SilentUpgradeHolder.Start(server.Address, Upgrades, Addresses, length);
+        var report = SilentUpgradeHolder.ReadReportAsync(holder);
         using var sampling = new CancellationTokenSource();
         var mostFiles = SilentSockets.SampleOpenFilesAsync(server, sampling.Token);
+        try
+        {
+            return await MeasureAsync(server, watch, report, mostFiles, sampling, length, warmUp, cancel);
+        }
+        finally
+        {
+            if (!holder.HasExited)
+                holder.Kill();
+            await holder.WaitForExitAsync(CancellationToken.None);
+        }
+    }
 
+    static async Task<object> MeasureAsync(
+        ServerProcess server, ServerWatch watch, Task<SilentUpgradeHolder.Report> report, Task<int> mostFiles,
+        CancellationTokenSource sampling, TimeSpan length, Bystander warmUp, CancellationToken cancel)
+    {
         await Task.Delay(Ramp, cancel);
         Progress.Say($"A bystander logs in and gets a room, {BystanderTries} times");
         var bystander = await Bystander.RunAsync(
             server, Loopback.Source(Addresses + 20), length - Ramp, BystanderTries, cancel);
-        await holders;
+        var held = await report.WaitAsync(length + Bystander.Patience, cancel);
         var exitCode = server.ExitCode;
         await sampling.CancelAsync();
         var served = bystander.BothMs.Count;
@@ -70,13 +68,14 @@ static class SilentUpgrades
             heldSeconds = length.TotalSeconds,
             serverStayedUp = exitCode is null,
             serverExitCode = exitCode,
-            opened = tally.Opened,
-            upgraded = tally.Upgraded,
-            turnedAway = tally.Statuses,
-            connectFailures = tally.ConnectFailures,
-            silentLifeP50S = Histogram.PercentileSeconds(tally.Lifetimes, 50),
-            silentLifeP95S = Histogram.PercentileSeconds(tally.Lifetimes, 95),
-            silentLifeMaxS = Histogram.PercentileSeconds(tally.Lifetimes, 100),
+            opened = held.Opened,
+            upgraded = held.Upgraded,
+            turnedAway = held.Statuses,
+            connectFailures = held.ConnectFailures,
+            silentLifeP50S = Histogram.PercentileSeconds(held.Lifetimes, 50),
+            silentLifeP95S = Histogram.PercentileSeconds(held.Lifetimes, 95),
+            silentLifeMaxS = Histogram.PercentileSeconds(held.Lifetimes, 100),
+            warmUpMs = Figures.PercentileOrNull(warmUp.BothMs, 100),
             bystanderTries = bystander.Tries,
             bystanderServed = served,
             tryP50Ms = Figures.PercentileOrNull(bystander.BothMs, 50),
@@ -89,101 +88,5 @@ static class SilentUpgrades
             serverMostOpenFiles = await mostFiles,
             serverPeakMb = Math.Round(watch.PeakMb),
         };
-    }
-
-    static async Task HoldOneAsync(
-        IPEndPoint target, IPAddress source, byte[] request, SemaphoreSlim opening, Tally tally, CancellationToken end)
-    {
-        var buffer = new byte[HeadBytes];
-        for (var opens = 0; opens < MostOpensPerSocket && !end.IsCancellationRequested; opens++)
-        {
-            Socket? socket;
-            try
-            {
-                socket = await SilentSocketHolder.OpenAsync(target, source, opening, end);
-            }
-            catch (OperationCanceledException)
-            {
-                return;
-            }
-            if (socket is null)
-            {
-                Interlocked.Increment(ref tally.ConnectFailures);
-                continue;
-            }
-
-            Interlocked.Increment(ref tally.Opened);
-            int? status = null;
-            long? upgradedAt = null;
-            using (socket)
-            {
-                try
-                {
-                    await socket.SendAsync(request, SocketFlags.None, end);
-                    status = await ReadStatusAsync(socket, buffer, end);
-                    if (status != SwitchingProtocols)
-                    {
-                        tally.TurnedAway(status is { } code ? $"{code}" : "closed");
-                    }
-                    else
-                    {
-                        Interlocked.Increment(ref tally.Upgraded);
-                        upgradedAt = Stopwatch.GetTimestamp();
-                    }
-
-                    // The greeting is never sent, nor another request; this returns when the server closes the socket.
-                    while (status is not null && await socket.ReceiveAsync(buffer, SocketFlags.None, end) > 0)
-                    {
-                    }
-                }
-                catch (OperationCanceledException)
-                {
-                    return;
-                }
-                catch (SocketException) when (status is null)
-                {
-                    tally.TurnedAway("reset");
-                    continue;
-                }
-                catch (SocketException)
-                {
-                    // Reset rather than closed: the server let it go as surely.
-                }
-            }
-            if (upgradedAt is { } at)
-                Histogram.Add(tally.Lifetimes, Stopwatch.GetElapsedTime(at));
-        }
-    }
-
-    /// <summary>The status of the server's answer; null if it closed the socket first.</summary>
-    static async Task<int?> ReadStatusAsync(Socket socket, byte[] buffer, CancellationToken end)
-    {
-        var read = 0;
-        while (read < buffer.Length)
-        {
-            var got = await socket.ReceiveAsync(buffer.AsMemory(read), SocketFlags.None, end);
-            if (got == 0)
-                return null;
-            read += got;
-            var head = Encoding.ASCII.GetString(buffer, 0, read);
-            if (head.Contains("\r\n\r\n", StringComparison.Ordinal))
-                return int.TryParse(head.Split(' ', 3).ElementAtOrDefault(1), out var status) ? status : null;
-        }
-        return null;
-    }
-
-    sealed class Tally
-    {
-        public readonly int[] Lifetimes = Histogram.Create();
-        public readonly SortedDictionary<string, int> Statuses = new(StringComparer.Ordinal);
-        public int Opened;
-        public int Upgraded;
-        public int ConnectFailures;
-
-        public void TurnedAway(string status)
-        {
-            lock (Statuses)
-                Statuses[status] = Statuses.GetValueOrDefault(status) + 1;
-        }
     }
 }
