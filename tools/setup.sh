@@ -4,7 +4,8 @@ set -euo pipefail
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
-drawing_packages=(libfontconfig1 fonts-mplus fonts-noto-color-emoji)
+# The game's font has Latin and Japanese; names in other scripts fall back to Noto's fonts for them.
+drawing_packages=(libfontconfig1 fonts-mplus fonts-noto-color-emoji fonts-noto-core)
 window_packages=(libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libpulse0)
 
 if ! command -v dotnet >/dev/null; then

@@ -1,20 +1,20 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Pictran.Protocol;
 
 /// <summary>
 /// What a name that other players see may hold: characters that show as themselves, on one line. The game and the
-/// server both judge by this, so that the game never sends a name that the server refuses. What is an emoji comes
-/// from Unicode's emoji data (<see cref="UnicodeTables"/>), not from a character's category.
+/// server both judge by this, so that the game never sends a name that the server refuses. Characters are judged by
+/// Unicode's own data (<see cref="UnicodeTables"/>), so that what is an emoji, a mark or an unassigned code point does
+/// not hang on the version of .NET.
 /// </summary>
-public static partial class PlayerNames
+public static class PlayerNames
 {
     /// <summary>
-    /// Combining marks that may follow one another. A keycap takes two, a Vietnamese or Thai letter up to three;
-    /// many more pile up into a smear over the neighbouring rows.
+    /// Non-spacing and enclosing marks that may follow one another. A keycap takes two, a Vietnamese or Thai letter up
+    /// to three; many more pile up into a smear over the neighbouring rows. Spacing marks, such as the vowel signs of
+    /// Burmese and the scripts of India, take room of their own and are not counted.
     /// </summary>
     public const int MarksInARow = 4;
 
@@ -26,16 +26,22 @@ public static partial class PlayerNames
     const int BlackFlag = 0x1F3F4;
     const int FirstTag = 0xE0020;
     const int LastTag = 0xE007F;
-    const int CancelTag = 0xE007F;
+
+    /// <summary>The variation selectors VS17 to VS256, which pick a registered glyph of the ideograph before.</summary>
+    const int FirstIdeographicVariation = 0xE0100;
+    const int LastIdeographicVariation = 0xE01EF;
 
     /// <summary>Takes a place but shows no dot, and is not counted as a space.</summary>
     const int BrailleBlank = 0x2800;
 
     /// <summary>
     /// False for a name that shows nothing (blanks, fillers, marks with nothing to sit on), or that holds a control or
-    /// a format character (a direction override or isolate, a zero-width space, a line break), a broken surrogate or
-    /// too many marks in a row. Allowed among the formats: the three direction marks; a joiner or non-joiner inside a
-    /// word, as Persian and the scripts of India write; a joiner between emoji; and the tags of a subdivision flag.
+    /// a format character (a direction override or isolate, a zero-width space, a line break), a broken surrogate, a
+    /// private-use, unassigned or noncharacter code point (which draw as boxes, or not at all), or too many stacked
+    /// marks in a row. Allowed among the formats: the three direction marks; a joiner or non-joiner inside a word, as
+    /// Persian and the scripts of India write; a joiner after a virama, which asks for a half form or a Malayalam
+    /// chillu even at the end of a word; a joiner between emoji; and the tags of a subdivision flag that is an emoji.
+    /// An ideographic variation selector may follow an ideograph, one at a time.
     /// </summary>
     public static bool IsShowable(string name)
     {
@@ -50,6 +56,14 @@ public static partial class PlayerNames
 
         return kept > 0 && shows;
     }
+
+    /// <summary>
+    /// Whether a service takes the name: at most this many UTF-16 units, counted before anything else is looked at,
+    /// that <see cref="IsShowable(string)"/>. The account's display name and the room's nickname are judged by this
+    /// alike.
+    /// </summary>
+    public static bool Fits(string? name, int maxLength) =>
+        name is not null && name.Length <= maxLength && IsShowable(name);
 
     /// <summary>
     /// The name without the characters that <see cref="IsShowable"/> refuses; empty when nothing that shows is left.
@@ -75,7 +89,7 @@ public static partial class PlayerNames
     static IEnumerable<(Rune Rune, bool Allowed)> Judge(string name)
     {
         var runes = Decode(name);
-        var (marks, lastFlagTag) = (0, -1);
+        var (marks, lastFlagTag, kept) = (0, -1, default(Rune?));
         for (var i = 0; i < runes.Count; i++)
         {
             if (runes[i] is not { } rune)
@@ -84,38 +98,43 @@ public static partial class PlayerNames
                 continue;
             }
 
-            if (IsMark(rune))
+            bool allowed;
+            if (rune.Value is >= FirstIdeographicVariation and <= LastIdeographicVariation)
             {
-                var allowed = marks < MarksInARow;
+                // Judged by what was kept before it, so that two in a row never pass, however they are split.
+                allowed = kept is { } before && In(UnicodeTables.UnifiedIdeograph, before);
+            }
+            else if (In(UnicodeTables.StackingMark, rune))
+            {
+                allowed = marks < MarksInARow;
                 marks += allowed ? 1 : 0;
-                yield return (rune, allowed);
-                continue;
             }
-
-            // Joiners, direction marks and tags take no room, so the marks on either side pile up together.
-            switch (rune.Value)
+            else if (In(UnicodeTables.SpacingMark, rune))
             {
-                case ZeroWidthJoiner:
-                    yield return (rune, JoinsEmoji(runes, i) || JoinsLetters(runes, i));
-                    continue;
-                case ZeroWidthNonJoiner:
-                    yield return (rune, JoinsLetters(runes, i));
-                    continue;
-                case LeftToRightMark or RightToLeftMark or ArabicLetterMark:
-                    yield return (rune, true);
-                    continue;
-                case >= FirstTag and <= LastTag:
-                    yield return (rune, i <= lastFlagTag);
-                    continue;
-                case BlackFlag:
+                // Takes room of its own, so it adds nothing to the pile; nor does it end one.
+                allowed = true;
+            }
+            else
+            {
+                allowed = rune.Value switch
+                {
+                    ZeroWidthJoiner => JoinsEmoji(runes, i) || JoinsLetters(runes, i) || FollowsVirama(runes, i),
+                    ZeroWidthNonJoiner => JoinsLetters(runes, i),
+                    LeftToRightMark or RightToLeftMark or ArabicLetterMark => true,
+                    >= FirstTag and <= LastTag => i <= lastFlagTag,
+                    _ => !In(UnicodeTables.Unseen, rune),
+                };
+                if (rune.Value == BlackFlag)
                     lastFlagTag = SubdivisionEnd(runes, i);
-                    break;
+
+                // What shows ends a pile of marks. Joiners, direction marks and tags, which are formats, take no room,
+                // so the marks on either side of them pile up together.
+                if (allowed && !In(UnicodeTables.Unseen, rune))
+                    marks = 0;
             }
 
-            var isAllowed = Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control or UnicodeCategory.Format
-                or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
-            marks = isAllowed ? 0 : marks;
-            yield return (rune, isAllowed);
+            kept = allowed ? rune : kept;
+            yield return (rune, allowed);
         }
     }
 
@@ -160,23 +179,47 @@ public static partial class PlayerNames
     }
 
     /// <summary>
-    /// The index of the cancel tag that ends the subdivision flag at this black flag, as gbsct for Scotland: a region
-    /// of two letters or three digits and one to four letters or digits more, in tag characters. -1 when the tags
-    /// that follow make no such code.
+    /// Whether the joiner at the index follows a virama on a letter, as in a Malayalam chillu (ണ്‍) or a half form,
+    /// which may end a word.
+    /// </summary>
+    static bool FollowsVirama(List<Rune?> runes, int joiner)
+    {
+        var before = joiner - 1;
+        if (before < 0 || runes[before] is not { } virama || !In(UnicodeTables.Virama, virama))
+            return false;
+        do
+            before--;
+        while (before >= 0 && runes[before] is { } mark && IsMark(mark));
+        return before >= 0 && runes[before] is { } letter && Rune.IsLetter(letter);
+    }
+
+    /// <summary>
+    /// The index of the cancel tag that ends the subdivision flag at this black flag, when it is one of the flags
+    /// that are emoji (England, Scotland, Wales); -1 for any other tags, which would show as a black flag alone.
     /// </summary>
     static int SubdivisionEnd(List<Rune?> runes, int flag)
     {
-        var code = new StringBuilder();
-        var end = flag + 1;
-        for (; end < runes.Count && runes[end] is { Value: >= FirstTag and < CancelTag } tag; end++)
-            code.Append((char)(tag.Value - (FirstTag - ' ')));
-        return end < runes.Count && runes[end]?.Value == CancelTag && SubdivisionCode().IsMatch(code.ToString())
-            ? end
-            : -1;
+        foreach (var sequence in UnicodeTables.SubdivisionFlags)
+        {
+            if (StartsWith(runes, flag, sequence))
+                return flag + sequence.EnumerateRunes().Count() - 1;
+        }
+
+        return -1;
     }
 
-    static bool IsMark(Rune rune) => Rune.GetUnicodeCategory(rune)
-        is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
+    static bool StartsWith(List<Rune?> runes, int index, string sequence)
+    {
+        foreach (var point in sequence.EnumerateRunes())
+        {
+            if (index >= runes.Count || runes[index++] != point)
+                return false;
+        }
+
+        return true;
+    }
+
+    static bool IsMark(Rune rune) => In(UnicodeTables.StackingMark, rune) || In(UnicodeTables.SpacingMark, rune);
 
     static bool IsPictograph(Rune? rune) => rune is { } symbol && In(UnicodeTables.ExtendedPictographic, symbol);
 
@@ -204,7 +247,4 @@ public static partial class PlayerNames
 
         return false;
     }
-
-    [GeneratedRegex(@"^(?:[a-z]{2}|[0-9]{3})[a-z0-9]{1,4}\z")]
-    private static partial Regex SubdivisionCode();
 }

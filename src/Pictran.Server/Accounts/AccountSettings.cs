@@ -15,13 +15,20 @@ public sealed class AccountSettings : IServerSettings
     public const long Megabyte = 1024 * 1024;
 
     /// <summary>
-    /// One part in this many of <see cref="DatabaseMegabytes"/> is kept for the writes that replace or remove rows.
+    /// One part in this many of <see cref="DatabaseMegabytes"/> is the reserve, kept for returning players' logins and
+    /// for the writes that replace or remove rows.
     /// </summary>
     public const int ReserveParts = 64;
 
-    /// <summary>The statistics of the game, each with its leaderboard.</summary>
-    public static readonly string[] GameStatistics =
-        ["Rate", "RateMonth", "RateMax", "PlayTiems", "WinTimes", "WinTimesMonth"];
+    /// <summary>
+    /// The statistics of the game, each with its leaderboard. The monthly ones hold the same values as their all-time
+    /// twins; the wins are a running total, of which the month ranks what was gained in it.
+    /// </summary>
+    public static readonly StatisticSetting[] GameStatistics =
+    [
+        "Rate", new() { Name = "RateMonth", Monthly = true }, "RateMax", "PlayTiems", "WinTimes",
+        new() { Name = "WinTimesMonth", Monthly = true, RanksGain = true },
+    ];
 
     /// <summary>For one account.</summary>
     public int RequestsPerMinute { get; set; } = 300;
@@ -86,18 +93,22 @@ public sealed class AccountSettings : IServerSettings
 
     /// <summary>
     /// The database grows no further: a write that needs more room is refused, and the log says so. A sixty-fourth of
-    /// it is kept for the writes that replace or remove rows, such as a returning player's login and the cleanup, so
-    /// that at the cap those still work and new accounts do not.
+    /// it is kept for returning players' logins, which add a token until the account holds its fill, and for the
+    /// writes that replace or remove rows, such as the cleanup: other writes are refused while the pages in use fill
+    /// the rest, however large the file, so that at the cap those still work and new accounts do not.
     /// </summary>
     public int DatabaseMegabytes { get; set; } = 10 * 1024;
 
     /// <summary>
-    /// The statistics that the server keeps and ranks; a request with any other name is refused. Null for the game's
-    /// own. Rows stored under names no longer listed stay in the file, and are neither loaded nor served.
+    /// The statistics that the server keeps and ranks, each with how it is ranked; a request with any other name is
+    /// refused. Null for the game's own. Rows stored under names no longer listed stay in the file, and are neither
+    /// loaded nor served.
     /// </summary>
-    public string[]? Statistics { get; set; }
+    public StatisticSetting[]? Statistics { get; set; }
 
-    public IReadOnlyList<string> StatisticNames => Statistics ?? GameStatistics;
+    public IReadOnlyList<StatisticSetting> StatisticsKept => Statistics ?? GameStatistics;
+
+    public IReadOnlyList<string> StatisticNames => [.. StatisticsKept.Select(statistic => statistic.Name)];
 
     public static string Section => "Accounts";
 

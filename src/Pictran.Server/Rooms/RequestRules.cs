@@ -10,8 +10,7 @@ static class RequestRules
     {
         Request.Ping => true,
         Request.SetState set => IsState(set.Components),
-        Request.Hello hello => IsName(hello.GameVersion) && IsName(hello.Nickname)
-            && (hello.Nickname.Length == 0 || PlayerNames.IsShowable(hello.Nickname)),
+        Request.Hello hello => IsName(hello.GameVersion) && PlayerNames.Fits(hello.Nickname, RoomLimits.NameLength),
         Request.JoinRandom join => IsTable(join.LobbyProperties),
         Request.Create create =>
             IsName(create.Name) && IsCapacity(create.Capacity) && IsTable(create.Properties) &&

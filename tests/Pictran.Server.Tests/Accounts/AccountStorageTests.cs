@@ -101,6 +101,45 @@ public class AccountStorageTests : AccountServerTest
         Assert.Equal(returning[1].Id, Stranger().Login("returning 1").AccountId);
     }
 
+    [Fact]
+    public async Task Across_rounds_of_logins_and_refills_at_the_cap_the_reserve_stays_whole_for_returning_players()
+    {
+        const int Rounds = 4;
+        const int PlayersPerRound = 3;
+        const int EmptiedEvery = 4;
+        await RestartAsync(("Accounts:DatabaseMegabytes", "1"), ("Accounts:NewAccountsPerHourPerAddress", "1000"));
+        var returning = Enumerable.Range(0, Rounds * PlayersPerRound).Select(i => $"returning {i}").ToArray();
+        foreach (var customId in returning)
+            LoggedIn(customId);
+        var (large, fillers) = (new string('9', AccountLimits.UserDataValueLength), new List<AccountPlayer>());
+        while (fillers.Count == 0 || Refusals(() => fillers[^1].SetUserData(("Rate", large))) == 0)
+            fillers.Add(LoggedIn($"filler {fillers.Count}"));
+        fillers.RemoveAt(fillers.Count - 1);
+
+        var capPages = AccountSettings.Megabyte / Database.Read(db => db.ExecuteScalar<long>("PRAGMA page_size"));
+        var shareOfOrdinaryWrites = capPages - capPages / AccountSettings.ReserveParts;
+        for (var round = 0; round < Rounds; round++)
+        {
+            // Each round's players gain tokens, which hold pages of the reserve that no later write gives back.
+            foreach (var customId in returning.Skip(round * PlayersPerRound).Take(PlayersPerRound))
+            {
+                for (var i = 0; i < new AccountSettings().TokensPerAccount; i++)
+                    Assert.Equal(ProfileStore.AccountIdOf(customId), Stranger().Login(customId).AccountId);
+            }
+
+            // The fillers free some of their pages and fill the cap again, which stops at their share.
+            foreach (var filler in fillers.Where((_, i) => i % EmptiedEvery == round % EmptiedEvery))
+                filler.SetUserData(("Rate", ""));
+            var refilled = 0;
+            while (refilled < fillers.Count && Refusals(() => fillers[refilled].SetUserData(($"R{round}", large))) == 0)
+                refilled++;
+            Assert.InRange(refilled, 1, fillers.Count - 1);
+            Assert.InRange(PagesInUse(), 0, shareOfOrdinaryWrites);
+        }
+
+        Assert.Equal(ProfileStore.AccountIdOf(returning[0]), Stranger().Login(returning[0]).AccountId);
+    }
+
     static int Refusals(Action write)
     {
         try
@@ -124,6 +163,9 @@ public class AccountStorageTests : AccountServerTest
 
         return false;
     }
+
+    long PagesInUse() => Database.Read(db =>
+        db.ExecuteScalar<long>("PRAGMA page_count") - db.ExecuteScalar<long>("PRAGMA freelist_count"));
 
     int Tickets() => Database.Read(db => db.ExecuteScalar<int>("SELECT count(*) FROM tickets"));
 

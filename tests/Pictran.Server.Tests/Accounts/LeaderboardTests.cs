@@ -150,5 +150,25 @@ public class LeaderboardTests : AccountServerTest
         Assert.Equal(500, player.Leaderboard("Rate").Single().Value);
     }
 
+    [Fact]
+    public async Task The_settings_say_which_statistics_start_afresh_each_month_and_which_rank_the_gain()
+    {
+        await RestartAsync(
+            ("Accounts:Statistics:0", "RateMonth"), ("Accounts:Statistics:1:Name", "Stars"),
+            ("Accounts:Statistics:1:Monthly", "true"), ("Accounts:Statistics:1:RanksGain", "true"));
+        var player = LoggedIn("device");
+        Clock.SetUtcNow(NewYearInJapan.AddSeconds(-1));
+        player.SetStatistics(("RateMonth", 500), ("Stars", 10));
+        player.SetStatistics(("Stars", 12));
+        Assert.Equal(2, player.Leaderboard("Stars").Single().Value);
+
+        // A name alone is ranked for all time, whatever it says.
+        Clock.SetUtcNow(NewYearInJapan);
+        Assert.Empty(player.Leaderboard("Stars"));
+        Assert.Equal(500, player.Leaderboard("RateMonth").Single().Value);
+        player.SetStatistics(("Stars", 15));
+        Assert.Equal(3, player.Leaderboard("Stars").Single().Value);
+    }
+
     int StoredRows() => Database.Read(db => db.ExecuteScalar<int>("SELECT count(*) FROM statistics"));
 }

@@ -11,6 +11,12 @@ public sealed class PlayerNameTests
     const string PirateFlag = "\U0001F3F4\u200D\u2620\uFE0F";
     const string Alireza = "علی\u200Cرضا";
     const string Shri = "\u0DC1\u0DCA\u200D\u0DBB\u0DD3";
+    const string England = "\U0001F3F4\U000E0067\U000E0062\U000E0065\U000E006E\U000E0067\U000E007F";
+    const string Wales = "\U0001F3F4\U000E0067\U000E0062\U000E0077\U000E006C\U000E0073\U000E007F";
+    const string Katsushika = "\u845B\U000E0100\u98FE\u533A";
+    const string Burmese = "\u101C\u103B\u103E\u1031\u102C\u1037";
+    const string Arun = "\u0D05\u0D30\u0D41\u0D23\u0D4D\u200D";
+    const string FourMarks = "\u0301\u0302\u0303\u0304";
 
     public static TheoryData<string, bool, string> Names => new()
     {
@@ -27,8 +33,7 @@ public sealed class PlayerNameTests
 
         // Pictographs by Unicode's emoji data, whatever their category: U+2194 is a maths symbol.
         { HeadShakingSideways + HeadShakingUpAndDown, true, HeadShakingSideways + HeadShakingUpAndDown },
-        { PirateFlag + "\U0001F3F4\U000E0075\U000E0073\U000E0063\U000E0061\U000E007F", true,
-            PirateFlag + "\U0001F3F4\U000E0075\U000E0073\U000E0063\U000E0061\U000E007F" },
+        { PirateFlag + England + Wales, true, PirateFlag + England + Wales },
         { "\U0001F600\u200Da", false, "\U0001F600a" },
         { "\u200D\U0001F600", false, "\U0001F600" },
         { "\U0001F1EF\u200D\U0001F1F5", false, "\U0001F1EF\U0001F1F5" },
@@ -51,18 +56,45 @@ public sealed class PlayerNameTests
         { "zero\u200Bwidth\uFEFF\u00AD", false, "zerowidth" },
         { "w\u2060j\u2061x\u180Ey\U0001D173z", false, "wjxyz" },
 
-        // Tags only as the region of a flag.
+        // Tags only in the subdivision flags that are emoji: any others show as a black flag alone.
         { "tag\U000E0061", false, "tag" },
+        { PirateFlag + "\U0001F3F4\U000E0075\U000E0073\U000E0063\U000E0061\U000E007F", false,
+            PirateFlag + "\U0001F3F4" },
+        { "\U0001F3F4\U000E0075\U000E0073\U000E0068\U000E0069\U000E0064\U000E0065\U000E007F", false, "\U0001F3F4" },
         { "\U0001F3F4" + string.Concat(Enumerable.Repeat("\U000E0061", 19)) + "\U000E007F", false, "\U0001F3F4" },
         { "\U0001F3F4\U000E0067\U000E0062\U000E0073\U000E0063\U000E0074", false, "\U0001F3F4" },
         { "\U0001F3F4\U000E0047\U000E0042\U000E0053\U000E0043\U000E0054\U000E007F", false, "\U0001F3F4" },
+
+        // Ideographic variation selectors pick a glyph of the ideograph before them, one at a time.
+        { Katsushika, true, Katsushika },
+        { "\U0002000B\U000E0101\u3042", true, "\U0002000B\U000E0101\u3042" },
+        { "\u845B\U000E0100\U000E0101", false, "\u845B\U000E0100" },
+        { "a\U000E0100bc", false, "abc" },
+        { "ab\U000E0100\U000E0101\U000E0102\U000E0103c\U000E0104", false, "abc" },
+        { "\u845B\u200E\U000E0100\u98FE", false, "\u845B\u200E\u98FE" },
 
         // Controls, separators and broken surrogates.
         { "a\0b\nc\rd\te\u2028f\u2029g\u0085", false, "abcdefg" },
         { "\uD800bad", false, "bad" },
         { "bad\uDFFF", false, "bad" },
 
-        // Marks in a row, which what takes no room does not break.
+        // Noncharacters, private use and unassigned code points, which draw as boxes or as nothing.
+        { "a\uFFFEb\uFDD0c\U0001FFFF", false, "abc" },
+        { "\uE000abc\U000F0000\U0010FFFD", false, "abc" },
+        { "x\u0378y\U000E0080z\U0003FFFD", false, "xyz" },
+
+        // Real clusters pass: spacing vowel signs are not counted, and a virama with a joiner makes a chillu.
+        { Burmese, true, Burmese },
+        { "\u1019\u1004\u103A\u1038" + Burmese, true, "\u1019\u1004\u103A\u1038" + Burmese },
+        { Arun, true, Arun },
+        { "\u0D28\u0D4D\u200D \u0D32\u0D4D\u200D", true, "\u0D28\u0D4D\u200D \u0D32\u0D4D\u200D" },
+        { Arun + "\u200D", false, Arun },
+        { "\u0D4D\u200Dab", false, "\u0D4Dab" },
+        { Burmese + "\u1036\u1032\u102D", false, Burmese + "\u1036\u1032" },
+        { "\u0915" + FourMarks + "\u093E\u0305", false, "\u0915" + FourMarks + "\u093E" },
+
+        // Marks in a row, which what takes no room, or may not stay, does not break.
+        { "x" + FourMarks + "\uFFFE" + FourMarks, false, "x" + FourMarks },
         { "x\u0301\u0302\u0303\u0304\u0305", false, "x\u0301\u0302\u0303\u0304" },
         { "Z" + new string('\u0301', 23), false, "Z\u0301\u0301\u0301\u0301" },
         { "x\u0301\u0302\u0303\u200E\u0304\u0305", false, "x\u0301\u0302\u0303\u200E\u0304" },

@@ -194,7 +194,8 @@ public sealed class CrowdTests
         var service = new RoomService(new(), clock, log);
         byte[] noise = [0xc1];
         var search = RoomWire.Pack(new Request.JoinRandom([]));
-        byte[][] guessing = [RoomWire.Pack(new Request.Hello(Player.Version, "")), .. Enumerable.Repeat(search, 5)];
+        byte[][] guessing =
+            [RoomWire.Pack(new Request.Hello(Player.Version, "guesser")), .. Enumerable.Repeat(search, 5)];
         void Flood(int count, params byte[][] packets)
         {
             for (var client = 0; client < count; client++)

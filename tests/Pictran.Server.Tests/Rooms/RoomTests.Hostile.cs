@@ -54,8 +54,8 @@ public abstract partial class RoomTests
         var (rude, homeless, guesser) = (stage.Bare(), stage.Bare(), stage.Bare());
 
         rude.Send(new Request.JoinRandom([]));
-        homeless.Send(new Request.Hello(Player.Version, ""), new Request.SetRoomProperties([], []));
-        guesser.Send(new Request.Hello(Player.Version, ""));
+        homeless.Send(new Request.Hello(Player.Version, "homeless"), new Request.SetRoomProperties([], []));
+        guesser.Send(new Request.Hello(Player.Version, "guesser"));
         for (var guess = 0; guess <= RoomLimits.Searches; guess++)
             guesser.Send(new Request.JoinRandom(guesser.Table(("Password", $"{guess}"))));
         stage.RunUntil(() => rude.Cause is not null && homeless.Cause is not null && guesser.Cause is not null);

@@ -17,7 +17,7 @@ sealed class Allowance
     readonly string displayName = new('D', AccountLimits.DisplayNameLength);
     // The server keeps only the game's statistics.
     readonly Dictionary<string, int> statistics = AccountSettings.GameStatistics
-        .ToDictionary(name => name, _ => int.MaxValue);
+        .ToDictionary(statistic => statistic.Name, _ => int.MaxValue);
     readonly Dictionary<string, string>[] userData = Names("u", AccountLimits.UserDataKeys)
         .Chunk(AccountLimits.UserDataKeys / UserDataRequests)
         .Select(keys => keys.ToDictionary(key => key, _ => new string('v', AccountLimits.UserDataValueLength)))

@@ -5,7 +5,6 @@ using Dapper;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Pictran.Protocol.Accounts;
-using Pictran.Server;
 using Pictran.Server.Accounts;
 
 namespace Pictran.Tools;
@@ -34,7 +33,7 @@ static class DatabaseCap
     {
         Progress.Say($"Filling a database to its cap of {CapMegabytes} MB");
         using var server = new ServerProcess(Fill);
-        var (expiredAtStart, startMb) = (CountExpired(server.DataFolder), DatabaseMegabytes(server.DataFolder));
+        var (expiredAtStart, startMb) = (CountExpired(server.DataFolder), AccountFile.Megabytes(server.DataFolder));
 
         Progress.Say($"{Returning} returning and {Newcomers} new players log in");
         var first = await LogInAllAsync(server.Address, "first", cancel);
@@ -63,7 +62,7 @@ static class DatabaseCap
             expiredTokensLeft = expiredLeft,
             cleanedAfterSeconds = cleanedAfter,
             second,
-            databaseAtEndMb = Figures.Round(DatabaseMegabytes(server.DataFolder)),
+            databaseAtEndMb = Figures.Round(AccountFile.Megabytes(server.DataFolder)),
         };
     }
 
@@ -109,11 +108,7 @@ static class DatabaseCap
     /// </summary>
     static void Fill(string folder)
     {
-        File.WriteAllText(
-            Path.Combine(folder, ServerHost.SettingsFile),
-            $$"""
-            { "{{AccountSettings.Section}}": { "{{nameof(AccountSettings.DatabaseMegabytes)}}": {{CapMegabytes}} } }
-            """);
+        AccountFile.Cap(folder, CapMegabytes);
         using var services = AccountServices.Open(folder);
         var profiles = services.GetRequiredService<ProfileStore>();
         var statistics = services.GetRequiredService<StatisticStore>();
@@ -179,26 +174,11 @@ static class DatabaseCap
 
     static int CountExpired(string folder)
     {
-        using var db = Open(folder, SqliteOpenMode.ReadOnly);
+        using var db = AccountFile.Open(folder);
         return db.ExecuteScalar<int>(
             "SELECT count(*) FROM tickets WHERE expires_at <= @now",
             new { now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() });
     }
-
-    static SqliteConnection Open(string folder, SqliteOpenMode mode)
-    {
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(folder, AccountDatabase.FileName),
-            Mode = mode,
-            Pooling = false,
-        }.ToString());
-        db.Open();
-        return db;
-    }
-
-    static double DatabaseMegabytes(string folder) =>
-        new FileInfo(Path.Combine(folder, AccountDatabase.FileName)).Length / (double)AccountSettings.Megabyte;
 
     sealed record Visit(AccountError? Login, int ReadsAnswered);
 }

@@ -21,6 +21,7 @@ static class HostileScenarios
         ["squatters"] = new(SeatedSquatters.DefaultLength, SeatedSquatters.RunAsync),
         ["silent-sockets"] = new(SilentSockets.DefaultLength, SilentSockets.RunAsync),
         ["database-cap"] = new(DatabaseCap.DefaultLength, DatabaseCap.RunAsync),
+        ["database-rounds"] = new(DatabaseRounds.DefaultLength, DatabaseRounds.RunAsync),
         ["statistic-names"] = new(StatisticNames.DefaultLength, StatisticNames.RunAsync),
         ["statistic-writes"] = new(StatisticWrites.DefaultLength, StatisticWrites.RunAsync),
         ["silent-upgrades"] = new(SilentUpgrades.DefaultLength, SilentUpgrades.RunAsync),

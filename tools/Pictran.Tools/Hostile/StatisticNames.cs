@@ -201,13 +201,7 @@ static class StatisticNames
 
     static (int Rows, int Names) MadeUp(string folder)
     {
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(folder, AccountDatabase.FileName),
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        }.ToString());
-        db.Open();
+        using var db = AccountFile.Open(folder);
         var rows = db.QuerySingle<(int, int)>(
             "SELECT count(*), count(DISTINCT name) FROM statistics WHERE name LIKE 'x%'");
         return rows;

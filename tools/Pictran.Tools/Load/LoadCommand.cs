@@ -23,6 +23,7 @@ static class LoadCommand
             Description = "Instead, attack a server that has its default limits, and print what it bore: "
                 + "slow-readers (60 s), leaderboard (30 s), idle (20 s), disk (60 s), guessing (60 s), "
                 + "squatters (20 s), silent-sockets (150 s), database-cap (up to 150 s waiting for the cleanup), "
+                + "database-rounds (up to 240 s: four rounds of logins and refills at an 8 MB cap), "
                 + "statistic-names (20 s), statistic-writes (30 s), silent-upgrades (75 s), slow-bodies (30 s) "
                 + "or honest-crowd (360 s: 400 players behind one address, playing matches). "
                 + "--seconds changes the length of the attack; --players does not apply.",

@@ -57,7 +57,8 @@ public sealed class LoginManager : Component
         if (Net.Client.DisconnectTimeout == RoomClient.DefaultDisconnectTimeout)
             Net.Client.DisconnectTimeout = DisconnectTimeout;
         SetGameVersion();
-        Net.Client.Connect(gameVersion, SaveDataOnCloud.Shown(SaveDataOnCloud.inst.PlayName.value));
+        var nickname = SaveDataOnCloud.Shown(SaveDataOnCloud.inst.PlayName.value, RoomLimits.NameLength);
+        Net.Client.Connect(gameVersion, nickname);
     }
 
     public void SetGameVersion() => gameVersion = GameConst.GameVersion;

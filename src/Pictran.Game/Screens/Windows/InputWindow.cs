@@ -22,12 +22,17 @@ public sealed class InputWindow : EntryWindow
     public override void BUTTON_Close()
     {
         AudioSound.Sound_System_Click();
-        var name = Characters.Cut(inpt.Text, MaxLength);
-        if (name.Length < MinLength || !PlayerNames.IsShowable(name))
+
+        // Judged as typed, since a joiner just before the cut joins what follows it; cleaned again once cut, since
+        // the cut takes away what it joined.
+        var typed = inpt.Text;
+        var hides = typed.Length > 0 && !PlayerNames.IsShowable(typed);
+        var name = PlayerNames.Clean(Characters.Cut(typed, MaxLength));
+        if (hides || name.Length < MinLength)
         {
             // What hides cannot be seen, and so cannot be mended by hand: the field keeps only what shows.
-            if (name.Length > 0 && !PlayerNames.IsShowable(name))
-                inpt.SetTextWithoutNotify(PlayerNames.Clean(name));
+            if (hides)
+                inpt.SetTextWithoutNotify(PlayerNames.Clean(typed));
             Refuse(idInptBackImage);
 
             // The back key takes a window off its stack before calling it.

@@ -33,14 +33,8 @@ public sealed class PlayFabLoginMana(AccountClient client)
     }
 
     /// <summary>Whether it works is of no consequence to the caller.</summary>
-    public void SetUserName(string userName) => client.SetDisplayName(AccountName(userName));
-
-    /// <summary>
-    /// The name as the account keeps it: cut on a whole character, since half of one would make the server refuse
-    /// the whole name, and cleaned once more, since a cut inside a word can leave a joiner with nothing to join.
-    /// </summary>
-    static string AccountName(string name) =>
-        SaveDataOnCloud.Shown(Characters.Cut(SaveDataOnCloud.Shown(name), AccountLimits.DisplayNameLength));
+    public void SetUserName(string userName) =>
+        client.SetDisplayName(SaveDataOnCloud.Shown(userName, AccountLimits.DisplayNameLength));
 
     void LoginAgain() => Login(SuccessFunc, siteiUUID, titleId, failedFunc);
 
@@ -82,7 +76,8 @@ public sealed class PlayFabLoginMana(AccountClient client)
     void CheckName(string displayName)
     {
         // The saved name is this device's; an account that it is being moved to keeps its own.
-        var name = AccountName(IsOwnAccount ? SaveDataOnCloud.inst.PlayName.value : displayName);
+        var name = SaveDataOnCloud.Shown(
+            IsOwnAccount ? SaveDataOnCloud.inst.PlayName.value : displayName, AccountLimits.DisplayNameLength);
         if (name != displayName)
             client.SetDisplayName(name);
     }

@@ -63,5 +63,12 @@ public sealed class SaveDataOnCloud : GameSaveFile
     public static string Shown(string name) =>
         PlayerNames.Clean(name) is { Length: > 0 } shown ? shown : GameConst.DefaultName;
 
+    /// <summary>
+    /// <see cref="Shown(string)"/> in at most this many UTF-16 units: cut on a whole character, since half of one would
+    /// make the server refuse the whole name, and cleaned once more, since a cut inside a word can leave a joiner with
+    /// nothing to join.
+    /// </summary>
+    public static string Shown(string name, int maxLength) => Shown(Characters.Cut(Shown(name), maxLength));
+
     public override void SetInst() => inst = this;
 }

@@ -25,9 +25,7 @@ public sealed class AccountDatabase : IDisposable
     readonly ILogger log;
     readonly TimeProvider clock;
     readonly long maxBytes;
-    readonly long maxPages;
-    readonly long growingPages;
-    long pageLimit;
+    readonly long ordinaryPages;
     long? reportedFullAt;
     int refusedSinceReport;
 
@@ -46,9 +44,12 @@ public sealed class AccountDatabase : IDisposable
         writer.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
         writer.Execute($"PRAGMA journal_size_limit = {JournalBytes}");
         var pageBytes = writer.ExecuteScalar<long>("PRAGMA page_size");
-        maxPages = Math.Max(maxBytes / pageBytes, 1);
-        growingPages = Math.Max(maxPages - maxPages / AccountSettings.ReserveParts, 1);
-        Rewrite(db => db.Execute(EmbeddedText.Read("schema.sql")));
+        var maxPages = Math.Max(maxBytes / pageBytes, 1);
+        ordinaryPages = Math.Max(maxPages - maxPages / AccountSettings.ReserveParts, 1);
+
+        // The whole cap, which SQLite raises to the file's size if the file is larger.
+        writer.ExecuteScalar<long>($"PRAGMA max_page_count = {maxPages}");
+        WriteMayUseReserve(db => db.Execute(EmbeddedText.Read("schema.sql")));
     }
 
     /// <summary>Runs queries on one consistent snapshot, without waiting for writers.</summary>
@@ -61,11 +62,13 @@ public sealed class AccountDatabase : IDisposable
     }
 
     /// <summary>
-    /// Runs a transaction, which an exception undoes. A write within a write joins the outer one. It may not grow the
-    /// file into the part of the cap that is kept for <see cref="Rewrite{T}"/>.
+    /// Runs a transaction, which an exception undoes. A write within a write joins the outer one, whose rule holds.
+    /// It is refused if it adds to the pages in use beyond the part of the cap that is not kept for
+    /// <see cref="WriteMayUseReserve{T}"/>, whatever the file's size: a page that those writes have added to the file
+    /// stays theirs once it is freed.
     /// </summary>
     /// <exception cref="AccountException">With <see cref="AccountErrorCode.StorageFull"/>.</exception>
-    public T Write<T>(Func<IDbConnection, T> write) => Write(write, growingPages);
+    public T Write<T>(Func<IDbConnection, T> write) => Write(write, mayUseReserve: false);
 
     public void Write(Action<IDbConnection> write) => Write(db =>
     {
@@ -74,19 +77,20 @@ public sealed class AccountDatabase : IDisposable
     });
 
     /// <summary>
-    /// For a write that replaces or removes rows rather than adds them, such as a returning player's login or a
-    /// cleanup: it may use the whole cap, since even a write that adds no row may have to split a page. What only
-    /// these may use stays free, as nothing else can take it, so that they work when the file is at its cap.
+    /// A write that may use the whole cap: a returning player's login, which adds a token until the account holds
+    /// <see cref="AccountSettings.TokensPerAccount"/> and then replaces its oldest, and the writes that only replace or
+    /// remove rows, such as the cleanup, which may still have to split a page. The reserve stays free for these, as no
+    /// other write can take it, so that they work when the file is at its cap.
     /// </summary>
-    public T Rewrite<T>(Func<IDbConnection, T> write) => Write(write, maxPages);
+    public T WriteMayUseReserve<T>(Func<IDbConnection, T> write) => Write(write, mayUseReserve: true);
 
-    public void Rewrite(Action<IDbConnection> write) => Rewrite(db =>
+    public void WriteMayUseReserve(Action<IDbConnection> write) => WriteMayUseReserve(db =>
     {
         write(db);
         return true;
     });
 
-    T Write<T>(Func<IDbConnection, T> write, long pages)
+    T Write<T>(Func<IDbConnection, T> write, bool mayUseReserve)
     {
         if (writing.IsHeldByCurrentThread)
             return write(writer);
@@ -95,17 +99,13 @@ public sealed class AccountDatabase : IDisposable
         {
             try
             {
-                // SQLite holds a limit below the file's size at that size: the write then fills only free pages.
-                if (pageLimit != pages)
-                {
-                    writer.ExecuteScalar<long>($"PRAGMA max_page_count = {pages}");
-                    pageLimit = pages;
-                }
-
                 T result;
                 using (var transaction = writer.BeginTransaction())
                 {
+                    var inUseBefore = mayUseReserve ? 0 : PagesInUse();
                     result = write(writer);
+                    if (!mayUseReserve && PagesInUse() is var inUse && inUse > ordinaryPages && inUse > inUseBefore)
+                        throw Full();
                     transaction.Commit();
                 }
 
@@ -114,8 +114,7 @@ public sealed class AccountDatabase : IDisposable
             }
             catch (SqliteException full) when (full.SqliteErrorCode == SqliteFull)
             {
-                ReportFull();
-                throw new AccountException(AccountErrorCode.StorageFull, "The server has no room for more data.");
+                throw Full();
             }
             finally
             {
@@ -161,6 +160,19 @@ public sealed class AccountDatabase : IDisposable
 
         foreach (var file in new[] { path, $"{path}-wal", $"{path}-shm" })
             PrivateFiles.Restrict(file);
+    }
+
+    /// <summary>
+    /// Within a write, the pages that hold data, as that write has left them. SQLite keeps both numbers at hand, in
+    /// its pager and the file's first page, so this takes the same time at any size.
+    /// </summary>
+    long PagesInUse() =>
+        writer.ExecuteScalar<long>("PRAGMA page_count") - writer.ExecuteScalar<long>("PRAGMA freelist_count");
+
+    AccountException Full()
+    {
+        ReportFull();
+        return new(AccountErrorCode.StorageFull, "The server has no room for more data.");
     }
 
     /// <summary>Tells the operator once a minute, not once a request.</summary>

@@ -110,7 +110,7 @@ public sealed class FileStore(AccountDatabase database, TicketStore tickets, Tim
             db.QuerySingle<byte[]>($"SELECT content FROM files WHERE {ThatFile}", new { accountId, name }));
     }
 
-    int WithdrawSome(long now) => database.Rewrite(db => db.Execute(
+    int WithdrawSome(long now) => database.WriteMayUseReserve(db => db.Execute(
         $"DELETE FROM uploads WHERE rowid IN (SELECT rowid FROM uploads WHERE {Expired} LIMIT @WithdrawnAtOnce)",
         new { now, WithdrawnAtOnce }));
 

@@ -40,9 +40,10 @@ public sealed class ProfileStore(
             return new LoginReply { Profile = new(id, name), Token = tickets.Issue(TicketPurpose.Login, id) };
         };
 
-        // A returning player's login replaces a token of the account's own, and so adds nothing.
+        // A returning player's login adds a token only until the account holds its fill of them, and then replaces
+        // the oldest: what it adds is bounded by the accounts there are, and the reserve is kept for it.
         if (isMove || Exists(AccountIdOf(customId)))
-            return database.Rewrite(login);
+            return database.WriteMayUseReserve(login);
 
         onNewAccount?.Invoke();
         return database.Write(login);
@@ -71,7 +72,7 @@ public sealed class ProfileStore(
     {
         Require.Text(name, 1, AccountLimits.DisplayNameLength, "A display name");
         Require.That(
-            PlayerNames.IsShowable(name), AccountErrorCode.InvalidRequest,
+            PlayerNames.Fits(name, AccountLimits.DisplayNameLength), AccountErrorCode.InvalidRequest,
             "A display name must show on one line, without control or format characters or piled-up marks.");
         database.Write(db => db.Execute(
             "UPDATE accounts SET display_name = @name WHERE id = @accountId", new { accountId, name }));

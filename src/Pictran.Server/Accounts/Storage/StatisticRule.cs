@@ -1,6 +1,6 @@
 namespace Pictran.Server.Accounts;
 
-/// <summary>How the uploads of a statistic become the value on its leaderboard.</summary>
+/// <summary>How the uploads of a statistic become the value on its leaderboard, as its setting says.</summary>
 /// <param name="Monthly">The table starts afresh each month.</param>
 /// <param name="RanksGain">The game uploads a running total, and the table ranks what was added to it.</param>
 readonly record struct StatisticRule(bool Monthly, bool RanksGain)
@@ -9,13 +9,6 @@ readonly record struct StatisticRule(bool Monthly, bool RanksGain)
 
     /// <summary>Months begin at midnight in Japan.</summary>
     static readonly TimeSpan MonthZone = TimeSpan.FromHours(9);
-
-    public static StatisticRule Of(string statistic) => statistic switch
-    {
-        "RateMonth" => new(Monthly: true, RanksGain: false),
-        "WinTimesMonth" => new(Monthly: true, RanksGain: true),
-        _ => new(Monthly: false, RanksGain: false),
-    };
 
     /// <summary>The table that is open at a given time: the month as yyyymm, or the one for all time.</summary>
     public int PeriodAt(DateTimeOffset time)

@@ -18,14 +18,14 @@ public sealed class StatisticStore
     readonly AccountDatabase database;
     readonly TimeProvider clock;
     readonly Rankings rankings;
-    readonly HashSet<string> kept;
+    readonly Dictionary<string, StatisticRule> kept;
     readonly string unknown;
 
     public StatisticStore(AccountDatabase database, TimeProvider clock, IOptions<AccountSettings> settings)
     {
         (this.database, this.clock) = (database, clock);
         rankings = new(database);
-        kept = [.. settings.Value.StatisticNames];
+        kept = settings.Value.StatisticsKept.ToDictionary(statistic => statistic.Name, statistic => statistic.Rule);
         unknown = $"This server keeps only these statistics: {string.Join(", ", settings.Value.StatisticNames)}.";
     }
 
@@ -33,7 +33,7 @@ public sealed class StatisticStore
     /// Reads the order of each kept statistic's open table, which takes about a second for a million rows. Rows under
     /// other names are not read.
     /// </summary>
-    public void LoadRankings() => rankings.Load(kept.Select(name => (name, (long)PeriodNow(name))));
+    public void LoadRankings() => rankings.Load(kept.Keys.Select(name => (name, (long)PeriodNow(name))));
 
     /// <summary>All or nothing: a request that names a statistic which the server does not keep is refused.</summary>
     public void Set(string accountId, IReadOnlyDictionary<string, int> values)
@@ -61,7 +61,7 @@ public sealed class StatisticStore
         Require.That(
             rows is >= 1 and <= AccountLimits.LeaderboardRows,
             AccountErrorCode.InvalidRequest, $"A leaderboard has 1 to {AccountLimits.LeaderboardRows} rows.");
-        var period = StatisticRule.Of(statistic).PeriodAt(clock.GetUtcNow());
+        var period = PeriodNow(statistic);
         return database.Read(db =>
         {
             // Someone who is not in the table is placed above all of it, and so sees its top.
@@ -90,7 +90,7 @@ public sealed class StatisticStore
 
     void Store(IDbConnection db, string accountId, string name, int uploaded, Standing? last)
     {
-        var rule = StatisticRule.Of(name);
+        var rule = kept[name];
         var period = rule.PeriodAt(clock.GetUtcNow());
         var open = last?.Period == period ? last : null;
         var value = rule.ValueAfter(uploaded, last?.Highest, open?.Value ?? 0);
@@ -106,17 +106,17 @@ public sealed class StatisticStore
 
     bool IsOpen(Standing standing) => standing.Period == PeriodNow(standing.Name);
 
-    int PeriodNow(string statistic) => StatisticRule.Of(statistic).PeriodAt(clock.GetUtcNow());
+    int PeriodNow(string statistic) => kept[statistic].PeriodAt(clock.GetUtcNow());
 
     void RequireKept(IEnumerable<string> names) =>
-        Require.That(names.All(kept.Contains), AccountErrorCode.InvalidRequest, unknown);
+        Require.That(names.All(kept.ContainsKey), AccountErrorCode.InvalidRequest, unknown);
 
     /// <summary>The account's rows under the names kept; those under others stay in the file, unseen.</summary>
     Dictionary<string, Standing> Load(IDbConnection db, string accountId) => db
         .Query<Standing>(
             "SELECT name, period, uploaded AS highest, value, seniority FROM statistics WHERE account_id = @accountId",
             new { accountId })
-        .Where(standing => kept.Contains(standing.Name))
+        .Where(standing => kept.ContainsKey(standing.Name))
         .ToDictionary(standing => standing.Name);
 
     sealed record Standing(string Name, long Period, long Highest, long Value, long Seniority);

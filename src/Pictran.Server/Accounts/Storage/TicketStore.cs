@@ -22,8 +22,8 @@ public sealed class TicketStore(AccountDatabase database, TimeProvider clock, IO
 
     /// <summary>
     /// A login token replaces the account's expired ones and, once it has
-    /// <see cref="AccountSettings.TokensPerAccount"/>, its oldest: so a returning player's login adds no row, and
-    /// works at the database's cap.
+    /// <see cref="AccountSettings.TokensPerAccount"/>, its oldest: so a returning player's login adds a row only until
+    /// then, and the database's reserve holds those.
     /// </summary>
     public string Issue(TicketPurpose purpose, string accountId, string fileName = "")
     {
@@ -69,7 +69,7 @@ public sealed class TicketStore(AccountDatabase database, TimeProvider clock, IO
 
     int KeptBesidesNew => settings.Value.TokensPerAccount - 1;
 
-    int RemoveSomeExpired(long now) => database.Rewrite(db => db.Execute(
+    int RemoveSomeExpired(long now) => database.WriteMayUseReserve(db => db.Execute(
         "DELETE FROM tickets WHERE hash IN (SELECT hash FROM tickets WHERE expires_at <= @now LIMIT @RemovedAtOnce)",
         new { now, RemovedAtOnce }));
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Pictran.Evaluation;
 using Pictran.Harness;
 
@@ -43,35 +44,78 @@ public class ScoringScreenTests
     [InlineData(540, 960)]
     [InlineData(600, 900)]
     [InlineData(720, 960)]
-    public void A_like_stamp_pops_up_on_the_name_plate_of_the_liked_drawing(int width, int height)
+    public void A_like_stamp_pops_up_on_the_name_plate_of_the_liked_drawing_and_stays_there_until_it_ends(
+        int width, int height)
     {
         using var party = Party.InFriendMatch(players: 4);
         party.RunUntilAll(player => player.CanTap("Scoring/Like1"));
         var watcher = party[0];
         watcher.Resize(width, height);
 
-        // The others like player 0, and player 0 likes each of them in turn: a stamp on every panel.
-        party[1].Tap("Like1");
-        party[2].Tap("Like1");
-        var seen = new HashSet<int>();
-        foreach (var like in (string[])["Like1", "Like2", "Like3", "Like1", "Like2", "Like3"])
+        // Who likes, by which button, and the panel of the watcher's on whose plate the stamp pops up. Each of the
+        // others shows player 0 in its first panel, and the watcher shows the others in seat order.
+        (Player Liker, string Button, int Panel)[] taps =
+        [
+            (party[1], "Like1", 0), (watcher, "Like1", 1), (watcher, "Like2", 2), (party[2], "Like1", 0),
+            (watcher, "Like3", 3), (watcher, "Like1", 1), (party[3], "Like1", 0), (watcher, "Like3", 3),
+        ];
+        // The taps whose stamps have not popped up yet, in order, and the stamps on show, by pop-up.
+        var (due, live, ended) = (new Queue<int>(), new Dictionary<int, Stamp>(), 0);
+        var (next, frames) = (0, 0);
+        while (next < taps.Length || due.Count > 0 || live.Count > 0)
         {
-            watcher.Tap(like);
-            for (var frame = 0; frame < 0.6f / party.FrameSeconds; frame++)
+            Assert.True(
+                frames * party.FrameSeconds < LongestRun, $"{due.Count} stamps never came, {live.Count} never went.");
+            if (next < taps.Length && frames % (int)(TapGap / party.FrameSeconds) == 0)
             {
-                party.Step();
-                foreach (var (panel, shift, scale) in StampsOnPlates(watcher))
-                {
-                    seen.Add(panel);
-                    Assert.Equal(1, scale);
+                taps[next].Liker.BeginTap(taps[next].Button);
+                due.Enqueue(next++);
+            }
 
-                    // Scattered by up to 20 either way, leant 13 to 22 to the left, and rising by up to 60.
-                    Assert.InRange(shift.X, -Scatter - MostLean - Slack, Scatter - LeastLean + Slack);
-                    Assert.InRange(shift.Y, -Scatter - Slack, Scatter + Rise + Slack);
+            party.Step();
+            frames++;
+            var (plates, popUps) = Look(watcher);
+            foreach (var popUp in popUps)
+            {
+                if (popUp.Active && !live.ContainsKey(popUp.Id))
+                {
+                    Assert.True(due.TryDequeue(out var tap), "A stamp popped up that nobody sent.");
+                    var panel = taps[tap].Panel;
+                    live[popUp.Id] = new(tap, panel, frames, plates[panel].X - popUp.At.X);
                 }
+
+                if (!live.TryGetValue(popUp.Id, out var stamp))
+                    continue;
+                if (popUp.Active)
+                {
+                    // Scattered by up to 20 either way, leant 13 to 22 to the left, and rising by up to 60.
+                    var shift = popUp.At - plates[stamp.Panel];
+                    Assert.True(
+                        shift.X is >= -Scatter - MostLean - Slack and <= Scatter - LeastLean + Slack
+                        && shift.Y is >= -Scatter - Slack and <= Scatter + Rise + Slack,
+                        $"The stamp of tap {stamp.Tap} is {shift} away from the plate of panel {stamp.Panel}.");
+                    Assert.Equal(stamp.Lean, plates[stamp.Panel].X - popUp.At.X, 0.01f);
+                    Assert.Equal(1, popUp.PictureScale);
+                    live[popUp.Id] = stamp with
+                    {
+                        Highest = MathF.Max(stamp.Highest, shift.Y),
+                        Last = shift.Y,
+                        Fullest = MathF.Max(stamp.Fullest, popUp.Scale),
+                        Scale = popUp.Scale,
+                    };
+                    continue;
+                }
+
+                // It rose by 60 and sank back by 15, grew to its size and was shrinking when it went, at 1.7 s.
+                Assert.Equal(Life, (frames - stamp.Born) * party.FrameSeconds, party.FrameSeconds + 0.001f);
+                Assert.Equal(Sink, stamp.Highest - stamp.Last, 0.5f);
+                Assert.Equal(1, stamp.Fullest, 0.01f);
+                Assert.InRange(stamp.Scale, 0, 0.5f);
+                live.Remove(popUp.Id);
+                ended++;
             }
         }
-        Assert.Equal([0, 1, 2, 3], seen.Order());
+        Assert.Equal(taps.Length, ended);
     }
 
     [Theory]
@@ -139,27 +183,41 @@ public class ScoringScreenTests
         Assert.Equal([byException ? 1 : 0, 0], party.Players.Select(player => player.Faults.Count));
     }
 
-    const float Scatter = 20, LeastLean = 13, MostLean = 22, Rise = 60, Slack = 0.5f;
+    const float Scatter = 20, LeastLean = 13, MostLean = 22, Rise = 60, Sink = 15, Slack = 0.5f;
+
+    /// <summary>How long a stamp is on show, in seconds.</summary>
+    const float Life = 1.7f;
+
+    /// <summary>Seconds between the taps: long enough for a like to be sent again, short enough for all of them to
+    /// come in before the first score ends the likes.</summary>
+    const float TapGap = 0.4f;
+
+    const float LongestRun = 10;
 
     /// <summary>
-    /// Each like stamp on show: the panel whose name plate is nearest, how far the stamp is from that plate's centre in
-    /// canvas units (up is positive), and the size of its picture.
+    /// A stamp followed from its first frame: the tap that sent it, the panel it belongs to, that frame, how far left
+    /// of that panel's plate it leans, and the highest and the last of its heights over the plate and of its sizes.
     /// </summary>
-    static (int Panel, Vector2 Shift, float Scale)[] StampsOnPlates(Player player) =>
-        player.Ask(static () =>
-        {
-            var screen = Inside.First<UIResultLoading>();
-            var layer = screen._LikeEmote.Transform;
-            var plates = screen.DrawScreenPlayers.Select(panel => Local(layer, panel.GetEmotePos())).ToArray();
-            return layer.Children.Select(child => child.Object.Get<EmoteAnimation>())
-                .Where(popUp => popUp is { Object.IsActive: true })
-                .Select(popUp =>
-                {
-                    var at = Local(layer, popUp!.Transform.Position.AsVector2());
-                    var (panel, plate) = plates.Index().MinBy(pair => Vector2.Distance(pair.Item, at));
-                    return (panel, at - plate, popUp.image.Transform.LocalScale.X);
-                }).ToArray();
-        });
+    record struct Stamp(int Tap, int Panel, int Born, float Lean, float Highest = float.MinValue, float Last = 0,
+        float Fullest = 0, float Scale = 0);
+
+    /// <summary>
+    /// The centre of each panel's name plate, and each pop-up of the like layer: which one it is (a stamp that pops up
+    /// is put last among them), whether it is on show, where it is, both in the layer's canvas units (up is
+    /// positive), and its size and the size of its picture.
+    /// </summary>
+    static (Vector2[] Plates, (int Id, bool Active, Vector2 At, float Scale, float PictureScale)[] PopUps) Look(
+        Player player) => player.Ask(static () =>
+    {
+        var screen = Inside.First<UIResultLoading>();
+        var layer = screen._LikeEmote.Transform;
+        var plates = screen.DrawScreenPlayers.Select(panel => Local(layer, panel.GetEmotePos())).ToArray();
+        var popUps = layer.Children.Select(child => child.Object.Get<EmoteAnimation>()!).Select(popUp => (
+            RuntimeHelpers.GetHashCode(popUp), popUp.Object.IsActive,
+            Local(layer, popUp.Transform.Position.AsVector2()), popUp.Transform.LocalScale.X,
+            popUp.image.Transform.LocalScale.X)).ToArray();
+        return (plates, popUps);
+    });
 
     static Vector2 Local(Transform layer, Vector2 world) =>
         layer.TryWorldToLocal(world, out var local) ? local : throw new InvalidOperationException();

@@ -71,6 +71,19 @@ public sealed class PlayerPanelTests
         Assert.Contains("プレイヤー2\nねこ", party[0].Texts);
     }
 
+    [Fact]
+    public void A_saved_name_too_long_for_the_room_reaches_it_cut_on_a_whole_character_and_cleaned_again()
+    {
+        // Saved before names were cut as they are now: the non-joiner of علی‌رضا is the 64th unit.
+        const string Saved = "علی\u200Cرضا";
+        using var party = Party.AtTitle(players: 2);
+        party[1].Do(static () => SaveDataOnCloud.inst.PlayName.value = new string('x', 60) + Saved);
+
+        party.StartFriendMatch();
+
+        Assert.Contains($"プレイヤー2\n{new string('x', 60)}علی", party[0].Texts);
+    }
+
     static Vector3[] InPanel(Player player) => player.Ask(static () =>
     {
         var panel = Inside.Find("Rival1")!.Get<DrawScreenPlayer>()!;

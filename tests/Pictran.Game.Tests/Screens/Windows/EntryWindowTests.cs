@@ -98,6 +98,21 @@ public sealed class EntryWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_cut_that_leaves_a_joiner_with_nothing_to_join_takes_the_joiner_away_at_the_first_press()
+    {
+        // The non-joiner of علی‌رضا is the 14th unit, so the cut keeps it and drops what it joined.
+        const string Typed = "امیر حسین علی\u200Cرضا";
+        Me.Tap("Title/Name");
+        Me.Fill("NameWindow/Field", Typed);
+        Me.Tap("NameWindow/OK");
+        party.Run(0.2f);
+
+        Assert.False(Me.Shows("NameWindow"));
+        Assert.Equal("امیر حسین علی", SavedName);
+        Assert.Contains("امیر حسین علی", Me.Texts);
+    }
+
+    [Fact]
     public void A_name_that_would_not_show_as_itself_is_refused_and_one_saved_before_goes_out_without_what_hides()
     {
         var before = SavedName;
