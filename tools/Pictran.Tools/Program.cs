@@ -11,4 +11,5 @@ root.Add(SoakCommand.Create());
 root.Add(LoadCommand.Create());
 root.Add(UnicodeTablesCommand.Create());
 root.Add(SilentSocketHolder.Create());
+root.Add(SilentUpgradeHolder.Create());
 return await root.Parse(args).InvokeAsync();

@@ -63,7 +63,10 @@ public static class AccountEndpoints
             store.AbortUploads(caller.AccountId, names));
     }
 
-    /// <summary>These take their turn at the database only once the bytes have come, however slowly.</summary>
+    /// <summary>
+    /// These take their turn at the database only once the bytes have come, however slowly. An upload finds its
+    /// ticket before it reads a byte of its body, so that a made-up one is refused at once and holds no place.
+    /// </summary>
     static void MapTransfers(RouteGroupBuilder routes)
     {
         const string Transfer = AccountRoutes.Transfers + "/{ticket}";
@@ -71,14 +74,19 @@ public static class AccountEndpoints
         routes.MapGet(Transfer, async (string ticket, FileStore store, WorkQueue work, HttpContext http) =>
             Results.Bytes(
                 await work.RunAsync(RequestLimits.AddressOf(http), () => store.Get(ticket), http.RequestAborted)));
-        routes.MapPut(Transfer, async (string ticket, Stream body, FileStore store, WorkQueue work, HttpContext http) =>
-            {
-                using var content = new MemoryStream();
-                await body.CopyToAsync(content);
-                await work.RunAsync(
-                    RequestLimits.AddressOf(http), () => store.Put(ticket, content.ToArray()), http.RequestAborted);
-            })
-            .WithMetadata(new RequestSizeLimitAttribute(AccountLimits.FileBytes));
+        routes.MapPut(
+                Transfer,
+                async (string ticket, Stream body, FileStore store, WorkQueue work, ConnectionLimit connections,
+                    HttpContext http) =>
+                {
+                    var address = RequestLimits.AddressOf(http);
+                    _ = await work.LookUpAsync(address, () => store.UploadNameOf(ticket), http.RequestAborted);
+                    connections.TakenOn(http);
+                    using var content = new MemoryStream();
+                    await body.CopyToAsync(content);
+                    await work.RunAsync(address, () => store.Put(ticket, content.ToArray()), http.RequestAborted);
+                })
+            .WithMetadata(new RequestSizeLimitAttribute(AccountLimits.FileBytes), TakesOnWorkLater.Instance);
     }
 
     /// <summary>Surrounds every endpoint: counts the request, and turns a refusal into its reply.</summary>

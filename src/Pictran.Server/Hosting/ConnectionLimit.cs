@@ -1,6 +1,7 @@
 using System.Net;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Connections.Features;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Options;
 
@@ -10,21 +11,28 @@ namespace Pictran.Server;
 /// Keeps the server's sockets within its handle limit, and one address from taking all of them. It counts sockets, so
 /// those that never say a word count too; when all places are held, a newcomer takes the place of a connection that
 /// waits for a request (see <see cref="ConnectionTable{T}"/>), so that a crowd of silent sockets cannot keep anybody
-/// out. The log says once a minute how many newcomers met a full server, never once for each.
+/// out. A request holds its place only once the server has taken on its work: at once for most, but an endpoint marked
+/// <see cref="TakesOnWorkLater"/> says when, by <see cref="TakenOn"/>, and a room's socket that has not yet greeted is
+/// held in a second table of its own, of <see cref="HostSettings.PendingUpgrades"/>. The log says once a minute how
+/// many newcomers met a full server, never once for each.
 /// </summary>
 sealed class ConnectionLimit : IDisposable
 {
     public static readonly TimeSpan LogInterval = TimeSpan.FromMinutes(1);
 
     static readonly object PlaceKey = new();
+    static readonly object PendingKey = new();
 
     readonly ConnectionTable<ConnectionContext> table;
+    readonly ConnectionTable<ConnectionContext> upgrades;
     readonly Lock gate = new();
     readonly ILogger log;
     readonly ITimer logging;
     int displaced;
     int turnedAway;
     int turnedAwayAtAddress;
+    int upgradesDisplaced;
+    int upgradesTurnedAway;
 
     public ConnectionLimit(IOptions<HostSettings> options, TimeProvider clock, ILogger<ConnectionLimit> log)
         : this(options.Value, HandleLimit.OfThisProcess(), clock, log)
@@ -39,6 +47,8 @@ sealed class ConnectionLimit : IDisposable
         this.log = log;
         Settings = settings;
         table = new(settings.CeilingFor(handleLimit), settings.PerAddressFor(handleLimit));
+        var pending = settings.PendingUpgradesFor(handleLimit);
+        upgrades = new(pending, pending);
         logging = clock.CreateTimer(_ => Flush(), null, LogInterval, LogInterval);
         Description = $"Holding up to {table.Ceiling} sockets, {table.PerAddress} from one address, within a limit "
             + $"of {handleLimit} files";
@@ -59,6 +69,16 @@ sealed class ConnectionLimit : IDisposable
         }
     }
 
+    /// <summary>The room sockets that are open and have not yet greeted.</summary>
+    internal int PendingUpgrades
+    {
+        get
+        {
+            lock (gate)
+                return upgrades.Count;
+        }
+    }
+
     public void Guard(ListenOptions endpoint)
     {
         // HTTP/2 would carry a hundred players on one socket.
@@ -67,20 +87,34 @@ sealed class ConnectionLimit : IDisposable
     }
 
     /// <summary>
-    /// Marks the connection as busy while a request lasts, a room's socket for as long as it is open.
+    /// Marks the connection as busy while a request lasts, from when the server takes on its work; a room's socket for
+    /// as long as it is open once it has greeted.
     /// </summary>
     public async Task TrackAsync(HttpContext http, RequestDelegate next)
     {
-        var items = http.Features.Get<IConnectionItemsFeature>()?.Items;
-        if (items?.TryGetValue(PlaceKey, out var found) != true
-            || found is not ConnectionTable<ConnectionContext>.Place place)
+        if (PlaceOf(http) is not { } place)
         {
             await next(http);
             return;
         }
 
-        lock (gate)
-            table.Busy(place);
+        ConnectionTable<ConnectionContext>.Place? pending = null;
+        if (http.GetEndpoint()?.Metadata.GetMetadata<TakesOnWorkLater>() is null)
+        {
+            lock (gate)
+                table.Busy(place);
+        }
+        else if (http.Features.Get<IHttpUpgradeFeature>()?.IsUpgradableRequest == true)
+        {
+            if (AdmitUpgrade(place) is not { } admitted)
+            {
+                http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                return;
+            }
+            pending = admitted;
+            place.Connection.Items[PendingKey] = pending;
+        }
+
         try
         {
             await next(http);
@@ -88,7 +122,32 @@ sealed class ConnectionLimit : IDisposable
         finally
         {
             lock (gate)
+            {
+                if (pending is not null)
+                    upgrades.Leave(pending);
                 table.Waits(place);
+            }
+            place.Connection.Items.Remove(PendingKey);
+        }
+    }
+
+    /// <summary>
+    /// The endpoint has taken on the request's work, a room's socket has greeted: the connection keeps its place until
+    /// the request ends. Once is enough; a request that the host does not track is left alone.
+    /// </summary>
+    public void TakenOn(HttpContext http)
+    {
+        if (PlaceOf(http) is not { } place)
+            return;
+
+        var pending = place.Connection.Items.TryGetValue(PendingKey, out var found)
+            ? found as ConnectionTable<ConnectionContext>.Place
+            : null;
+        lock (gate)
+        {
+            table.Busy(place);
+            if (pending is not null)
+                upgrades.Leave(pending);
         }
     }
 
@@ -97,11 +156,13 @@ sealed class ConnectionLimit : IDisposable
     /// <summary>Writes what the last minute turned away, if anything.</summary>
     internal void Flush()
     {
-        int moved, away, awayAtAddress;
+        int moved, away, awayAtAddress, upgradesMoved, upgradesAway;
         lock (gate)
         {
             (moved, away, awayAtAddress) = (displaced, turnedAway, turnedAwayAtAddress);
             (displaced, turnedAway, turnedAwayAtAddress) = (0, 0, 0);
+            (upgradesMoved, upgradesAway) = (upgradesDisplaced, upgradesTurnedAway);
+            (upgradesDisplaced, upgradesTurnedAway) = (0, 0);
         }
 
         if (moved + away > 0)
@@ -117,6 +178,35 @@ sealed class ConnectionLimit : IDisposable
                 "Turned away {TurnedAway} connections in the last minute from addresses that held {PerAddress} each",
                 awayAtAddress, table.PerAddress);
         }
+        if (upgradesMoved + upgradesAway > 0)
+        {
+            log.LogWarning(
+                "Room sockets that had not greeted were at their bound of {Pending} in the last minute: "
+                + "{Displaced} new ones took the place of one, and {TurnedAway} were turned away",
+                upgrades.Ceiling, upgradesMoved, upgradesAway);
+        }
+    }
+
+    static ConnectionTable<ConnectionContext>.Place? PlaceOf(HttpContext http) =>
+        http.Features.Get<IConnectionItemsFeature>()?.Items.TryGetValue(PlaceKey, out var found) == true
+            ? found as ConnectionTable<ConnectionContext>.Place
+            : null;
+
+    /// <summary>A place among the room sockets that have not greeted; null if the newcomer is turned away.</summary>
+    ConnectionTable<ConnectionContext>.Place? AdmitUpgrade(ConnectionTable<ConnectionContext>.Place place)
+    {
+        ConnectionTable<ConnectionContext>.Place? admitted, other;
+        lock (gate)
+        {
+            (admitted, other, _) = upgrades.Admit(place.Holding.Address, place.Connection);
+            if (other is not null)
+                upgradesDisplaced++;
+            if (admitted is null)
+                upgradesTurnedAway++;
+        }
+
+        other?.Connection.Abort(new ConnectionAbortedException("A newer room socket took its place before it greeted."));
+        return admitted;
     }
 
     async Task AdmitAsync(ConnectionContext connection, ConnectionDelegate serve)

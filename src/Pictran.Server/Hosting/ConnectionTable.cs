@@ -3,8 +3,8 @@ namespace Pictran.Server;
 /// <summary>
 /// Who holds the server's sockets, by address, and whose place a newcomer takes when all are held: the connection
 /// that has waited longest for a request, of the address that holds the most sockets among those that have such a
-/// connection, as long as that address then still holds at least as many as the newcomer's. A connection in the
-/// middle of a request, a room's socket among them, is never taken. Admitting and
+/// connection, as long as that address then still holds at least as many as the newcomer's. A connection whose
+/// request the server has taken on, a room's socket that has greeted among them, is never taken. Admitting and
 /// leaving cost the logarithm of the number of addresses, never a pass over the sockets. Not safe for threads.
 /// </summary>
 sealed class ConnectionTable<T>(int ceiling, int perAddress)
@@ -67,7 +67,7 @@ sealed class ConnectionTable<T>(int ceiling, int perAddress)
         return (place, displaced, Refusal.None);
     }
 
-    /// <summary>A request has begun: the connection keeps its place until it ends.</summary>
+    /// <summary>The server has taken on a request: the connection keeps its place until it ends.</summary>
     public void Busy(Place place)
     {
         if (place.Waiting is { } waiting)

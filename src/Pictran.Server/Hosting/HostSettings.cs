@@ -60,12 +60,29 @@ public sealed class HostSettings : IServerSettings
     /// </summary>
     public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// How long a room's socket may take, once it is open, to send the hub's greeting; a game sends it at once. Until
+    /// then the socket may give its place to a newcomer, as a silent one does.
+    /// </summary>
+    public TimeSpan HandshakeTimeout { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// Room sockets open at once that have not yet greeted, counted up to the ceiling. When they are all held, a new
+    /// one takes the place of the one that has waited longest, from the address that holds the most, if that address
+    /// then still holds at least as many as the newcomer's; else the newcomer is answered 503. A game greets within
+    /// a round trip of opening, so this bounds only sockets that do not.
+    /// </summary>
+    public int PendingUpgrades { get; set; } = 2048;
+
     /// <summary>The sockets that may be held at once within a process's handle limit.</summary>
     public int CeilingFor(long handleLimit) =>
         (int)Math.Min(MaxConnections ?? int.MaxValue, Math.Max(0, handleLimit - ReservedHandles));
 
     /// <summary>The backstop counts only up to the ceiling: one address may at most fill the server.</summary>
     public int PerAddressFor(long handleLimit) => Math.Min(ConnectionsPerAddress, CeilingFor(handleLimit));
+
+    /// <summary>Each of them holds a socket too.</summary>
+    public int PendingUpgradesFor(long handleLimit) => Math.Min(PendingUpgrades, CeilingFor(handleLimit));
 
     public static string Section => "Host";
 
@@ -93,5 +110,9 @@ public sealed class HostSettings : IServerSettings
             yield return $"\"{nameof(RequestHeadersTimeout)}\" must be above 0 and at most "
                 + $"\"{nameof(KeepAliveTimeout)}\"";
         }
+        if (HandshakeTimeout <= TimeSpan.Zero || HandshakeTimeout > KeepAliveTimeout)
+            yield return $"\"{nameof(HandshakeTimeout)}\" must be above 0 and at most \"{nameof(KeepAliveTimeout)}\"";
+        if (PendingUpgrades <= 0)
+            yield return $"\"{nameof(PendingUpgrades)}\" must be above 0";
     }
 }

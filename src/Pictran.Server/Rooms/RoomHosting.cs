@@ -1,5 +1,6 @@
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Protocol;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Pictran.Protocol.Rooms;
@@ -19,15 +20,22 @@ public static class RoomHosting
         services.AddHostedService<RoomSweeper>();
         services.AddRateLimiter(limiter => limiter.AddPolicy(ArrivalsPolicy, ArrivalsOfAddress));
         services.AddSignalR(hub =>
-            hub.MaximumReceiveMessageSize = RoomLimits.PacketBytes + StrictHubProtocol.EnvelopeBytes);
+        {
+            hub.MaximumReceiveMessageSize = RoomLimits.PacketBytes + StrictHubProtocol.EnvelopeBytes;
+            hub.AddFilter<GreetingFilter>();
+        });
+        services.AddOptions<HubOptions>().Configure<HostSettings>(
+            (hub, host) => hub.HandshakeTimeout = host.HandshakeTimeout);
         return services.RemoveAll<IHubProtocol>().AddSingleton<IHubProtocol, StrictHubProtocol>();
     }
 
     public static void MapRooms(this WebApplication app)
     {
         app.UseRateLimiter();
+        // A socket holds its place once it has greeted; see GreetingFilter.
         app.MapHub<RoomHub>(RoomWire.HubPath, hub => hub.Transports = HttpTransportType.WebSockets)
-            .RequireRateLimiting(ArrivalsPolicy);
+            .RequireRateLimiting(ArrivalsPolicy)
+            .WithMetadata(TakesOnWorkLater.Instance);
     }
 
     static RateLimitPartition<string> ArrivalsOfAddress(HttpContext http)

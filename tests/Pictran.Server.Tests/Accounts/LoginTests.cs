@@ -136,7 +136,8 @@ public class LoginTests : AccountServerTest
     public async Task A_garbled_request_is_not_taken_for_a_fault_of_the_server(string rest)
     {
         var token = await GetTokenAsync();
-        foreach (var start in new[] { $"POST /{AccountRoutes.Statistics}", $"PUT /{AccountRoutes.Transfers}/x" })
+        var upload = LoggedIn(DeviceId).Initiate("save");
+        foreach (var start in new[] { $"POST /{AccountRoutes.Statistics}", $"PUT /{upload}" })
         {
             using var sender = SendRaw(start, $"Authorization: Bearer {token}\r\n{rest}");
             Assert.Contains(await StatusLineAsync(sender), new[] { "HTTP/1.1 400 Bad Request", null });
@@ -146,17 +147,30 @@ public class LoginTests : AccountServerTest
     [Fact]
     public async Task An_address_cannot_pile_up_unfinished_requests()
     {
-        const string Upload = $"PUT /{AccountRoutes.Transfers}/x";
         await RestartAsync(("Accounts:RequestsAtOncePerAddress", "1"));
+        var upload = $"PUT /{LoggedIn(DeviceId).Initiate("save")}";
 
-        // The server asks for the body once it has admitted the request.
-        using var stalling = SendRaw(Upload, "Content-Length: 1\r\nExpect: 100-continue\r\n\r\n");
+        // The server asks for the body once it has admitted the request and found its ticket.
+        using var stalling = SendRaw(upload, "Content-Length: 1\r\nExpect: 100-continue\r\n\r\n");
         Assert.Equal("HTTP/1.1 100 Continue", await StatusLineAsync(stalling));
         AssertRefused(AccountErrorCode.TooManyRequests, () => LoggedIn(DeviceId));
 
         stalling.Client.Send("x"u8);
-        Assert.Equal("HTTP/1.1 404 Not Found", await StatusLineAsync(stalling));
+        Assert.Equal("HTTP/1.1 200 OK", await StatusLineAsync(stalling));
         LoggedIn(DeviceId);
+    }
+
+    [Fact]
+    public async Task An_upload_to_an_unknown_address_is_refused_before_its_body_is_asked_for()
+    {
+        var expired = LoggedIn(DeviceId).Initiate("save");
+        Clock.Advance(AccountLimits.TransferLifetime);
+        foreach (var address in new[] { $"{AccountRoutes.Transfers}/made-up", expired })
+        {
+            // Not a byte of the body comes, and the server does not wait for one.
+            using var sender = SendRaw($"PUT /{address}", "Content-Length: 1000\r\nExpect: 100-continue\r\n\r\n");
+            Assert.Equal("HTTP/1.1 404 Not Found", await StatusLineAsync(sender));
+        }
     }
 
     /// <summary>Null when the server hangs up instead of answering.</summary>

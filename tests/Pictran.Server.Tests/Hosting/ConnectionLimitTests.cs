@@ -1,10 +1,12 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Pictran.Online.Rooms;
 using Pictran.Protocol;
+using Pictran.Protocol.Rooms;
 using Pictran.Server.Tests.Rooms;
 
 namespace Pictran.Server.Tests.Hosting;
@@ -38,6 +40,8 @@ public sealed class ConnectionLimitTests
     [InlineData("no backstop", 20_000L, "\"ConnectionsPerAddress\" must be above 0")]
     [InlineData("silence past the bound", 20_000L, "\"KeepAliveTimeout\" must be above 0 and at most 00:00:14")]
     [InlineData("headers longer than silence", 20_000L, "at most \"KeepAliveTimeout\"")]
+    [InlineData("greeting longer than silence", 20_000L, "\"HandshakeTimeout\" must be above 0 and at most")]
+    [InlineData("no pending upgrades", 20_000L, "\"PendingUpgrades\" must be above 0")]
     public void The_check_names_the_setting_that_does_not_fit_with_the_others(
         string change, long handleLimit, string? problem)
     {
@@ -50,6 +54,8 @@ public sealed class ConnectionLimitTests
             case "no backstop": settings.ConnectionsPerAddress = 0; break;
             case "silence past the bound": settings.KeepAliveTimeout = TimeSpan.FromSeconds(15); break;
             case "headers longer than silence": settings.RequestHeadersTimeout = TimeSpan.FromSeconds(12); break;
+            case "greeting longer than silence": settings.HandshakeTimeout = TimeSpan.FromSeconds(12); break;
+            case "no pending upgrades": settings.PendingUpgrades = 0; break;
         }
 
         var found = settings.Faults(handleLimit);
@@ -110,30 +116,15 @@ public sealed class ConnectionLimitTests
     [Fact]
     public async Task On_a_full_server_a_silent_socket_gives_way_to_a_newcomer_a_room_socket_never_and_the_log_counts()
     {
-        var data = Directory.CreateTempSubdirectory("pictran-host-");
-        var log = new LogLines<ConnectionLimit>();
-        var options = new ServerOptions
-        {
-            DataFolder = data.FullName,
-            Urls = ServerOptions.AnyFreePort,
-            Settings = { ["Host:MaxConnections"] = "5" },
-        };
-        await using var app = ServerHost.Build(
-            options, builder => builder.Services.AddSingleton<ILogger<ConnectionLimit>>(log));
-        await app.StartAsync();
-        var server = app.Address();
+        await using var host = await HostAsync(("Host:MaxConnections", "5"));
+        var server = host.App.Address();
         // The address that holds the most holds room sockets, each of which waited for its opening request first.
-        var rooms = Enumerable.Range(0, 3)
-            .Select(_ => new RoomClient(() => new SignalRLink(server), TimeProvider.System))
-            .ToArray();
+        var rooms = await ReadyRoomsAsync(server, 3);
         try
         {
-            foreach (var room in rooms)
-                room.Connect("host", "player");
-            await Eventually(() => rooms.All(room => Pumped(room).State == ClientState.Ready));
             using var oldest = await SilentAsync(server, 2);
             using var younger = await SilentAsync(server, 2);
-            var limit = app.Services.GetRequiredService<ConnectionLimit>();
+            var limit = host.App.Services.GetRequiredService<ConnectionLimit>();
             await Eventually(() => limit.Held == 5);
 
             using var newcomer = await SilentAsync(server, 3);
@@ -154,7 +145,7 @@ public sealed class ConnectionLimitTests
 
             limit.Flush();
             limit.Flush();
-            var line = Assert.Single(log.Lines, line => line.Contains("connection ceiling"));
+            var line = Assert.Single(host.Log.Lines, line => line.Contains("connection ceiling"));
             Assert.Contains("ceiling of 5", line);
             Assert.Contains("1 newcomers took the place", line);
             Assert.Contains("1 were turned away", line);
@@ -163,9 +154,67 @@ public sealed class ConnectionLimitTests
         {
             foreach (var room in rooms)
                 room.Dispose();
-            await app.StopAsync();
-            data.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public async Task A_room_socket_gives_way_to_a_newcomer_until_it_has_greeted_and_never_after()
+    {
+        await using var host = await HostAsync(("Host:MaxConnections", "4"));
+        var server = host.App.Address();
+        var limit = host.App.Services.GetRequiredService<ConnectionLimit>();
+        var rooms = await ReadyRoomsAsync(server, 2);
+        try
+        {
+            Assert.Equal(0, limit.PendingUpgrades);
+
+            using var oldest = await UpgradedAsync(server, 2);
+            using var younger = await UpgradedAsync(server, 2);
+            Assert.Equal(4, limit.Held);
+            Assert.Equal(2, limit.PendingUpgrades);
+
+            // The full server's newcomer takes the place of a socket that opened and has not greeted.
+            using var newcomer = await UpgradedAsync(server, 3);
+            Assert.True(await IsClosedAsync(oldest));
+            Assert.False(younger.Poll(0, SelectMode.SelectRead));
+
+            // The rooms' address holds the most, but its sockets have greeted; each of the others holds one.
+            using var turnedAway = await SilentAsync(server, 4);
+            Assert.True(await IsClosedAsync(turnedAway));
+            Assert.All(rooms, room => Assert.True(Pumped(room).IsConnected));
+        }
+        finally
+        {
+            foreach (var room in rooms)
+                room.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task Room_sockets_that_have_not_greeted_have_a_bound_of_their_own_and_a_short_time()
+    {
+        await using var host = await HostAsync(("Host:PendingUpgrades", "2"), ("Host:HandshakeTimeout", "00:00:02"));
+        var server = host.App.Address();
+        var limit = host.App.Services.GetRequiredService<ConnectionLimit>();
+
+        using var oldest = await UpgradedAsync(server, 2);
+        using var younger = await UpgradedAsync(server, 2);
+        using var newcomer = await UpgradedAsync(server, 3);
+        Assert.True(await IsClosedAsync(oldest));
+
+        // Each address now holds one, as the next newcomer's would.
+        using var turnedAway = await SilentAsync(server, 4);
+        Assert.StartsWith("HTTP/1.1 503", await UpgradeAnswerAsync(turnedAway));
+
+        // Far sooner than the hub's own handshake time of 15 s.
+        Assert.True(await IsClosedAsync(younger, patience: TimeSpan.FromSeconds(10)));
+        Assert.True(await IsClosedAsync(newcomer, patience: TimeSpan.FromSeconds(10)));
+        await Eventually(() => limit.PendingUpgrades == 0);
+
+        limit.Flush();
+        var line = Assert.Single(host.Log.Lines, line => line.Contains("had not greeted"));
+        Assert.Contains("bound of 2", line);
+        Assert.Contains("1 new ones took the place of one, and 1 were turned away", line);
     }
 
     static ConnectionTable<string>.Place Admit(ConnectionTable<string> table, string address, string name)
@@ -185,6 +234,48 @@ public sealed class ConnectionLimitTests
         return displaced?.Connection;
     }
 
+    /// <summary>A room socket from 127.0.0.HOST that has been upgraded and never greets.</summary>
+    static async Task<Socket> UpgradedAsync(Uri server, byte host)
+    {
+        var socket = await SilentAsync(server, host);
+        Assert.StartsWith("HTTP/1.1 101", await UpgradeAnswerAsync(socket));
+        return socket;
+    }
+
+    static async Task<string> UpgradeAnswerAsync(Socket socket)
+    {
+        var request = $"GET /{RoomWire.HubPath} HTTP/1.1\r\nHost: x\r\nConnection: Upgrade\r\nUpgrade: websocket\r\n"
+            + "Sec-WebSocket-Version: 13\r\nSec-WebSocket-Key: dGVzdCB1cGdyYWRlIGtleQ==\r\n\r\n";
+        await socket.SendAsync(Encoding.ASCII.GetBytes(request));
+        var answer = new byte[512];
+        var read = await socket.ReceiveAsync(answer).WaitAsync(Patience);
+        return Encoding.ASCII.GetString(answer, 0, read);
+    }
+
+    /// <summary>Room clients that have greeted and are ready, from 127.0.0.1.</summary>
+    static async Task<RoomClient[]> ReadyRoomsAsync(Uri server, int count)
+    {
+        var rooms = Enumerable.Range(0, count)
+            .Select(_ => new RoomClient(() => new SignalRLink(server), TimeProvider.System))
+            .ToArray();
+        foreach (var room in rooms)
+            room.Connect("host", "player");
+        await Eventually(() => rooms.All(room => Pumped(room).State == ClientState.Ready));
+        return rooms;
+    }
+
+    static async Task<Host> HostAsync(params (string Name, string Value)[] settings)
+    {
+        var data = Directory.CreateTempSubdirectory("pictran-host-");
+        var log = new LogLines<ConnectionLimit>();
+        var options = new ServerOptions { DataFolder = data.FullName, Urls = ServerOptions.AnyFreePort };
+        foreach (var (name, value) in settings)
+            options.Settings[name] = value;
+        var app = ServerHost.Build(options, builder => builder.Services.AddSingleton<ILogger<ConnectionLimit>>(log));
+        await app.StartAsync();
+        return new(app, log, data);
+    }
+
     static async Task<Socket> SilentAsync(Uri server, byte host)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
@@ -193,15 +284,35 @@ public sealed class ConnectionLimitTests
         return socket;
     }
 
-    static async Task<bool> IsClosedAsync(Socket socket)
+    /// <summary>Whether the server closes the socket within the patience, reading past what it sent first.</summary>
+    static async Task<bool> IsClosedAsync(Socket socket, TimeSpan? patience = null)
     {
         try
         {
-            return await socket.ReceiveAsync(new byte[1]).WaitAsync(Patience) == 0;
+            using var waiting = new CancellationTokenSource(patience ?? Patience);
+            var buffer = new byte[512];
+            while (await socket.ReceiveAsync(buffer, waiting.Token) > 0)
+            {
+            }
+            return true;
         }
         catch (SocketException)
         {
             return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    sealed record Host(WebApplication App, LogLines<ConnectionLimit> Log, DirectoryInfo Data) : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync()
+        {
+            await App.StopAsync();
+            await App.DisposeAsync();
+            Data.Delete(recursive: true);
         }
     }
 

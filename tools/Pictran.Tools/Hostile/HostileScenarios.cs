@@ -24,6 +24,8 @@ static class HostileScenarios
         ["database-rounds"] = new(DatabaseRounds.DefaultLength, DatabaseRounds.RunAsync),
         ["statistic-names"] = new(StatisticNames.DefaultLength, StatisticNames.RunAsync),
         ["statistic-writes"] = new(StatisticWrites.DefaultLength, StatisticWrites.RunAsync),
+        ["silent-upgrades"] = new(SilentUpgrades.DefaultLength, SilentUpgrades.RunAsync),
+        ["slow-bodies"] = new(SlowBodies.DefaultLength, SlowBodies.RunAsync),
         ["honest-crowd"] = new(HonestCrowd.DefaultLength, HonestCrowd.RunAsync),
         ["full-rooms"] = new(FullRooms.DefaultLength, FullRooms.RunAsync),
         ["search-misses"] = new(SearchMisses.DefaultLength, SearchMisses.RunAsync),

@@ -14,7 +14,7 @@ static class SilentSocketHolder
 {
     public const string CommandName = "hold-silent-sockets";
 
-    const int OpeningAtOnce = 256;
+    public const int OpeningAtOnce = 256;
     const int MostOpensPerSocket = 10_000;
     const double PastSeconds = 15;
     static readonly TimeSpan ConnectBackoff = TimeSpan.FromMilliseconds(200);
@@ -71,27 +71,18 @@ static class SilentSocketHolder
         var buffer = new byte[1];
         for (var opens = 0; opens < MostOpensPerSocket && !end.IsCancellationRequested; opens++)
         {
-            Socket socket;
+            Socket? socket;
             try
             {
-                await opening.WaitAsync(end);
-                try
-                {
-                    socket = await Loopback.ConnectAsync(source, target, null, end);
-                }
-                finally
-                {
-                    opening.Release();
-                }
+                socket = await OpenAsync(target, source, opening, end);
             }
             catch (OperationCanceledException)
             {
                 return;
             }
-            catch (SocketException)
+            if (socket is null)
             {
                 Interlocked.Increment(ref tally.ConnectFailures);
-                await Task.Delay(ConnectBackoff, end).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
                 continue;
             }
 
@@ -117,6 +108,30 @@ static class SilentSocketHolder
             }
             Histogram.Add(tally.Lifetimes, Stopwatch.GetElapsedTime(openedAt));
         }
+    }
+
+    /// <summary>
+    /// A socket from the source, with no more being opened at once than the semaphore lets; null, after a pause, when
+    /// the connection failed.
+    /// </summary>
+    public static async Task<Socket?> OpenAsync(
+        IPEndPoint target, IPAddress source, SemaphoreSlim opening, CancellationToken end)
+    {
+        await opening.WaitAsync(end);
+        try
+        {
+            return await Loopback.ConnectAsync(source, target, null, end);
+        }
+        catch (SocketException)
+        {
+            // Told after the pause.
+        }
+        finally
+        {
+            opening.Release();
+        }
+        await Task.Delay(ConnectBackoff, end).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        return null;
     }
 
     /// <summary>

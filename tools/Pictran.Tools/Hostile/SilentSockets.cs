@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Pictran.Protocol.Rooms;
 
 namespace Pictran.Tools;
 
@@ -15,17 +14,12 @@ static class SilentSockets
     const int Sockets = 19_980;
     const int Addresses = 80;
     const int Holders = 4;
-    const string Version = "bystander";
     const string CeilingLine = "connection ceiling";
 
     /// <summary>The longest that a silent socket may live.</summary>
     const double SilentSeconds = 15;
 
     public static readonly TimeSpan DefaultLength = TimeSpan.FromSeconds(150);
-
-    // Well within the searches that one address may make in a minute.
-    static readonly TimeSpan BystanderInterval = TimeSpan.FromSeconds(3);
-    static readonly TimeSpan BystanderPatience = TimeSpan.FromSeconds(10);
 
     // The log's line comes once a minute; a minute a little early or late still counts.
     static readonly TimeSpan LogIntervalSlack = TimeSpan.FromSeconds(5);
@@ -59,10 +53,11 @@ static class SilentSockets
         try
         {
             await Task.Delay(Ramp, cancel);
-            Progress.Say($"A bystander logs in and looks for a room, every {BystanderInterval.TotalSeconds} s");
-            var bystander = await BystanderAsync(server, length - Ramp, cancel);
+            Progress.Say($"A bystander logs in and looks for a room, every {Bystander.Interval.TotalSeconds} s");
+            var bystander = await Bystander.RunAsync(
+                server, Loopback.Source(Addresses + 20), length - Ramp, int.MaxValue, cancel);
             // The holders keep to their time even when the server has gone.
-            var held = await Task.WhenAll(reports).WaitAsync(length - started.Elapsed + BystanderPatience, cancel);
+            var held = await Task.WhenAll(reports).WaitAsync(length - started.Elapsed + Bystander.Patience, cancel);
             var exitCode = server.ExitCode;
             await sampling.CancelAsync();
             var serverMostFiles = await mostFiles;
@@ -119,7 +114,7 @@ static class SilentSockets
     }
 
     /// <summary>The most files and sockets that the server held at once, sampled every second.</summary>
-    static async Task<int> SampleOpenFilesAsync(ServerProcess server, CancellationToken stop)
+    public static async Task<int> SampleOpenFilesAsync(ServerProcess server, CancellationToken stop)
     {
         var most = 0;
         using var timer = new PeriodicTimer(TimeSpan.FromSeconds(1));
@@ -158,89 +153,5 @@ static class SilentSockets
             ? throw new InvalidOperationException(
                 $"A holder of sockets printed nothing; it ended with {holder.ExitCode}.")
             : JsonSerializer.Deserialize<SilentSocketHolder.Report>(last)!;
-    }
-
-    /// <summary>A player from another address logs in anew and then gets a room, again and again.</summary>
-    static async Task<Bystander> BystanderAsync(ServerProcess server, TimeSpan length, CancellationToken cancel)
-    {
-        var result = new Bystander();
-        var source = Loopback.Source(Addresses + 20);
-        using var timer = new PeriodicTimer(BystanderInterval);
-        for (var clock = Stopwatch.StartNew();
-             clock.Elapsed < length && server.ExitCode is null && await timer.WaitForNextTickAsync(cancel);)
-        {
-            result.Tries++;
-            var start = Stopwatch.GetTimestamp();
-            try
-            {
-                // A caller of its own, so that each login comes on a new socket, as a new player's does.
-                using var caller = new AccountCaller(server.Address, source);
-                using var patience = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-                patience.CancelAfter(BystanderPatience);
-                if (await caller.LoginAsync("bystander", patience.Token) is { } error)
-                {
-                    result.Failures.Add($"login: {error.Code}");
-                    continue;
-                }
-                result.LoginMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-            catch (Exception failure) when (!cancel.IsCancellationRequested)
-            {
-                result.Failures.Add($"login: {failure.GetType().Name}");
-                continue;
-            }
-
-            start = Stopwatch.GetTimestamp();
-            if (await RoomAsync(server.Address, source, cancel) is { } refusal)
-                result.Failures.Add($"room: {refusal}");
-            else
-                result.RoomMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        return result;
-    }
-
-    /// <summary>Null once the player sits in a room of its own; else what stopped it.</summary>
-    static async Task<string?> RoomAsync(Uri server, System.Net.IPAddress source, CancellationToken cancel)
-    {
-        var answer = new TaskCompletionSource<Notice>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var codec = new ValueCodec();
-        EncodedProperties search = new() { ["Match"] = codec.Encode($"{Guid.NewGuid()}") };
-        using var patience = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        patience.CancelAfter(BystanderPatience);
-        RawRoomConnection connection;
-        try
-        {
-            connection = await RawRoomConnection.OpenAsync(
-                server, source, null,
-                notice => _ = notice is Notice.Joined or Notice.Refused or Notice.Goodbye
-                    && answer.TrySetResult(notice),
-                patience.Token);
-        }
-        catch (Exception failure) when (!cancel.IsCancellationRequested)
-        {
-            return $"on connecting: {failure.GetType().Name}";
-        }
-
-        await using (connection)
-        {
-            connection.Send(new Request.Hello(Version, "Bystander"));
-            connection.Send(new Request.Create($"{Guid.NewGuid()}", 4, search, ["Match"]));
-            await Task.WhenAny(answer.Task, connection.Closed, Task.Delay(BystanderPatience, cancel));
-            return answer.Task.IsCompleted ? answer.Task.Result switch
-            {
-                Notice.Joined => null,
-                Notice.Refused refused => $"{refused.Reason}",
-                Notice.Goodbye goodbye => $"{goodbye.Cause}",
-                var other => other.GetType().Name,
-            } : connection.Closed.IsCompleted ? "closed" : "no answer";
-        }
-    }
-
-    sealed class Bystander
-    {
-        public int Tries { get; set; }
-        public List<double> LoginMs { get; } = [];
-        public List<double> RoomMs { get; } = [];
-        public List<string> Failures { get; } = [];
     }
 }

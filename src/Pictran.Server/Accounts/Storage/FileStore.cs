@@ -47,6 +47,9 @@ public sealed class FileStore(AccountDatabase database, TicketStore tickets, Tim
         });
     }
 
+    /// <summary>The file that a live upload ticket is for; any other ticket is refused, as by <see cref="Put"/>.</summary>
+    public string UploadNameOf(string ticket) => Redeem(TicketPurpose.Upload, ticket).FileName;
+
     public void Put(string ticket, byte[] content) => database.Write(db =>
     {
         var (accountId, name) = Redeem(TicketPurpose.Upload, ticket);
