@@ -68,12 +68,13 @@ sealed class ServeCommand : RootCommand
         if (options.OnDemand && !OperatingSystem.IsWindows())
             _ = LeaveTerminal();
 
-        await using var app = ServerHost.Build(options);
+        await using var app = ServerHost.Build(options, StopSignals.Replace);
         await app.StartAsync();
         Console.WriteLine($"Listening on {string.Join(' ', app.Urls)}");
         Console.WriteLine($"Keeping data in {options.DataFolder}");
         Console.WriteLine(app.Services.GetRequiredService<ConnectionLimit>().Description);
-        await app.WaitForShutdownAsync();
+        await StopSignals.WaitAsync(app.Lifetime);
+        await app.StopAsync();
     }
 
     [DllImport("libc", EntryPoint = "setsid")]

@@ -3,25 +3,18 @@ namespace Pictran.Server.Rooms;
 /// <summary>
 /// Runs the room service's time-outs for as long as the server is up, and says goodbye when it stops.
 /// </summary>
-sealed class RoomSweeper(RoomService rooms, TimeProvider time, IHostApplicationLifetime lifetime)
-    : BackgroundService, IHostedLifecycleService
+sealed class RoomSweeper(RoomService rooms, TimeProvider time) : BackgroundService, IHostedLifecycleService
 {
     readonly MemoryPolicy memory = new();
-
-    public override Task StartAsync(CancellationToken cancellationToken)
-    {
-        // A signal from the console stops the application before the host runs any stopping hook, and the web server
-        // cuts every connection as it does. Handlers run newest first, so this one still comes before that; after
-        // the hook it finds nobody left and returns at once.
-        lifetime.ApplicationStopping.Register(() => SayGoodbyeAsync(CancellationToken.None).Wait());
-        return base.StartAsync(cancellationToken);
-    }
 
     public Task StartingAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
     public Task StartedAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
-    /// <summary>Runs before the host tells the web server to stop.</summary>
+    /// <summary>
+    /// Runs before the host tells the application, and with it the web server, to stop; the server program answers
+    /// signals by stopping the host for that reason (see <see cref="StopSignals"/>).
+    /// </summary>
     public Task StoppingAsync(CancellationToken cancellationToken) => SayGoodbyeAsync(cancellationToken);
 
     public Task StoppedAsync(CancellationToken cancellationToken) => Task.CompletedTask;
