@@ -7,8 +7,8 @@ namespace Pictran.Server.Rooms;
 /// room costs nothing either, so an address that has used up its misses still plays. Only a miss beyond the limit is
 /// refused, and the address then looks for no new listing until a minute has passed since or its oldest miss is
 /// forgotten, as each such look would tell it one more wrong pass-word: no minute holds more than one look beyond
-/// the limit of new misses, wherever it starts. Each call costs the same however many addresses are known; an address holds at most the limit of
-/// listings, and only as hashes, since a listing holds its pass-word.
+/// the limit of new misses, wherever it starts. Each call costs the same however many addresses are known; an
+/// address holds at most the limit of listings, and only as hashes, since a listing holds its pass-word.
 /// </summary>
 /// <remarks>
 /// Hand-written, as the test clock drives it and it counts different listings rather than requests, which none of
