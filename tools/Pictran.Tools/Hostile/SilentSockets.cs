@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 
 namespace Pictran.Tools;
 
@@ -47,7 +46,7 @@ static class SilentSockets
         var holders = Enumerable.Range(0, Holders)
             .Select(number => StartHolder(server.Address, number, length))
             .ToArray();
-        var reports = holders.Select(ReadReportAsync).ToArray();
+        var reports = holders.Select(ChildTool.ReadReportAsync<SilentSocketHolder.Report>).ToArray();
         using var sampling = new CancellationTokenSource();
         var mostFiles = SampleOpenFilesAsync(server, sampling.Token);
         try
@@ -135,23 +134,7 @@ static class SilentSockets
     {
         var first = Sockets * number / Holders;
         var count = Sockets * (number + 1) / Holders - first;
-        string[] arguments =
-        [
-            typeof(SilentSockets).Assembly.Location, SilentSocketHolder.CommandName,
-            server.AbsoluteUri, $"{first}", $"{count}", $"{Addresses}", $"{length.TotalSeconds}",
-        ];
-        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true };
-        return Process.Start(start)!;
-    }
-
-    static async Task<SilentSocketHolder.Report> ReadReportAsync(Process holder)
-    {
-        var output = await holder.StandardOutput.ReadToEndAsync();
-        await holder.WaitForExitAsync();
-        var last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
-        return last is null
-            ? throw new InvalidOperationException(
-                $"A holder of sockets printed nothing; it ended with {holder.ExitCode}.")
-            : JsonSerializer.Deserialize<SilentSocketHolder.Report>(last)!;
+        return ChildTool.Start(
+            SilentSocketHolder.CommandName, server, first, count, Addresses, length.TotalSeconds);
     }
 }

@@ -48,26 +48,8 @@ static class SilentUpgradeHolder
         return command;
     }
 
-    public static Process Start(Uri server, int count, int addresses, TimeSpan length)
-    {
-        string[] arguments =
-        [
-            typeof(SilentUpgradeHolder).Assembly.Location, CommandName,
-            server.AbsoluteUri, $"{count}", $"{addresses}", $"{length.TotalSeconds}",
-        ];
-        return Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
-    }
-
-    public static async Task<Report> ReadReportAsync(Process holder)
-    {
-        var output = await holder.StandardOutput.ReadToEndAsync();
-        await holder.WaitForExitAsync();
-        var last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
-        return last is null
-            ? throw new InvalidOperationException(
-                $"The holder of room sockets printed nothing; it ended with {holder.ExitCode}.")
-            : JsonSerializer.Deserialize<Report>(last)!;
-    }
+    public static Process Start(Uri server, int count, int addresses, TimeSpan length) =>
+        ChildTool.Start(CommandName, server, count, addresses, length.TotalSeconds);
 
     /// <summary>Socket n comes from address n % addresses.</summary>
     static async Task<Report> HoldAsync(

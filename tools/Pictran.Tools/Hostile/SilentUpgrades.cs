@@ -31,7 +31,7 @@ static class SilentUpgrades
 
         // Apart from the bystander, whose times must not wait on the attack's own threads.
         using var holder = SilentUpgradeHolder.Start(server.Address, Upgrades, Addresses, length);
-        var report = SilentUpgradeHolder.ReadReportAsync(holder);
+        var report = ChildTool.ReadReportAsync<SilentUpgradeHolder.Report>(holder);
         using var sampling = new CancellationTokenSource();
         var mostFiles = SilentSockets.SampleOpenFilesAsync(server, sampling.Token);
         try
