@@ -12,7 +12,7 @@ public sealed partial class Party : IDisposable
     public Party(int seed = 1)
     {
         Seed = seed;
-        Network = new(Clock, RoomOptions);
+        Network = new(Clock, RoomSettings);
         Accounts = new(Clock);
     }
 
@@ -21,7 +21,7 @@ public sealed partial class Party : IDisposable
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 1, 15, 3, 0, 0, TimeSpan.Zero));
 
     /// <summary>The room service's settings, which it follows from moment to moment.</summary>
-    public RoomOptions RoomOptions { get; } = new();
+    public RoomSettings RoomSettings { get; } = new();
 
     public MemoryNetwork Network { get; }
 

@@ -38,7 +38,7 @@ sealed class AddressSearches(int perMinute, int capacity)
         var misses = node.Value;
         misses.Forget(now);
         return misses.Holds(listing) || misses.Count < perMinute
-            || misses.Refused is not { } refused || now - refused >= RoomOptions.SearchWindow;
+            || misses.Refused is not { } refused || now - refused >= RoomSettings.SearchWindow;
     }
 
     /// <summary>
@@ -79,7 +79,7 @@ sealed class AddressSearches(int perMinute, int capacity)
 
     void Forget(TimeSpan now)
     {
-        while (byLastMiss.First is { } oldest && now - oldest.Value.Last >= RoomOptions.SearchWindow)
+        while (byLastMiss.First is { } oldest && now - oldest.Value.Last >= RoomSettings.SearchWindow)
             Remove(oldest);
     }
 
@@ -117,7 +117,7 @@ sealed class AddressSearches(int perMinute, int capacity)
 
         public void Forget(TimeSpan now)
         {
-            while (byTime.First is { } oldest && now - oldest.Value.Time >= RoomOptions.SearchWindow)
+            while (byTime.First is { } oldest && now - oldest.Value.Time >= RoomSettings.SearchWindow)
             {
                 byTime.RemoveFirst();
                 byListing.Remove(oldest.Value.Listing);

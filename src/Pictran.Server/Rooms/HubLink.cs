@@ -31,7 +31,7 @@ sealed class HubLink(HubCallerContext connection, string address, SendBudget bud
     public void Close()
     {
         outbox.Writer.TryComplete();
-        _ = Task.Delay(RoomOptions.CloseGrace).ContinueWith(_ => connection.Abort(), TaskScheduler.Default);
+        _ = Task.Delay(RoomSettings.CloseGrace).ContinueWith(_ => connection.Abort(), TaskScheduler.Default);
     }
 
     /// <summary>The network layer has let the connection go.</summary>
@@ -50,7 +50,7 @@ sealed class HubLink(HubCallerContext connection, string address, SendBudget bud
         {
             while (outbox.Reader.TryRead(out var packet))
             {
-                using var share = packet.Length > RoomOptions.LargePacketBytes
+                using var share = packet.Length > RoomSettings.LargePacketBytes
                     ? await budget.TakeAsync(packet.Length, cancel)
                     : null;
                 try

@@ -44,7 +44,7 @@ sealed class Member(Room room, int actor, string nickname, Peer peer)
 
         updatesSincePacking.Add(packet);
         updateBytesSincePacking += packet.Length;
-        if (updatesSincePacking.Count > RoomOptions.MostUpdatesSincePacking ||
+        if (updatesSincePacking.Count > RoomSettings.MostUpdatesSincePacking ||
             updateBytesSincePacking > packedState.Length / 2)
             ForgetPacking();
         return true;

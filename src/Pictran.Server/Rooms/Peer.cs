@@ -33,7 +33,7 @@ public sealed class Peer
         Place = new(this);
     }
 
-    internal bool IsBehind => link.Backlog > RoomOptions.BehindBytes;
+    internal bool IsBehind => link.Backlog > RoomSettings.BehindBytes;
 
     internal TimeSpan Arrival { get; }
 
@@ -70,7 +70,7 @@ public sealed class Peer
                 Drop(DisconnectCause.TooFast);
             else if (!Handle(request))
                 Drop(DisconnectCause.BadRequest);
-            else if (request is not Request.Ping && member is not null && lastHeard - lastBusy >= RoomOptions.BusyGrain)
+            else if (request is not Request.Ping && member is not null && lastHeard - lastBusy >= RoomSettings.BusyGrain)
             {
                 lastBusy = lastHeard;
                 service.CountBusy(this);

@@ -135,7 +135,7 @@ sealed class Room
     {
         // A large update goes out as the whole state, packed once for the room and then kept as the state itself:
         // packing the update as well would hold a second copy of it until the slowest reader has taken it.
-        var isLarge = update.Sum(component => component?.Length ?? 0) >= RoomOptions.LargeUpdateBytes;
+        var isLarge = update.Sum(component => component?.Length ?? 0) >= RoomSettings.LargeUpdateBytes;
         var packet = isLarge ? null : RoomWire.Pack(new Notice.StateChanged(owner.Actor, update));
         if (!owner.TryUpdate(update, packet))
             return false;

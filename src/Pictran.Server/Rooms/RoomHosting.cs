@@ -15,7 +15,7 @@ public static class RoomHosting
     public static IServiceCollection AddRooms(this IServiceCollection services)
     {
         services.TryAddSingleton(TimeProvider.System);
-        services.AddServerSettings<RoomOptions>();
+        services.AddServerSettings<RoomSettings>();
         services.AddSingleton<RoomService>();
         services.AddHostedService<RoomSweeper>();
         services.AddRateLimiter(limiter => limiter.AddPolicy(ArrivalsPolicy, ArrivalsOfAddress));
@@ -40,7 +40,7 @@ public static class RoomHosting
 
     static RateLimitPartition<string> ArrivalsOfAddress(HttpContext http)
     {
-        var limit = http.RequestServices.GetRequiredService<RoomOptions>().ArrivalsPerMinutePerAddress;
+        var limit = http.RequestServices.GetRequiredService<RoomSettings>().ArrivalsPerMinutePerAddress;
         return RateLimitPartition.GetFixedWindowLimiter(
             NetworkAddress.KeyOf(http.Connection.RemoteIpAddress),
             _ => new() { PermitLimit = limit, Window = TimeSpan.FromMinutes(1) });

@@ -4,11 +4,11 @@ namespace Pictran.Server.Rooms;
 
 /// <summary>
 /// The room service without a transport. A transport calls <see cref="Accept"/> for each connection and hands the
-/// peer its packets; somebody calls <see cref="Sweep"/> every <see cref="RoomOptions.SweepInterval"/>.
+/// peer its packets; somebody calls <see cref="Sweep"/> every <see cref="RoomSettings.SweepInterval"/>.
 /// </summary>
 public sealed class RoomService
 {
-    readonly RoomOptions options;
+    readonly RoomSettings settings;
     readonly TimeProvider time;
     readonly DropLog drops;
     readonly Lock gate = new();
@@ -24,14 +24,14 @@ public sealed class RoomService
     readonly long startUnixMs;
     bool isStopping;
 
-    public RoomService(RoomOptions options, TimeProvider time, ILogger<RoomService> log)
+    public RoomService(RoomSettings settings, TimeProvider time, ILogger<RoomService> log)
     {
-        this.options = options;
+        this.settings = settings;
         this.time = time;
         drops = new(log);
         startStamp = time.GetTimestamp();
         startUnixMs = time.GetUtcNow().ToUnixTimeMilliseconds();
-        Lobby = new(new(options.SearchesPerMinutePerAddress, options.TrackedAddresses));
+        Lobby = new(new(settings.SearchesPerMinutePerAddress, settings.TrackedAddresses));
     }
 
     /// <summary>Clients connected now, in a room or not.</summary>
@@ -51,12 +51,12 @@ public sealed class RoomService
 
     internal Lobby Lobby { get; }
 
-    internal int OutboxBytes => options.OutboxBytes;
+    internal int OutboxBytes => settings.OutboxBytes;
 
     /// <summary>
     /// When the server is full, the address that holds the most places gives one up if it owes the newcomer's one (see
     /// <see cref="FairShare"/>): its client that has been outside a room longest, or else the one in a room that has
-    /// done nothing but ping for longer than <see cref="RoomOptions.SeatedQuietTime"/>. When nobody qualifies, the
+    /// done nothing but ping for longer than <see cref="RoomSettings.SeatedQuietTime"/>. When nobody qualifies, the
     /// newcomer is told that the server is full, and the peer that is returned has already been dropped.
     /// </summary>
     /// <param name="address">What limits per network address count by; clients without one share "".</param>
@@ -67,12 +67,12 @@ public sealed class RoomService
         bool isAdmitted;
         lock (gate)
         {
-            if (!isStopping && peers.Count >= options.MaxPlayers && Yielding(address) is { } yielding)
+            if (!isStopping && peers.Count >= settings.MaxPlayers && Yielding(address) is { } yielding)
             {
                 displaced = yielding;
                 Unlist(yielding);
             }
-            isAdmitted = !isStopping && peers.Count < options.MaxPlayers && peers.Add(peer);
+            isAdmitted = !isStopping && peers.Count < settings.MaxPlayers && peers.Add(peer);
             if (isAdmitted)
             {
                 if (!places.TryGetValue(address, out var share))
@@ -94,7 +94,7 @@ public sealed class RoomService
         lock (gate)
             all = [.. peers];
         foreach (var peer in all)
-            peer.Sweep(options.Timeout);
+            peer.Sweep(settings.Timeout);
         drops.Flush(Uptime);
     }
 
@@ -119,7 +119,7 @@ public sealed class RoomService
         lock (gate)
         {
             if (!sendBudgets.TryGetValue(address, out var budget))
-                sendBudgets[address] = budget = new(options.SendingBytesPerAddress);
+                sendBudgets[address] = budget = new(settings.SendingBytesPerAddress);
             budget.Users++;
             return budget;
         }
@@ -179,12 +179,12 @@ public sealed class RoomService
 
         // A client outside a room has had its time once it has been here long enough to find one, whatever it sent.
         var now = Uptime;
-        if (most.Outside.First?.Value is { } searching && now - searching.Arrival >= options.SearchTime)
+        if (most.Outside.First?.Value is { } searching && now - searching.Arrival >= settings.SearchTime)
             return searching;
 
         // One in a room yields only once it has been quiet for longer than a match ever keeps a player quiet; pings
         // do not count, so a client that only keeps its connection alive still does.
-        return most.Seated.First?.Value is { } quiet && now - quiet.QuietSince > options.SeatedQuietTime ? quiet : null;
+        return most.Seated.First?.Value is { } quiet && now - quiet.QuietSince > settings.SeatedQuietTime ? quiet : null;
     }
 
     void Unlist(Peer peer)

@@ -21,7 +21,7 @@ sealed class RoomSweeper(RoomService rooms, TimeProvider time) : BackgroundServi
 
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
-        using var timer = new PeriodicTimer(RoomOptions.SweepInterval, time);
+        using var timer = new PeriodicTimer(RoomSettings.SweepInterval, time);
         using var stop = stoppingToken.Register(timer.Dispose);
         var start = time.GetTimestamp();
         while (await timer.WaitForNextTickAsync(CancellationToken.None))
@@ -43,7 +43,7 @@ sealed class RoomSweeper(RoomService rooms, TimeProvider time) : BackgroundServi
             return;
 
         // Those that have not hung up by then are cut off with the rest.
-        await Task.WhenAll(links.Select(link => link.Ended)).WaitAsync(RoomOptions.CloseGrace, cancel)
+        await Task.WhenAll(links.Select(link => link.Ended)).WaitAsync(RoomSettings.CloseGrace, cancel)
             .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
     }
 }

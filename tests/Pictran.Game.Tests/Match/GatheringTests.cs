@@ -100,12 +100,12 @@ public sealed class GatheringTests
         party.AssertEndsOnTitle(player, "インターネットに接続してください");
 
         party.Network.StartServer();
-        party.RoomOptions.MaxPlayers = 0;
+        party.RoomSettings.MaxPlayers = 0;
         player.Tap("Title/Quick");
         party.RunUntil(player.Shows("Matching"));
         party.AssertEndsOnTitle(player, "サーバーが満員です");
 
-        party.RoomOptions.MaxPlayers = 1;
+        party.RoomSettings.MaxPlayers = 1;
         player.Tap("Title/Quick");
         party.RunUntil(player.Shows("Matching"));
         player.LeaveNow();

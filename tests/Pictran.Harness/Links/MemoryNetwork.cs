@@ -10,16 +10,16 @@ namespace Pictran.Harness;
 public sealed class MemoryNetwork
 {
     readonly List<MemoryLink> links = [];
-    readonly RoomOptions options;
+    readonly RoomSettings settings;
     readonly TimeProvider time;
     readonly long startStamp;
     TimeSpan nextSweep;
     int lines;
 
-    public MemoryNetwork(TimeProvider time, RoomOptions? options = null)
+    public MemoryNetwork(TimeProvider time, RoomSettings? settings = null)
     {
         this.time = time;
-        this.options = options ?? new();
+        this.settings = settings ?? new();
         startStamp = time.GetTimestamp();
         StartServer();
     }
@@ -32,7 +32,7 @@ public sealed class MemoryNetwork
     public MemoryLine AddLine() => new(this, $"line {++lines}");
 
     /// <summary>Brings the server back, without any of its rooms.</summary>
-    public void StartServer() => Server ??= new(options, time, NullLogger<RoomService>.Instance);
+    public void StartServer() => Server ??= new(settings, time, NullLogger<RoomService>.Instance);
 
     /// <summary>The operator stops the server: every client is told so, and then it is gone.</summary>
     public void ShutDownServer()
@@ -58,7 +58,7 @@ public sealed class MemoryNetwork
 
         if (Now >= nextSweep)
         {
-            nextSweep = Now + RoomOptions.SweepInterval;
+            nextSweep = Now + RoomSettings.SweepInterval;
             Server?.Sweep();
         }
     }

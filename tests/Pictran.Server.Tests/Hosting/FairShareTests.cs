@@ -44,8 +44,8 @@ public sealed class FairShareTests
     static bool RoomPlaceGivenUp(int most, int newcomers)
     {
         var clock = new FakeTimeProvider();
-        var options = new RoomOptions { MaxPlayers = most + newcomers };
-        var rooms = new RoomService(options, clock, NullLogger<RoomService>.Instance);
+        var settings = new RoomSettings { MaxPlayers = most + newcomers };
+        var rooms = new RoomService(settings, clock, NullLogger<RoomService>.Instance);
         var held = Enumerable.Range(0, most).Select(_ => new ClosingLink()).ToArray();
         foreach (var link in held)
             rooms.Accept(link, "most");
@@ -53,7 +53,7 @@ public sealed class FairShareTests
             rooms.Accept(new ClosingLink(), "newcomer");
 
         // Long enough outside a room that a place may be taken from them.
-        clock.Advance(options.SearchTime);
+        clock.Advance(settings.SearchTime);
         var newcomer = new ClosingLink();
         rooms.Accept(newcomer, "newcomer");
         Assert.NotEqual(newcomer.IsClosed, held.Any(link => link.IsClosed));

@@ -56,7 +56,7 @@ public sealed class CrowdTests
     [Fact]
     public void A_client_that_does_not_read_is_dropped_as_soon_as_its_outbox_is_full()
     {
-        using var stage = new MemoryStage(options: new() { OutboxBytes = 100_000 });
+        using var stage = new MemoryStage(settings: new() { OutboxBytes = 100_000 });
         var host = stage.Join();
         var line = stage.Network.AddLine();
         var deaf = stage.Intrude(host, line.Open());
@@ -74,7 +74,7 @@ public sealed class CrowdTests
         }
 
         Assert.InRange(stage.Clock.GetUtcNow() - start, TimeSpan.Zero, TimeSpan.FromSeconds(1));
-        Assert.InRange(peak, 0, stage.Options.OutboxBytes + 100);
+        Assert.InRange(peak, 0, stage.Settings.OutboxBytes + 100);
         Assert.Equal(DisconnectCause.TooSlow, deaf.Cause);
     }
 
@@ -92,7 +92,7 @@ public sealed class CrowdTests
         var early = stage.Dial();
         stage.RunUntil(() => !early.Client.IsConnected);
 
-        stage.RunFor(stage.Options.SearchTime.TotalSeconds);
+        stage.RunFor(stage.Settings.SearchTime.TotalSeconds);
         var late = stage.Join();
         stage.Settle(seated, late);
 
@@ -104,7 +104,7 @@ public sealed class CrowdTests
     [Fact]
     public void A_full_server_takes_a_place_for_a_newcomer_from_the_address_that_holds_the_most()
     {
-        using var stage = new MemoryStage(maxPlayers: 5, options: new() { SeatedQuietTime = TimeSpan.FromSeconds(10) });
+        using var stage = new MemoryStage(maxPlayers: 5, settings: new() { SeatedQuietTime = TimeSpan.FromSeconds(10) });
         var (school, home, elsewhere) = (stage.Network.AddLine(), stage.Network.AddLine(), stage.Network.AddLine());
         Player[] seated = [stage.Join(openLink: school.Open), stage.Join(openLink: school.Open)];
         var outside = stage.Bare(school.Open());
@@ -115,7 +115,7 @@ public sealed class CrowdTests
         var early = stage.Dial(elsewhere.Open);
         stage.RunUntil(() => !early.Client.IsConnected);
 
-        stage.RunFor(stage.Options.SeatedQuietTime.TotalSeconds);
+        stage.RunFor(stage.Settings.SeatedQuietTime.TotalSeconds);
         stage.Settle(seated[0]);
         var newcomers = new[] { stage.Join(openLink: elsewhere.Open), stage.Join(openLink: elsewhere.Open) };
         var greedy = stage.Dial(elsewhere.Open);
@@ -143,7 +143,7 @@ public sealed class CrowdTests
 
         // Each from an address of its own, which holds nothing, so the school always owes it a place if it can.
         List<(TimeSpan At, Player Player)> newcomers = [];
-        while (stage.Clock.GetUtcNow() - seatedAt < stage.Options.SeatedQuietTime + TimeSpan.FromMinutes(1))
+        while (stage.Clock.GetUtcNow() - seatedAt < stage.Settings.SeatedQuietTime + TimeSpan.FromMinutes(1))
         {
             foreach (var writer in writers)
                 writer.Client.SetPlayerProperties(new() { ["strokes"] = newcomers.Count });
@@ -154,8 +154,8 @@ public sealed class CrowdTests
         Assert.Equal([DisconnectCause.ServerFull], pinger.Causes);
         var admitted = Assert.Single(newcomers, newcomer => newcomer.Player.Causes.Count == 0);
         Assert.InRange(
-            admitted.At, stage.Options.SeatedQuietTime,
-            stage.Options.SeatedQuietTime + TimeSpan.FromSeconds(WritingSeconds));
+            admitted.At, stage.Settings.SeatedQuietTime,
+            stage.Settings.SeatedQuietTime + TimeSpan.FromSeconds(WritingSeconds));
         Assert.All(newcomers.Except([admitted]), newcomer =>
             Assert.Equal([DisconnectCause.ServerFull], newcomer.Player.Causes));
         Assert.All(writers, writer => Assert.Equal(writers.Length, writer.Room.Players.Count));
@@ -164,7 +164,7 @@ public sealed class CrowdTests
     [Fact]
     public void Searches_that_guess_nothing_are_never_refused_and_an_address_guesses_only_so_much_a_minute()
     {
-        using var stage = new MemoryStage(options: new() { SearchesPerMinutePerAddress = 3 });
+        using var stage = new MemoryStage(settings: new() { SearchesPerMinutePerAddress = 3 });
         var (school, home) = (stage.Network.AddLine(), stage.Network.AddLine());
 
         // A crowd behind one address: quick matches, which all share one listing, and two groups of friends.
@@ -184,7 +184,7 @@ public sealed class CrowdTests
         // A friend of a room the school has searched for still finds it, and a minute later the school guesses anew.
         var late = stage.Join("b", school.Open);
         Assert.Equal(friends[1].Room.Name, late.Room.Name);
-        stage.RunFor(RoomOptions.SearchWindow.TotalSeconds);
+        stage.RunFor(RoomSettings.SearchWindow.TotalSeconds);
         Assert.True(Guess(school, "d").Client.InRoom);
         Assert.All([.. quick, .. friends, late], player => Assert.Empty(player.Causes));
 
@@ -200,7 +200,7 @@ public sealed class CrowdTests
     [Fact]
     public void An_address_that_has_used_up_its_misses_still_finds_rooms_and_learns_nothing_after_a_miss_too_many()
     {
-        using var stage = new MemoryStage(options: new() { SearchesPerMinutePerAddress = 3 });
+        using var stage = new MemoryStage(settings: new() { SearchesPerMinutePerAddress = 3 });
         var (school, home) = (stage.Network.AddLine(), stage.Network.AddLine());
 
         // Rooms that the school never looked for: a quick match and two friend rooms, made at home.
@@ -216,7 +216,7 @@ public sealed class CrowdTests
 
         // Misses that the school made within the minute are still its own to repeat, and a minute later it looks anew.
         Assert.Equal("NoRoomFound", Search(school, "c"));
-        stage.RunFor(RoomOptions.SearchWindow.TotalSeconds);
+        stage.RunFor(RoomSettings.SearchWindow.TotalSeconds);
         Assert.Equal(["Joined", "NoRoomFound"], [Search(school, "other"), Search(school, "f")]);
         Assert.All(hosts, host => Assert.Empty(host.Causes));
 
@@ -238,7 +238,7 @@ public sealed class CrowdTests
     [Fact]
     public void The_misses_of_the_least_recent_address_are_forgotten_when_the_table_is_full()
     {
-        using var stage = new MemoryStage(options: new() { SearchesPerMinutePerAddress = 1, TrackedAddresses = 2 });
+        using var stage = new MemoryStage(settings: new() { SearchesPerMinutePerAddress = 1, TrackedAddresses = 2 });
         var lines = Enumerable.Range(0, 3).Select(_ => stage.Network.AddLine()).ToArray();
 
         Assert.Equal(

@@ -9,16 +9,16 @@ sealed class MemoryStage : Stage
 {
     public const int FrameMs = 20;
 
-    public MemoryStage(int maxPlayers = 100, DateTimeOffset? start = null, RoomOptions? options = null)
+    public MemoryStage(int maxPlayers = 100, DateTimeOffset? start = null, RoomSettings? settings = null)
     {
         Clock = start is null ? new() : new(start.Value);
-        Options = options ?? new();
-        Options.MaxPlayers = maxPlayers;
-        Network = new(Clock, Options);
+        Settings = settings ?? new();
+        Settings.MaxPlayers = maxPlayers;
+        Network = new(Clock, Settings);
     }
 
     /// <summary>The server's settings, which it follows from moment to moment.</summary>
-    public RoomOptions Options { get; }
+    public RoomSettings Settings { get; }
 
     public override FakeTimeProvider Clock { get; }
     public MemoryNetwork Network { get; }

@@ -28,7 +28,7 @@ static class SeatedSquatters
     /// The newcomers come once the squatters have sat, pinging only, for longer than a seated client may stay quiet
     /// before it gives its place up, with a few seconds to spare.
     /// </summary>
-    public static readonly TimeSpan Settle = new RoomOptions().SeatedQuietTime + TimeSpan.FromSeconds(6);
+    public static readonly TimeSpan Settle = new RoomSettings().SeatedQuietTime + TimeSpan.FromSeconds(6);
 
     public static async Task<object> RunAsync(TimeSpan length, CancellationToken cancel)
     {

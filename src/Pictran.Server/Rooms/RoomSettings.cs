@@ -6,7 +6,7 @@ namespace Pictran.Server.Rooms;
 /// The limits of the room service: the operator's settings, under "Rooms" in the server's configuration, and the
 /// constants that they must agree with. <see cref="Faults"/> states how they relate.
 /// </summary>
-public sealed class RoomOptions : IServerSettings
+public sealed class RoomSettings : IServerSettings
 {
     /// <summary>How often the service looks for clients that have gone silent or stopped reading.</summary>
     public static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(0.5);
