@@ -49,7 +49,8 @@ sealed class ConnectionLimit : IDisposable
         table = new(settings.CeilingFor(handleLimit), settings.PerAddressFor(handleLimit));
         var pending = settings.PendingUpgradesFor(handleLimit);
         upgrades = new(pending, pending);
-        logging = clock.CreateTimer(_ => Flush(), null, LogInterval, LogInterval);
+        // Armed anew after each flush, so that a clock that leaps ahead brings one line and not one for each minute.
+        logging = clock.CreateTimer(_ => FlushAndRearm(), null, LogInterval, Timeout.InfiniteTimeSpan);
         Description = $"Holding up to {table.Ceiling} sockets, {table.PerAddress} from one address, within a limit "
             + $"of {handleLimit} files";
     }
@@ -152,6 +153,12 @@ sealed class ConnectionLimit : IDisposable
     }
 
     public void Dispose() => logging.Dispose();
+
+    void FlushAndRearm()
+    {
+        Flush();
+        logging.Change(LogInterval, Timeout.InfiniteTimeSpan);
+    }
 
     /// <summary>Writes what the last minute turned away, if anything.</summary>
     internal void Flush()
