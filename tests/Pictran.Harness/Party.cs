@@ -30,6 +30,9 @@ public sealed partial class Party : IDisposable
 
     public float FrameSeconds { get; set; } = 1f / 50;
 
+    /// <summary>How long one wait may take in real time, whatever the game time it allows.</summary>
+    public TimeSpan RealTimeLimit { get; set; } = Deadline.GameWait;
+
     /// <summary>Unless this is set, a failure that a game did not catch is thrown by its frame.</summary>
     public bool ToleratesFaults { get; set; }
 
@@ -73,7 +76,7 @@ public sealed partial class Party : IDisposable
 
     /// <summary>
     /// Steps until the condition holds, for at most <paramref name="limitSeconds"/> of game time and at most
-    /// <see cref="Deadline.GameWait"/> of real time, however few frames the machine manages in that.
+    /// <see cref="RealTimeLimit"/>, however few frames the machine manages in that.
     /// </summary>
     public void RunUntil(
         Func<bool> condition, float limitSeconds = 240, [CallerArgumentExpression(nameof(condition))] string what = "")
@@ -84,9 +87,9 @@ public sealed partial class Party : IDisposable
         {
             if (frames == limit)
                 throw Missed($"Waited {limitSeconds} s in vain for: {what}");
-            if (Deadline.HasPassed(started, Deadline.GameWait))
+            if (Deadline.HasPassed(started, RealTimeLimit))
             {
-                throw Missed($"Waited {Deadline.GameWait.TotalSeconds} s of real time, {frames * FrameSeconds:0.#} s "
+                throw Missed($"Waited {RealTimeLimit.TotalSeconds} s of real time, {frames * FrameSeconds:0.#} s "
                     + $"of the {limitSeconds} s of game time allowed, in vain for: {what}");
             }
             Step();
