@@ -26,7 +26,8 @@ public static class Deadline
 
     public static void Await(Task task, TimeSpan deadline, string what)
     {
-        if (!task.Wait(deadline))
+        // Unlike Wait, WaitAny leaves a failure to be thrown as it stands, not wrapped.
+        if (Task.WaitAny([task], deadline) < 0)
             throw new TimeoutException($"Waited {deadline.TotalSeconds} s in vain for {what}.");
         task.GetAwaiter().GetResult();
     }
