@@ -3,8 +3,8 @@ using Pictran.Protocol;
 namespace Pictran.Game;
 
 /// <summary>
-/// Changes the player's name. Closing saves it, so the window stays open while it is too short or holds what other
-/// players cannot be shown.
+/// Changes the player's name. Closing saves it as other players will be shown it, cleaned of what they cannot be
+/// shown; the window stays open while what is left is too short.
 /// </summary>
 public sealed class InputWindow : EntryWindow
 {
@@ -23,16 +23,14 @@ public sealed class InputWindow : EntryWindow
     {
         AudioSound.Sound_System_Click();
 
-        // Judged as typed, since a joiner just before the cut joins what follows it; cleaned again once cut, since
-        // the cut takes away what it joined.
+        // Cleaned before the cut, so that the cut counts what is kept; cleaned again after it, which only takes off a
+        // blank that the cut left at the end.
         var typed = inpt.Text;
-        var hides = typed.Length > 0 && !PlayerNames.IsShowable(typed);
-        var name = PlayerNames.Clean(Characters.Cut(typed, MaxLength));
-        if (hides || name.Length < MinLength)
+        var name = PlayerNames.Clean(Characters.Cut(PlayerNames.Clean(typed), MaxLength));
+        if (name.Length < MinLength)
         {
-            // What hides cannot be seen, and so cannot be mended by hand: the field keeps only what shows.
-            if (hides)
-                inpt.SetTextWithoutNotify(PlayerNames.Clean(typed));
+            // What does not show cannot be mended by hand: the field keeps only what will be kept.
+            inpt.SetTextWithoutNotify(PlayerNames.Clean(typed));
             Refuse(idInptBackImage);
 
             // The back key takes a window off its stack before calling it.
