@@ -127,29 +127,31 @@ public static class PlayerNames
             var point = points[i];
             var before = kept.Count > 0 ? kept[^1] : -1;
             bool allowed;
-            if (Properties.In(UnicodeTables.StackingMark, point))
+            if (IsContextual(point))
+            {
+                // Joiners and selectors take no room, so the marks on either side of them pile up together.
+                allowed = point switch
+                {
+                    ZeroWidthNonJoiner => Properties.IsVirama(before) || JoinsAcross(kept, points, i),
+                    ZeroWidthJoiner => Properties.IsVirama(before) || JoinsEmoji(kept, points, i),
+                    TextStyle or EmojiStyle => Properties.In(UnicodeTables.VariationBase, before),
+                    >= FirstTag and <= LastTag => i <= flagEnd,
+                    _ => Properties.In(UnicodeTables.UnifiedIdeograph, before),
+                };
+            }
+            else if (Properties.In(UnicodeTables.StackingMark, point))
             {
                 allowed = before >= 0 && marks < MarksInARow;
                 marks += allowed ? 1 : 0;
             }
             else
             {
-                allowed = point switch
-                {
-                    ZeroWidthNonJoiner => Properties.IsVirama(before) || JoinsAcross(kept, points, i),
-                    ZeroWidthJoiner => Properties.IsVirama(before) || JoinsEmoji(kept, points, i),
-                    TextStyle or EmojiStyle => before >= 0 && Properties.In(UnicodeTables.VariationBase, before),
-                    >= FirstTag and <= LastTag => i <= flagEnd,
-                    >= FirstIdeographicVariation and <= LastIdeographicVariation =>
-                        Properties.In(UnicodeTables.UnifiedIdeograph, before),
-                    _ => before >= 0 || !Properties.IsMark(point),
-                };
+                // What shows ends a pile of marks; a spacing mark, which takes room of its own, neither adds to it nor
+                // ends it.
+                allowed = before >= 0 || !Properties.IsMark(point);
+                marks = Properties.IsMark(point) ? marks : 0;
                 if (point == BlackFlag)
                     flagEnd = SubdivisionEnd(points, i);
-
-                // What shows ends a pile of marks; joiners and selectors, which take no room, do not.
-                if (allowed && !IsContextual(point))
-                    marks = 0;
             }
 
             if (allowed)
