@@ -21,7 +21,7 @@ public static class Clusters
         while (index + at < text.Length)
         {
             var (next, length) = Read(text, index + at);
-            if (Breaks(previous, next, state))
+            if (Breaks(previous, next, in state))
                 break;
             state.Step(next);
             previous = next;
@@ -42,15 +42,16 @@ public static class Clusters
 
     /// <summary>
     /// What the rules need to know of the cluster so far: whether it holds an emoji and then a joiner, how many
-    /// regional indicators end it, and how far a consonant and its virama have gone.
+    /// regional indicators end it, and how far a consonant and its virama have gone. A value, since text is
+    /// stepped through every frame and must not allocate.
     /// </summary>
-    sealed class State
+    struct State
     {
         public bool PictographJoined { get; private set; }
 
-        public bool OddIndicators => indicators % 2 == 1;
+        public readonly bool OddIndicators => indicators % 2 == 1;
 
-        public bool ConsonantLinked => conjunct == Conjunct.Linked;
+        public readonly bool ConsonantLinked => conjunct == Conjunct.Linked;
 
         bool pictograph;
         int indicators;
@@ -72,7 +73,7 @@ public static class Clusters
 
     enum Conjunct { None, Consonant, Linked }
 
-    static bool Breaks(int previous, int next, State state)
+    static bool Breaks(int previous, int next, in State state)
     {
         var (before, after) = (Properties.BreakOf(previous), Properties.BreakOf(next));
         return (before, after) switch
