@@ -20,8 +20,9 @@ public static class Characters
     const char ZeroWidthJoiner = '\u200D';
 
     /// <summary>
-    /// The longest start of the text that has at most this length, splits no character and does not end on a joiner
-    /// or a non-joiner, which would be left asking for what was cut away.
+    /// The longest start of the text that has at most this length and splits no character, without the joiners or
+    /// non-joiners that end it: they belong to the character before them, but would be left asking for what was cut
+    /// away.
     /// </summary>
     public static string Cut(string text, int maxLength)
     {
@@ -30,7 +31,7 @@ public static class Characters
 
         var end = StartOf(text, maxLength);
         while (end > 0 && text[end - 1] is ZeroWidthJoiner or ZeroWidthNonJoiner)
-            end = StartOf(text, end - 1);
+            end--;
         return text[..end];
     }
 

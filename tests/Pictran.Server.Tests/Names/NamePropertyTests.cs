@@ -54,12 +54,14 @@ public sealed class NamePropertyTests
             if (cut == name)
                 return;
 
+            // Whole clusters but for the joiners that ended the last of them, which go.
             Assert.True(cut.Length <= length);
             Assert.False(cut.EndsWith('\u200C') || cut.EndsWith('\u200D'), "ends on a joiner");
+            var joiners = name[cut.Length..].TakeWhile(unit => unit is '\u200C' or '\u200D').Count();
             var end = 0;
-            while (end < cut.Length)
+            while (end < cut.Length + joiners)
                 end = Clusters.After(name, end);
-            Assert.Equal(cut.Length, end);
+            Assert.Equal(cut.Length + joiners, end);
         });
 
     [Fact]

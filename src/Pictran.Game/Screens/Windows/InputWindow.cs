@@ -3,8 +3,8 @@ using Pictran.Protocol;
 namespace Pictran.Game;
 
 /// <summary>
-/// Changes the player's name. Closing saves it as other players will be shown it, cleaned of what they cannot be
-/// shown; the window stays open while what is left is too short.
+/// Changes the player's name. Closing saves it, so the window stays open while it is too short or is not yet as
+/// other players will be shown it.
 /// </summary>
 public sealed class InputWindow : EntryWindow
 {
@@ -23,14 +23,18 @@ public sealed class InputWindow : EntryWindow
     {
         AudioSound.Sound_System_Click();
 
-        // Cleaned before the cut, so that the cut counts what is kept; cleaned again after it, which only takes off a
-        // blank that the cut left at the end.
+        // Judged as typed, since a joiner just before the cut joins what follows it; cleaned again once cut, which
+        // only takes off a blank that the cut left at the end.
         var typed = inpt.Text;
-        var name = PlayerNames.Clean(Characters.Cut(PlayerNames.Clean(typed), MaxLength));
-        if (name.Length < MinLength)
+        var clean = PlayerNames.Clean(typed);
+        var hides = typed.Length > 0 && clean != typed;
+        var name = PlayerNames.Clean(Characters.Cut(clean, MaxLength));
+        if (hides || name.Length < MinLength)
         {
-            // What does not show cannot be mended by hand: the field keeps only what will be kept.
-            inpt.SetTextWithoutNotify(PlayerNames.Clean(typed));
+            // What hides cannot be seen, and so cannot be mended by hand: the field keeps what will be kept, which
+            // a second press takes.
+            if (hides)
+                inpt.SetTextWithoutNotify(clean);
             Refuse(idInptBackImage);
 
             // The back key takes a window off its stack before calling it.
