@@ -101,11 +101,13 @@ public static class PlayerNames
         return Encode(Trim(InContext(points)));
     }
 
-    /// <summary>A code point that no context makes right.</summary>
+    /// <summary>
+    /// A code point that no context makes right. Noncharacters are unassigned for good, so the unassigned take them.
+    /// </summary>
     static bool RefusedAlone(int point) =>
         !IsContextual(point)
         && (Properties.In(UnicodeTables.Unseen, point) || Properties.In(UnicodeTables.DefaultIgnorable, point)
-            || Properties.In(UnicodeTables.Noncharacter, point) || Properties.In(Exceptions, point)
+            || Properties.In(Exceptions, point)
             || Properties.BreakOf(point) is GraphemeBreak.L or GraphemeBreak.V or GraphemeBreak.T);
 
     /// <summary>The formats and selectors that are taken in some places only.</summary>

@@ -11,6 +11,9 @@ public sealed class NamePropertyTests
 {
     const int Longest = 24;
 
+    /// <summary>Enough for the rarer pieces, such as a joiner just where a cut falls, to meet.</summary>
+    const int Samples = 5000;
+
     /// <summary>Letters and signs of the scripts that players write in, joiners, selectors, blanks and marks.</summary>
     static readonly string[] Pieces =
     [
@@ -43,7 +46,7 @@ public sealed class NamePropertyTests
         var shown = SaveDataOnCloud.Shown(name, Longest);
         Assert.True(PlayerNames.Fits(shown, Longest));
         Assert.Equal(shown, SaveDataOnCloud.Shown(shown, Longest));
-    });
+    }, iter: Samples);
 
     [Fact]
     public void A_cut_ends_between_clusters_and_never_on_a_joiner() =>
@@ -62,7 +65,7 @@ public sealed class NamePropertyTests
             while (end < cut.Length + joiners)
                 end = Clusters.After(name, end);
             Assert.Equal(cut.Length + joiners, end);
-        });
+        }, iter: Samples);
 
     [Fact]
     public void A_name_with_one_refused_character_loses_that_character_alone() =>
@@ -73,5 +76,5 @@ public sealed class NamePropertyTests
             if (at > 0 && at < clean.Length && char.IsLowSurrogate(clean[at]))
                 at--;
             Assert.Equal(clean, PlayerNames.Clean(clean.Insert(at, refused)));
-        });
+        }, iter: Samples);
 }

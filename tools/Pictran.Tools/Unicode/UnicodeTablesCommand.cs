@@ -144,7 +144,6 @@ static partial class UnicodeTablesCommand
         Set("SpacingMark", "Spacing marks (Mc)", Category("Mc"));
         Set("Space", "Space separators (Zs)", Category("Zs"));
         Set("WhiteSpace", "White_Space", Property(Of(Properties), "White_Space"));
-        Set("Noncharacter", "Noncharacter_Code_Point", Property(Of(Properties), "Noncharacter_Code_Point"));
         Set("DefaultIgnorable", "Default_Ignorable_Code_Point",
             Property(Of(CoreProperties), "Default_Ignorable_Code_Point"));
         Set("UnifiedIdeograph", "Unified_Ideograph", Property(Of(Properties), "Unified_Ideograph"));
