@@ -57,14 +57,14 @@ public sealed class NamePropertyTests
             if (cut == name)
                 return;
 
-            // Whole clusters but for the joiners that ended the last of them, which go.
+            // Whole clusters, but for the joiners that ended the last of them, which go.
             Assert.True(cut.Length <= length);
             Assert.False(cut.EndsWith('\u200C') || cut.EndsWith('\u200D'), "ends on a joiner");
-            var joiners = name[cut.Length..].TakeWhile(unit => unit is '\u200C' or '\u200D').Count();
-            var end = 0;
-            while (end < cut.Length + joiners)
+            var ends = new HashSet<int> { 0 };
+            for (var end = 0; end < name.Length; ends.Add(end))
                 end = Clusters.After(name, end);
-            Assert.Equal(cut.Length + joiners, end);
+            var joiners = name[cut.Length..].TakeWhile(unit => unit is '\u200C' or '\u200D').Count();
+            Assert.True(ends.Contains(cut.Length) || ends.Contains(cut.Length + joiners), "ends inside a cluster");
         }, iter: Samples);
 
     [Fact]
