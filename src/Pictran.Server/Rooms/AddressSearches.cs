@@ -133,7 +133,7 @@ sealed class AddressSearches(int perMinute, int capacity)
         }
     }
 
-    /// <summary>Listings, each with the time it was last seen, oldest first; beyond the capacity the oldest goes.</summary>
+    /// <summary>Listings, each with when it was last seen, oldest first; past the capacity the oldest goes.</summary>
     sealed class RecentListings(int capacity)
     {
         readonly Dictionary<UInt128, LinkedListNode<(UInt128 Listing, TimeSpan Time)>> byListing = [];

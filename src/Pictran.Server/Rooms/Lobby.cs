@@ -141,7 +141,7 @@ sealed class Lobby(AddressSearches searches)
             roomsByListing.Remove(room.Listing);
     }
 
-    /// <summary>The hash of a listing that may guess a pass-word; null for one that gives the pass-word empty.</summary>
+    /// <summary>The hash of a listing that may guess a pass-word; null for one with an empty pass-word.</summary>
     UInt128? Guess(IEnumerable<KeyValuePair<string, byte[]?>> lobbyProperties, string listing) =>
         lobbyProperties.Any(entry => entry.Key == LobbyKeys.PassWord && entry.Value.AsSpan().SequenceEqual(NoPassWord))
             ? null

@@ -83,7 +83,8 @@ static class SearchMisses
         var answers = Channel.CreateUnbounded<Notice>();
         await using var connection = await RawRoomConnection.OpenAsync(
             server, source, null,
-            notice => _ = notice is Notice.Joined or Notice.Refused or Notice.Goodbye && answers.Writer.TryWrite(notice),
+            notice => _ = notice is Notice.Joined or Notice.Refused or Notice.Goodbye
+                && answers.Writer.TryWrite(notice),
             end);
         connection.Send(new Request.Hello(PassWordGuessing.Version, "Searcher"));
         connection.Send(new Request.JoinRandom(PassWordGuessing.Search(codec, passWord, level)));

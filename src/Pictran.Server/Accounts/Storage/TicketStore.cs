@@ -43,9 +43,13 @@ public sealed class TicketStore(AccountDatabase database, TimeProvider clock, IO
                   ORDER BY expires_at DESC LIMIT -1 OFFSET @kept));
               """
             : "";
-        database.Write(db => db.Execute(
-            $"{replaced} INSERT INTO tickets VALUES (@hash, @purpose, @accountId, @fileName, @expiry)",
-            new { now, hash = Hash(secret), purpose, accountId, fileName, expiry, kept = isLogin ? Kept(db, accountId, now) : 0 }));
+        database.Write(db =>
+        {
+            var kept = isLogin ? Kept(db, accountId, now) : 0;
+            db.Execute(
+                $"{replaced} INSERT INTO tickets VALUES (@hash, @purpose, @accountId, @fileName, @expiry)",
+                new { now, hash = Hash(secret), purpose, accountId, fileName, expiry, kept });
+        });
         return secret;
     }
 
