@@ -25,6 +25,7 @@ static class LoadCommand
                 + $"squatters (20 s, once they have sat quietly for {SeatedSquatters.Settle.TotalSeconds} s), "
                 + "silent-sockets (150 s), database-cap (up to 150 s waiting for the cleanup), "
                 + "database-rounds (up to 240 s: four rounds of logins and refills at an 8 MB cap), "
+                + "database-tokens (up to 180 s: 400 accounts log in again and again at an 8 MB cap), "
                 + "statistic-names (20 s), statistic-writes (30 s), silent-upgrades (75 s), slow-bodies (30 s), "
                 + "full-rooms (60 s: newcomers knock on a full server of matches), search-misses (up to 60 s) "
                 + "or honest-crowd (360 s: 400 players behind one address, playing matches). "
