@@ -217,7 +217,7 @@ public sealed class ConnectionLimitTests
         Assert.Contains("1 new ones took the place of one, and 1 were turned away", line);
     }
 
-    static ConnectionTable<string>.Place Admit(ConnectionTable<string> table, string address, string name)
+    static Admission<string>.Client Admit(ConnectionTable<string> table, string address, string name)
     {
         var (place, displaced, refusal) = table.Admit(address, name);
         Assert.Equal(ConnectionTable<string>.Refusal.None, refusal);
@@ -231,7 +231,7 @@ public sealed class ConnectionLimitTests
         var (place, displaced, _) = table.Admit(newcomer, newcomer);
         if (place is not null)
             table.Busy(place);
-        return displaced?.Connection;
+        return displaced?.Value;
     }
 
     /// <summary>A room socket from 127.0.0.HOST that has been upgraded and never greets.</summary>
