@@ -13,6 +13,8 @@ namespace Pictran.Server.Tests.Hosting;
 
 public sealed class ConnectionLimitTests
 {
+    const string LongSearch = "00:05:00";
+
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     [Theory]
@@ -116,7 +118,8 @@ public sealed class ConnectionLimitTests
     [Fact]
     public async Task On_a_full_server_a_silent_socket_gives_way_to_a_newcomer_a_room_socket_never_and_the_log_counts()
     {
-        await using var host = await HostAsync(("Host:MaxConnections", "5"));
+        // Room clients that have not had the time to find a room, however slowly the test runs.
+        await using var host = await HostAsync(("Host:MaxConnections", "5"), ("Rooms:SearchTime", LongSearch));
         var server = host.App.Address();
         // The address that holds the most holds room sockets, each of which waited for its opening request first.
         var rooms = await ReadyRoomsAsync(server, 3);
@@ -160,7 +163,7 @@ public sealed class ConnectionLimitTests
     [Fact]
     public async Task A_room_socket_gives_way_to_a_newcomer_until_it_has_greeted_and_never_after()
     {
-        await using var host = await HostAsync(("Host:MaxConnections", "4"));
+        await using var host = await HostAsync(("Host:MaxConnections", "4"), ("Rooms:SearchTime", LongSearch));
         var server = host.App.Address();
         var limit = host.App.Services.GetRequiredService<ConnectionLimit>();
         var rooms = await ReadyRoomsAsync(server, 2);
@@ -188,6 +191,51 @@ public sealed class ConnectionLimitTests
             foreach (var room in rooms)
                 room.Dispose();
         }
+    }
+
+    [Fact]
+    public async Task A_greeted_room_socket_gives_way_at_the_ceiling_once_its_client_would_in_the_rooms()
+    {
+        const string Search = "00:00:01";
+        await using var host = await HostAsync(("Host:MaxConnections", "3"), ("Rooms:SearchTime", Search));
+        var server = host.App.Address();
+        var rooms = await ReadyRoomsAsync(server, 3);
+        DisconnectCause? cause = null;
+        foreach (var room in rooms)
+            room.Disconnected += gone => cause ??= gone;
+        try
+        {
+            // All three sit in no room, past the time to find one; the newcomer's address holds nothing.
+            await Task.Delay(TimeSpan.Parse(Search) + TimeSpan.FromSeconds(0.5));
+            using var newcomer = await SilentAsync(server, 3);
+            var request = $"GET /{ThisMachine.LeasePath} HTTP/1.1\r\nHost: x\r\n\r\n";
+            await newcomer.SendAsync(Encoding.ASCII.GetBytes(request));
+            var answer = new byte[64];
+            var read = await newcomer.ReceiveAsync(answer).WaitAsync(Patience);
+            Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(answer, 0, read));
+
+            // The one that goes hears why, as it would from the rooms.
+            await Eventually(() => rooms.Count(room => !Pumped(room).IsConnected) == 1);
+            Assert.Equal(DisconnectCause.ServerFull, cause);
+        }
+        finally
+        {
+            foreach (var room in rooms)
+                room.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_room_service_that_seats_more_than_the_sockets_is_named_at_start()
+    {
+        var log = new LogLines<ConnectionLimit>();
+        var times = new AdmissionTimes(new() { MaxPlayers = 5000 });
+        using var limit = new ConnectionLimit(new HostSettings(), 4000, TimeProvider.System, log, times);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("\"Rooms:MaxPlayers\" (5000) is above the 2976 sockets", line);
+
+        using var fitting = new ConnectionLimit(new HostSettings(), 20_000, TimeProvider.System, log, times);
+        Assert.Single(log.Lines);
     }
 
     [Fact]
