@@ -10,9 +10,10 @@ namespace Pictran.Server;
 /// </summary>
 /// <remarks>
 /// Every client of one standing waits the same time, so those whose time has not come form one queue in the order
-/// they took it, and the first is the next to come due. A decision moves those that have come due since the last one
-/// to their address, once each: admitting, marking and leaving cost the logarithm of the number of addresses, and no
-/// decision passes over the clients. Not safe for threads.
+/// they took it, and the first is the next to come due. <see cref="Advance"/> moves those that have come due to their
+/// address, once each, and its owner calls it every so often: admitting, marking and leaving cost the logarithm of the
+/// number of addresses, and a decision passes over no client but those that came due since. A lengthened time holds
+/// only for the claims not yet due. Not safe for threads.
 /// </remarks>
 sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
 {
@@ -68,9 +69,12 @@ sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
             return;
 
         Unmark(client, standing);
-        var mark = new Claim(client, standing, Now);
-        client.Claims[(int)standing] = mark;
-        pending[(int)standing].AddLast(mark.Node);
+        var claim = new Claim(client, standing, Now);
+        client.Claims[(int)standing] = claim;
+        if (times.After(standing) > TimeSpan.Zero)
+            pending[(int)standing].AddLast(claim.Node);
+        else
+            MakeDue(claim);
     }
 
     public void Unmark(Client client, Standing standing)
@@ -100,7 +104,7 @@ sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
     /// </summary>
     public Client? Yielding(string newcomersAddress)
     {
-        ComeDue();
+        Advance();
         if (yielding.Min is not { } most || !FairShare.Owes(most.Count, HeldBy(newcomersAddress)))
             return null;
 
@@ -114,8 +118,11 @@ sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
 
     TimeSpan Now => clock.GetElapsedTime(start);
 
-    /// <summary>Moves each mark whose time has come from its queue to its address.</summary>
-    void ComeDue()
+    /// <summary>
+    /// Moves each claim whose time has come from its queue to its address. A decision does so too; called every so
+    /// often besides, it leaves a decision only those that came due since.
+    /// </summary>
+    public void Advance()
     {
         var now = Now;
         foreach (var standing in Standings)
@@ -124,17 +131,21 @@ sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
             var wait = times.After(standing);
             while (queue.First is { } first && now - first.Value.Since >= wait)
             {
-                var mark = first.Value;
                 queue.Remove(first);
-                var holding = mark.Client.Holding;
-                Change(holding, () =>
-                {
-                    mark.IsDue = true;
-                    holding.Due[(int)standing].AddLast(mark.Node);
-                    holding.DueCount++;
-                });
+                MakeDue(first.Value);
             }
         }
+    }
+
+    void MakeDue(Claim claim)
+    {
+        var holding = claim.Client.Holding;
+        Change(holding, () =>
+        {
+            claim.IsDue = true;
+            holding.Due[(int)claim.Standing].AddLast(claim.Node);
+            holding.DueCount++;
+        });
     }
 
     /// <summary>Keeps the address's rank in order across a change of what it holds.</summary>

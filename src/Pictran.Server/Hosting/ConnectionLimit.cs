@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Options;
+using Pictran.Server.Rooms;
 
 namespace Pictran.Server;
 
@@ -31,6 +32,7 @@ sealed class ConnectionLimit : IDisposable
     readonly Lock gate = new();
     readonly ILogger log;
     readonly ITimer logging;
+    readonly ITimer advancing;
     int displaced;
     int turnedAway;
     int turnedAwayAtAddress;
@@ -57,6 +59,7 @@ sealed class ConnectionLimit : IDisposable
         var pending = settings.PendingUpgradesFor(handleLimit);
         upgrades = new(pending, pending, times, clock);
         logging = clock.CreateTimer(_ => Flush(), null, LogInterval, LogInterval);
+        advancing = clock.CreateTimer(_ => Advance(), null, RoomSettings.SweepInterval, RoomSettings.SweepInterval);
         Description = $"Holding up to {table.Ceiling} sockets, {table.PerAddress} from one address, within a limit "
             + $"of {handleLimit} files";
 
@@ -182,7 +185,18 @@ sealed class ConnectionLimit : IDisposable
         return mirror;
     }
 
-    public void Dispose() => logging.Dispose();
+    public void Dispose()
+    {
+        logging.Dispose();
+        advancing.Dispose();
+    }
+
+    /// <summary>As the rooms' sweep does, so that a newcomer's decision finds the places whose time has come.</summary>
+    void Advance()
+    {
+        lock (gate)
+            table.Advance();
+    }
 
     /// <summary>Writes what the last minute turned away, if anything.</summary>
     internal void Flush()

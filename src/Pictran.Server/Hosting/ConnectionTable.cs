@@ -77,6 +77,9 @@ sealed class ConnectionTable<T>
 
     public void Unmark(Admission<T>.Client place, Standing standing) => admission.Unmark(place, standing);
 
+    /// <summary>Lets the places whose time has come be found at once.</summary>
+    public void Advance() => admission.Advance();
+
     /// <summary>The connection has closed, or is closing; once is enough.</summary>
     public void Leave(Admission<T>.Client place) => admission.Remove(place);
 }

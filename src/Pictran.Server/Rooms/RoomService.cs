@@ -92,7 +92,10 @@ public sealed class RoomService
     {
         Peer[] all;
         lock (gate)
+        {
+            admission.Advance();
             all = [.. peers];
+        }
         foreach (var peer in all)
             peer.Sweep(settings.Timeout);
         drops.Flush(Uptime);
