@@ -1,5 +1,3 @@
-using Pictran.Protocol.Rooms;
-
 namespace Pictran.Tools;
 
 /// <summary>
@@ -34,7 +32,8 @@ static class GreetedCeiling
         var holders = Enumerable.Range(0, Sockets)
             .Select(number => PingingConnection.Start(
                 server.Address, Loopback.Source(number % Addresses), opening, _ => { },
-                (connection, stop) => GreetAsync(connection, number, stop), end.Token))
+                (connection, stop) => PingingConnection.GreetOutsideAsync(connection, Version, $"Holder{number}", stop),
+                end.Token))
             .ToArray();
         await Task.WhenAll(holders.Select(holder => holder.Greeted)).WaitAsync(OpeningLimit, cancel);
         var greeted = holders.Count(holder => holder.Refusal is null && !holder.IsClosed);
@@ -71,15 +70,5 @@ static class GreetedCeiling
             serverStayedUp = server.ExitCode is null,
             serverPeakMb = Math.Round(watch.PeakMb),
         };
-    }
-
-    /// <summary>A game on its title screen: greeted, and in no room.</summary>
-    static async Task<string?> GreetAsync(RawRoomConnection connection, int number, CancellationToken end)
-    {
-        connection.Send(new Request.Hello(Version, $"Holder{number}"));
-        connection.Send(new Request.Ping(0));
-        await Task.WhenAny(connection.Closed, Task.Delay(PingingConnection.PingInterval, end));
-        return connection.Goodbye is { } cause ? $"{cause}"
-            : connection.Closed.IsCompleted ? "closed without a goodbye" : null;
     }
 }
