@@ -131,11 +131,7 @@ public sealed class ConnectionLimitTests
             await Eventually(() => limit.Held == 5);
 
             using var newcomer = await SilentAsync(server, 3);
-            var request = $"GET /{ThisMachine.LeasePath} HTTP/1.1\r\nHost: x\r\n\r\n";
-            await newcomer.SendAsync(Encoding.ASCII.GetBytes(request));
-            var answer = new byte[64];
-            var read = await newcomer.ReceiveAsync(answer).WaitAsync(Patience);
-            Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(answer, 0, read));
+            Assert.StartsWith("HTTP/1.1 200", await LeaseAnswerAsync(newcomer));
 
             Assert.True(await IsClosedAsync(oldest));
             Assert.False(younger.Poll(0, SelectMode.SelectRead));
@@ -208,11 +204,7 @@ public sealed class ConnectionLimitTests
             // All three sit in no room, past the time to find one; the newcomer's address holds nothing.
             await Task.Delay(TimeSpan.Parse(Search) + TimeSpan.FromSeconds(0.5));
             using var newcomer = await SilentAsync(server, 3);
-            var request = $"GET /{ThisMachine.LeasePath} HTTP/1.1\r\nHost: x\r\n\r\n";
-            await newcomer.SendAsync(Encoding.ASCII.GetBytes(request));
-            var answer = new byte[64];
-            var read = await newcomer.ReceiveAsync(answer).WaitAsync(Patience);
-            Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(answer, 0, read));
+            Assert.StartsWith("HTTP/1.1 200", await LeaseAnswerAsync(newcomer));
 
             // The one that goes hears why, as it would from the rooms.
             await Eventually(() => rooms.Count(room => !Pumped(room).IsConnected) == 1);
@@ -288,6 +280,16 @@ public sealed class ConnectionLimitTests
         var socket = await SilentAsync(server, host);
         Assert.StartsWith("HTTP/1.1 101", await UpgradeAnswerAsync(socket));
         return socket;
+    }
+
+    /// <summary>What the server answers a plain request on the socket.</summary>
+    static async Task<string> LeaseAnswerAsync(Socket socket)
+    {
+        var request = $"GET /{ThisMachine.LeasePath} HTTP/1.1\r\nHost: x\r\n\r\n";
+        await socket.SendAsync(Encoding.ASCII.GetBytes(request));
+        var answer = new byte[64];
+        var read = await socket.ReceiveAsync(answer).WaitAsync(Patience);
+        return Encoding.ASCII.GetString(answer, 0, read);
     }
 
     static async Task<string> UpgradeAnswerAsync(Socket socket)
