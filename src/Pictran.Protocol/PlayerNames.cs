@@ -1,13 +1,25 @@
 using System.Buffers;
 using System.Text;
+using Pictran.Unicode;
 
 namespace Pictran.Protocol;
 
 /// <summary>
-/// What a name that other players see may hold: characters that show as themselves, on one line. The game and the
-/// server both judge by this, so that the game never sends a name that the server refuses. Characters are judged by
-/// Unicode's own data (<see cref="UnicodeTables"/>), so that what is an emoji, a mark or an unassigned code point does
-/// not hang on the version of .NET.
+/// What a name that other players see may hold. Names follow the nickname profile of RFC 8266 on the freeform class of
+/// RFC 8264, with normalisation form C where that profile asks for NFKC, so that what a player typed is kept as typed:
+/// <list type="number">
+/// <item>spaces of every width become U+0020; blanks at either end go, and a run of them inside becomes one;</item>
+/// <item>the name is in normalisation form C;</item>
+/// <item>controls, format characters, default-ignorable code points, noncharacters, private use, unassigned code
+/// points, broken surrogates and the conjoining jamo of old Hangul are refused, with the exceptions that real writing
+/// needs, each in its context only: a joiner or non-joiner after a virama, a non-joiner between letters that join
+/// (RFC 5892), a joiner inside an emoji sequence, an emoji or text style after a character that has both, the tags of
+/// the three subdivision flags that are emoji, and one ideographic variation selector after a unified ideograph;</item>
+/// <item>a mark needs something to sit on, and at most <see cref="MarksInARow"/> stacking marks follow one another.</item>
+/// </list>
+/// Every property comes from <see cref="UnicodeTables"/>, none from the runtime, so the game and the server judge a
+/// name alike whatever version of .NET each runs on. A name is taken when it is already what <see cref="Clean"/> makes
+/// of it: the game cleans before it sends, and the server refuses what is not clean.
 /// </summary>
 public static class PlayerNames
 {
@@ -18,11 +30,12 @@ public static class PlayerNames
     /// </summary>
     public const int MarksInARow = 4;
 
+    const int Space = ' ';
+    const int BrailleBlank = 0x2800;
     const int ZeroWidthNonJoiner = 0x200C;
     const int ZeroWidthJoiner = 0x200D;
-    const int LeftToRightMark = 0x200E;
-    const int RightToLeftMark = 0x200F;
-    const int ArabicLetterMark = 0x061C;
+    const int TextStyle = 0xFE0E;
+    const int EmojiStyle = 0xFE0F;
     const int BlackFlag = 0x1F3F4;
     const int FirstTag = 0xE0020;
     const int LastTag = 0xE007F;
@@ -31,31 +44,15 @@ public static class PlayerNames
     const int FirstIdeographicVariation = 0xE0100;
     const int LastIdeographicVariation = 0xE01EF;
 
-    /// <summary>Takes a place but shows no dot, and is not counted as a space.</summary>
-    const int BrailleBlank = 0x2800;
-
     /// <summary>
-    /// False for a name that shows nothing (blanks, fillers, marks with nothing to sit on), or that holds a control or
-    /// a format character (a direction override or isolate, a zero-width space, a line break), a broken surrogate, a
-    /// private-use, unassigned or noncharacter code point (which draw as boxes, or not at all), or too many stacked
-    /// marks in a row. Allowed among the formats: the three direction marks; a joiner or non-joiner inside a word, as
-    /// Persian and the scripts of India write; a joiner after a virama, which asks for a half form or a Malayalam
-    /// chillu even at the end of a word; a joiner between emoji; and the tags of a subdivision flag that is an emoji.
-    /// An ideographic variation selector may follow an ideograph, one at a time.
+    /// What the profile refuses by name (RFC 5892's exceptions): the Arabic tatweel, which stretches a word without
+    /// changing it, the N'Ko lajanyalan, and the Hangul tone marks and vertical kana repeat marks.
     /// </summary>
-    public static bool IsShowable(string name)
-    {
-        var (kept, shows) = (0, false);
-        foreach (var (rune, allowed) in Judge(name))
-        {
-            if (!allowed)
-                return false;
-            kept++;
-            shows |= Shows(rune);
-        }
+    static ReadOnlySpan<int> Exceptions =>
+        [0x0640, 0x0640, 0x07FA, 0x07FA, 0x302E, 0x302F, 0x3031, 0x3035, 0x303B, 0x303B];
 
-        return kept > 0 && shows;
-    }
+    /// <summary>Whether the name is taken as it stands: not empty, and already clean.</summary>
+    public static bool IsShowable(string name) => name.Length > 0 && Clean(name) == name;
 
     /// <summary>
     /// Whether a service takes the name: at most this many UTF-16 units, counted before anything else is looked at,
@@ -66,185 +63,200 @@ public static class PlayerNames
         name is not null && name.Length <= maxLength && IsShowable(name);
 
     /// <summary>
-    /// The name without the characters that <see cref="IsShowable"/> refuses; empty when nothing that shows is left.
-    /// For a name that was saved before these rules.
+    /// The name as the profile makes it: spaces mapped, trimmed and collapsed, composed, and each refused character
+    /// taken out together with what only it gave a meaning to (a joiner beside it, a selector or a mark on it at the
+    /// start). What is left is judged again, until nothing changes, so cleaning twice gives what cleaning once gave.
+    /// Empty when nothing is left.
     /// </summary>
     public static string Clean(string name)
     {
-        var kept = new StringBuilder(name.Length);
-        foreach (var (rune, allowed) in Judge(name))
+        // Each round takes something out or settles; the bound only guards against a rule that would undo another.
+        var clean = name;
+        for (var round = 0; round <= name.Length + 1; round++)
         {
-            if (allowed)
-                kept.Append(rune.ToString());
+            var next = Round(clean);
+            if (next == clean)
+                break;
+            clean = next;
         }
 
-        var clean = kept.ToString();
-        return IsShowable(clean) ? clean : "";
+        return clean;
+    }
+
+    static string Round(string name)
+    {
+        // Refused whatever stands beside them, and taken out first, so that no joiner or selector is judged by them.
+        var points = new List<int>(name.Length);
+        foreach (var point in Decode(name))
+        {
+            if (point >= 0 && !RefusedAlone(point))
+                points.Add(IsSpace(point) ? Space : point);
+        }
+
+        var composed = Normalization.Compose(Encode(points));
+        points.Clear();
+        foreach (var rune in composed.EnumerateRunes())
+            points.Add(rune.Value);
+
+        return Encode(Trim(InContext(points)));
     }
 
     /// <summary>
-    /// Whether each character may stay. A character that may not goes on no count, so that what is left after those
-    /// are taken out is judged the same way again.
+    /// A code point that no context makes right. Noncharacters are unassigned for good, so the unassigned take them.
     /// </summary>
-    static IEnumerable<(Rune Rune, bool Allowed)> Judge(string name)
-    {
-        var runes = Decode(name);
-        var (marks, lastFlagTag, kept) = (0, -1, default(Rune?));
-        for (var i = 0; i < runes.Count; i++)
-        {
-            if (runes[i] is not { } rune)
-            {
-                yield return (Rune.ReplacementChar, false);
-                continue;
-            }
+    static bool RefusedAlone(int point) =>
+        !IsContextual(point)
+        && (Properties.In(UnicodeTables.Unseen, point) || Properties.In(UnicodeTables.DefaultIgnorable, point)
+            || Properties.In(Exceptions, point)
+            || Properties.BreakOf(point) is GraphemeBreak.L or GraphemeBreak.V or GraphemeBreak.T);
 
+    /// <summary>The formats and selectors that are taken in some places only.</summary>
+    static bool IsContextual(int point) => point is ZeroWidthJoiner or ZeroWidthNonJoiner or TextStyle or EmojiStyle
+        or (>= FirstTag and <= LastTag) or (>= FirstIdeographicVariation and <= LastIdeographicVariation);
+
+    static bool IsSpace(int point) => point != Space && Properties.In(UnicodeTables.Space, point);
+
+    /// <summary>
+    /// The points that stand where they may. Each is judged by what is kept before it and what follows it, so that
+    /// a selector after a selector, or a tag outside its flag, goes however the name was put together.
+    /// </summary>
+    static List<int> InContext(List<int> points)
+    {
+        var kept = new List<int>(points.Count);
+        var (marks, flagEnd) = (0, -1);
+        for (var i = 0; i < points.Count; i++)
+        {
+            var point = points[i];
+            var before = kept.Count > 0 ? kept[^1] : -1;
             bool allowed;
-            if (rune.Value is >= FirstIdeographicVariation and <= LastIdeographicVariation)
+            if (IsContextual(point))
             {
-                // Judged by what was kept before it, so that two in a row never pass, however they are split.
-                allowed = kept is { } before && In(UnicodeTables.UnifiedIdeograph, before);
+                // Joiners and selectors take no room, so the marks on either side of them pile up together.
+                allowed = point switch
+                {
+                    ZeroWidthNonJoiner => Properties.IsVirama(before) || JoinsAcross(kept, points, i),
+                    ZeroWidthJoiner => Properties.IsVirama(before) || JoinsEmoji(kept, points, i),
+                    TextStyle or EmojiStyle => Properties.In(UnicodeTables.VariationBase, before),
+                    >= FirstTag and <= LastTag => i <= flagEnd,
+                    _ => Properties.In(UnicodeTables.UnifiedIdeograph, before),
+                };
             }
-            else if (In(UnicodeTables.StackingMark, rune))
+            else if (Properties.In(UnicodeTables.StackingMark, point))
             {
-                allowed = marks < MarksInARow;
+                allowed = before >= 0 && marks < MarksInARow;
                 marks += allowed ? 1 : 0;
-            }
-            else if (In(UnicodeTables.SpacingMark, rune))
-            {
-                // Takes room of its own, so it adds nothing to the pile; nor does it end one.
-                allowed = true;
             }
             else
             {
-                allowed = rune.Value switch
-                {
-                    ZeroWidthJoiner => JoinsEmoji(runes, i) || JoinsLetters(runes, i) || FollowsVirama(runes, i),
-                    ZeroWidthNonJoiner => JoinsLetters(runes, i),
-                    LeftToRightMark or RightToLeftMark or ArabicLetterMark => true,
-                    >= FirstTag and <= LastTag => i <= lastFlagTag,
-                    _ => !In(UnicodeTables.Unseen, rune),
-                };
-                if (rune.Value == BlackFlag)
-                    lastFlagTag = SubdivisionEnd(runes, i);
-
-                // What shows ends a pile of marks. Joiners, direction marks and tags, which are formats, take no room,
-                // so the marks on either side of them pile up together.
-                if (allowed && !In(UnicodeTables.Unseen, rune))
-                    marks = 0;
+                // What shows ends a pile of marks; a spacing mark, which takes room of its own, neither adds to it nor
+                // ends it.
+                allowed = before >= 0 || !Properties.IsMark(point);
+                marks = Properties.IsMark(point) ? marks : 0;
+                if (point == BlackFlag)
+                    flagEnd = SubdivisionEnd(points, i);
             }
 
-            kept = allowed ? rune : kept;
-            yield return (rune, allowed);
-        }
-    }
-
-    /// <summary>Each character of the text; null for half of a surrogate pair that has lost its other half.</summary>
-    static List<Rune?> Decode(string text)
-    {
-        var runes = new List<Rune?>(text.Length);
-        for (var i = 0; i < text.Length;)
-        {
-            var status = Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var used);
-            runes.Add(status == OperationStatus.Done ? rune : null);
-            i += used;
+            if (allowed)
+                kept.Add(point);
         }
 
-        return runes;
+        return kept;
     }
 
     /// <summary>
-    /// Whether the joiner at the index follows a pictograph, perhaps in emoji style or with a skin tone, and comes
-    /// before another.
+    /// RFC 5892's rule for a non-joiner between letters: one that joins what follows it, then one that joins what
+    /// comes before it, with only transparent characters (marks) between them and the non-joiner.
     /// </summary>
-    static bool JoinsEmoji(List<Rune?> runes, int joiner)
+    static bool JoinsAcross(List<int> kept, List<int> points, int at)
     {
-        var before = joiner - 1;
-        while (before >= 0 && runes[before] is { } modifier
-               && (IsMark(modifier) || In(UnicodeTables.EmojiModifier, modifier)))
+        var before = kept.Count - 1;
+        while (before >= 0 && Properties.In(UnicodeTables.JoinTransparent, kept[before]))
             before--;
-        return before >= 0 && IsPictograph(runes[before])
-            && joiner + 1 < runes.Count && IsPictograph(runes[joiner + 1]);
-    }
-
-    /// <summary>Whether the joiner at the index stands between two letters, each perhaps with its marks.</summary>
-    static bool JoinsLetters(List<Rune?> runes, int joiner)
-    {
-        var (before, after) = (joiner - 1, joiner + 1);
-        while (before >= 0 && runes[before] is { } mark && IsMark(mark))
-            before--;
-        while (after < runes.Count && runes[after] is { } mark && IsMark(mark))
+        var after = at + 1;
+        while (after < points.Count && Properties.In(UnicodeTables.JoinTransparent, points[after]))
             after++;
-        return before >= 0 && runes[before] is { } first && Rune.IsLetter(first)
-            && after < runes.Count && runes[after] is { } second && Rune.IsLetter(second);
+        return before >= 0 && Properties.In(UnicodeTables.JoinsFollowing, kept[before])
+            && after < points.Count && Properties.In(UnicodeTables.JoinsPreceding, points[after]);
     }
 
     /// <summary>
-    /// Whether the joiner at the index follows a virama on a letter, as in a Malayalam chillu (ണ്‍) or a half form,
-    /// which may end a word.
+    /// Whether the joiner stands inside an emoji sequence: after a pictograph, perhaps in emoji style, with a skin tone
+    /// or the tags of its flag, and before another pictograph.
     /// </summary>
-    static bool FollowsVirama(List<Rune?> runes, int joiner)
+    static bool JoinsEmoji(List<int> kept, List<int> points, int at)
     {
-        var before = joiner - 1;
-        if (before < 0 || runes[before] is not { } virama || !In(UnicodeTables.Virama, virama))
-            return false;
-        do
+        var before = kept.Count - 1;
+        while (before >= 0 && (kept[before] is EmojiStyle or (>= FirstTag and <= LastTag)
+                   || Properties.In(UnicodeTables.EmojiModifier, kept[before])))
             before--;
-        while (before >= 0 && runes[before] is { } mark && IsMark(mark));
-        return before >= 0 && runes[before] is { } letter && Rune.IsLetter(letter);
+        return before >= 0 && Properties.In(UnicodeTables.ExtendedPictographic, kept[before])
+            && at + 1 < points.Count && Properties.In(UnicodeTables.ExtendedPictographic, points[at + 1]);
     }
 
     /// <summary>
     /// The index of the cancel tag that ends the subdivision flag at this black flag, when it is one of the flags
     /// that are emoji (England, Scotland, Wales); -1 for any other tags, which would show as a black flag alone.
     /// </summary>
-    static int SubdivisionEnd(List<Rune?> runes, int flag)
+    static int SubdivisionEnd(List<int> points, int flag)
     {
         foreach (var sequence in UnicodeTables.SubdivisionFlags)
         {
-            if (StartsWith(runes, flag, sequence))
-                return flag + sequence.EnumerateRunes().Count() - 1;
+            var length = 0;
+            foreach (var point in sequence.EnumerateRunes())
+            {
+                if (flag + length >= points.Count || points[flag + length] != point.Value)
+                    break;
+                length++;
+            }
+
+            if (length == sequence.EnumerateRunes().Count())
+                return flag + length - 1;
         }
 
         return -1;
     }
 
-    static bool StartsWith(List<Rune?> runes, int index, string sequence)
+    /// <summary>
+    /// Without blanks at either end, a braille blank among them since it shows nothing, and with each run of spaces
+    /// inside made one; marks left at the front by the trimming go in the next round.
+    /// </summary>
+    static List<int> Trim(List<int> points)
     {
-        foreach (var point in sequence.EnumerateRunes())
+        var (start, end) = (0, points.Count);
+        while (start < end && points[start] is Space or BrailleBlank)
+            start++;
+        while (end > start && points[end - 1] is Space or BrailleBlank)
+            end--;
+
+        var trimmed = new List<int>(end - start);
+        for (var i = start; i < end; i++)
         {
-            if (index >= runes.Count || runes[index++] != point)
-                return false;
+            if (points[i] != Space || trimmed[^1] != Space)
+                trimmed.Add(points[i]);
         }
 
-        return true;
+        return trimmed;
     }
 
-    static bool IsMark(Rune rune) => In(UnicodeTables.StackingMark, rune) || In(UnicodeTables.SpacingMark, rune);
-
-    static bool IsPictograph(Rune? rune) => rune is { } symbol && In(UnicodeTables.ExtendedPictographic, symbol);
-
-    /// <summary>
-    /// Whether the character makes something appear by itself: not a blank, a filler or another character that is
-    /// drawn as nothing, and not a mark, which needs something to sit on.
-    /// </summary>
-    static bool Shows(Rune rune) => !Rune.IsWhiteSpace(rune) && rune.Value != BrailleBlank && !IsMark(rune)
-        && !In(UnicodeTables.DefaultIgnorable, rune);
-
-    /// <param name="ranges">The first and last code point of each range, in order.</param>
-    static bool In(ReadOnlySpan<int> ranges, Rune rune)
+    /// <summary>Each code point of the text; -1 for half of a surrogate pair that has lost its other half.</summary>
+    static List<int> Decode(string text)
     {
-        var (low, high) = (0, ranges.Length / 2 - 1);
-        while (low <= high)
+        var points = new List<int>(text.Length);
+        for (var i = 0; i < text.Length;)
         {
-            var middle = (low + high) / 2;
-            if (rune.Value < ranges[2 * middle])
-                high = middle - 1;
-            else if (rune.Value > ranges[2 * middle + 1])
-                low = middle + 1;
-            else
-                return true;
+            var status = Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var used);
+            points.Add(status == OperationStatus.Done ? rune.Value : -1);
+            i += used;
         }
 
-        return false;
+        return points;
+    }
+
+    static string Encode(List<int> points)
+    {
+        var text = new StringBuilder(points.Count);
+        foreach (var point in points)
+            text.Append(char.ConvertFromUtf32(point));
+        return text.ToString();
     }
 }

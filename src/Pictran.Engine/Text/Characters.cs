@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Pictran.Unicode;
 
 namespace Pictran.Engine;
 
@@ -15,22 +16,30 @@ public static class Characters
     /// <summary>Frames the digit or sign before as a key.</summary>
     internal const char Keycap = '\u20E3';
 
-    /// <summary>The longest start of the text that has at most this length and splits no character.</summary>
-    public static string Cut(string text, int maxLength) =>
-        text.Length <= maxLength ? text : text[..StartOf(text, maxLength)];
+    const char ZeroWidthNonJoiner = '\u200C';
+    const char ZeroWidthJoiner = '\u200D';
 
-    /// <summary>Where the character that covers the index begins.</summary>
-    internal static int StartOf(ReadOnlySpan<char> text, int index)
+    /// <summary>
+    /// The longest start of the text that has at most this length and splits no character, without the joiners or
+    /// non-joiners that end it: they belong to the character before them, but would be left asking for what was cut
+    /// away.
+    /// </summary>
+    public static string Cut(string text, int maxLength)
     {
-        var start = 0;
-        while (start < text.Length && After(text, start) is var next && next <= index)
-            start = next;
-        return start;
+        if (text.Length <= maxLength)
+            return text;
+
+        var end = StartOf(text, maxLength);
+        while (end > 0 && text[end - 1] is ZeroWidthJoiner or ZeroWidthNonJoiner)
+            end--;
+        return text[..end];
     }
 
+    /// <summary>Where the character that covers the index begins.</summary>
+    internal static int StartOf(ReadOnlySpan<char> text, int index) => Clusters.StartOf(text, index);
+
     /// <summary>Where the character that begins at the index ends.</summary>
-    internal static int After(ReadOnlySpan<char> text, int index) =>
-        index + StringInfo.GetNextTextElementLength(text[index..]);
+    internal static int After(ReadOnlySpan<char> text, int index) => Clusters.After(text, index);
 
     /// <summary>Joiners, direction marks and variation selectors, which take no room.</summary>
     internal static bool IsInvisible(Rune character) =>

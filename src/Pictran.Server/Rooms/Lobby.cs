@@ -8,13 +8,16 @@ namespace Pictran.Server.Rooms;
 /// <summary>
 /// Finds, creates and forgets rooms. A search must give all of a room's lobby properties and no others: were some
 /// of them enough, leaving out the pass-word would open every friend room. A search that finds nothing tells its
-/// address that a pass-word is wrong, so each address may miss only so many listings a minute.
+/// address that a pass-word is wrong, so each address may miss only so many listings a minute; a search with an
+/// empty pass-word guesses nothing and is never counted.
 /// </summary>
 sealed class Lobby(AddressSearches searches)
 {
     const int KeyBytes = 32;
 
     static readonly IComparer<Room> ByAge = Comparer<Room>.Create((a, b) => a.Number.CompareTo(b.Number));
+
+    static readonly byte[] NoPassWord = new ValueCodec().Encode("");
 
     readonly Lock gate = new();
     readonly HashSet<string> names = [];
@@ -32,15 +35,15 @@ sealed class Lobby(AddressSearches searches)
     public SearchOutcome JoinRandom(Peer peer, Request.Hello hello, Request.JoinRandom request, TimeSpan now)
     {
         var listing = Listing(hello, request.LobbyProperties);
-        var hash = Hash(listing);
+        var guess = Guess(request.LobbyProperties, listing);
         lock (gate)
         {
-            if (!searches.MayLook(peer.Address, hash, now))
+            if (!MayLook(peer, guess, now))
                 return new SearchOutcome.Refused(Refusal.TooManySearches);
-            if (JoinListed(peer, hello, listing) is { } member)
+            if (JoinListed(peer, hello, listing, guess, now) is { } member)
                 return new SearchOutcome.Seated(member);
             return new SearchOutcome.Refused(
-                searches.TryCountMiss(peer.Address, hash, now) ? Refusal.NoRoomFound : Refusal.TooManySearches);
+                TryCountMiss(peer, guess, now) ? Refusal.NoRoomFound : Refusal.TooManySearches);
         }
     }
 
@@ -51,15 +54,16 @@ sealed class Lobby(AddressSearches searches)
     /// </summary>
     public SearchOutcome Create(Peer peer, Request.Hello hello, Request.Create request, TimeSpan now)
     {
-        var listing = Listing(hello, request.Properties.Where(entry => request.LobbyKeys.Contains(entry.Key)));
-        var hash = Hash(listing);
+        var lobbyProperties = request.Properties.Where(entry => request.LobbyKeys.Contains(entry.Key)).ToList();
+        var listing = Listing(hello, lobbyProperties);
+        var guess = Guess(lobbyProperties, listing);
         lock (gate)
         {
-            if (!searches.MayLook(peer.Address, hash, now))
+            if (!MayLook(peer, guess, now))
                 return new SearchOutcome.Refused(Refusal.TooManySearches);
-            if (JoinListed(peer, hello, listing) is { } member)
+            if (JoinListed(peer, hello, listing, guess, now) is { } member)
                 return new SearchOutcome.Seated(member);
-            if (!searches.TryCountMiss(peer.Address, hash, now))
+            if (!TryCountMiss(peer, guess, now))
                 return new SearchOutcome.Refused(Refusal.TooManySearches);
             if (!names.Add(request.Name))
                 return new SearchOutcome.Refused(Refusal.NameTaken);
@@ -99,7 +103,13 @@ sealed class Lobby(AddressSearches searches)
         }
     }
 
-    Member? JoinListed(Peer peer, Request.Hello hello, string listing)
+    bool MayLook(Peer peer, UInt128? guess, TimeSpan now) =>
+        guess is not { } hash || searches.MayLook(peer.Address, hash, now);
+
+    bool TryCountMiss(Peer peer, UInt128? guess, TimeSpan now) =>
+        guess is not { } hash || searches.TryCountMiss(peer.Address, hash, now);
+
+    Member? JoinListed(Peer peer, Request.Hello hello, string listing, UInt128? guess, TimeSpan now)
     {
         if (!roomsByListing.TryGetValue(listing, out var listed))
             return null;
@@ -113,6 +123,8 @@ sealed class Lobby(AddressSearches searches)
             (refusing ??= []).Add(room);
         }
         refusing?.ForEach(Unlist);
+        if (member is not null && guess is { } hash)
+            searches.CountFind(peer.Address, hash, now);
         return member;
     }
 
@@ -129,8 +141,11 @@ sealed class Lobby(AddressSearches searches)
             roomsByListing.Remove(room.Listing);
     }
 
-    UInt128 Hash(string listing) =>
-        BinaryPrimitives.ReadUInt128LittleEndian(HMACSHA256.HashData(hashKey, Encoding.UTF8.GetBytes(listing)));
+    /// <summary>The hash of a listing that may guess a pass-word; null for one with an empty pass-word.</summary>
+    UInt128? Guess(IEnumerable<KeyValuePair<string, byte[]?>> lobbyProperties, string listing) =>
+        lobbyProperties.Any(entry => entry.Key == LobbyKeys.PassWord && entry.Value.AsSpan().SequenceEqual(NoPassWord))
+            ? null
+            : BinaryPrimitives.ReadUInt128LittleEndian(HMACSHA256.HashData(hashKey, Encoding.UTF8.GetBytes(listing)));
 
     // Free text is preceded by its length, so that different searches never spell the same listing.
     static string Listing(Request.Hello hello, IEnumerable<KeyValuePair<string, byte[]?>> properties) =>

@@ -88,14 +88,15 @@ public sealed class RoomSettings : IServerSettings
 
     /// <summary>
     /// Different listings (lobby properties, pass-word included) that searches from one address found no room for,
-    /// which is what a guess at a pass-word does; the next new one is refused, and for a minute after that the
-    /// address looks for no new listing. Searching again for a listing that missed within the minute counts nothing,
-    /// nor does a search that finds a room, which passes beyond the limit too: a quick match guesses nothing, and a
-    /// friend match costs the first of its group one.
+    /// which is what a guess at a pass-word does; the next new one is refused, found or not, and for a minute after
+    /// that the address looks only for listings that it missed or found within the minute, the latest this many of
+    /// each. Searching again for such a listing counts nothing, nor does a search that finds a room, which passes
+    /// beyond the limit too: a friend match costs the first of its group one. A search with an empty pass-word, a
+    /// quick match's, guesses nothing and is never counted or refused.
     /// </summary>
     public int SearchesPerMinutePerAddress { get; set; } = 30;
 
-    /// <summary>Addresses whose misses are remembered at once; the least recently seen are forgotten first.</summary>
+    /// <summary>Addresses whose searches are remembered at once; the least recently seen are forgotten first.</summary>
     public int TrackedAddresses { get; set; } = 10_000;
 
     public static string Section => "Rooms";

@@ -18,6 +18,14 @@ public sealed class TextBufferTests
     [InlineData("a😀b", 2, "a")]
     [InlineData("a😀b", 3, "a😀")]
     [InlineData("あか\u3099", 2, "あ")]
+    [InlineData("क्षक्ष", 5, "क्ष")]
+    [InlineData("क्\u200Dष", 3, "")]
+    [InlineData("aශ්\u200Dරී", 5, "aශ්")]
+    [InlineData("ണ്\u200D b", 3, "ണ്")]
+    [InlineData("ab\u200C\u200Cc", 4, "ab")]
+    [InlineData("\U0001F3F3\uFE0F\u200D\U0001F308", 4, "")]
+    [InlineData("\U0001F1EF\U0001F1F5\U0001F1EF", 5, "\U0001F1EF\U0001F1F5")]
+    [InlineData("각\u11A8a", 1, "")]
     public void Cutting_splits_no_character(string text, int length, string expected) =>
         Assert.Equal(expected, Characters.Cut(text, length));
 }

@@ -85,7 +85,8 @@ public class AccountStorageTests : AccountServerTest
         while (Refusals(() => LoggedIn($"filler {fillers}").SetUserData(("Rate", large))) == 0)
             fillers++;
 
-        // Each login adds a token until the account has its fill of them; then each replaces the oldest.
+        // Each login adds a token until the account has its fill of them, or the ordinary share is full; then each
+        // replaces the oldest.
         var logins = 3 * new AccountSettings().TokensPerAccount;
         foreach (var player in returning)
         {
@@ -120,7 +121,8 @@ public class AccountStorageTests : AccountServerTest
         var shareOfOrdinaryWrites = capPages - capPages / AccountSettings.ReserveParts;
         for (var round = 0; round < Rounds; round++)
         {
-            // Each round's players gain tokens, which hold pages of the reserve that no later write gives back.
+            // Each round's players log in again and again; any page of the reserve that their tokens took would stay
+            // theirs, as no later write gives it back.
             foreach (var customId in returning.Skip(round * PlayersPerRound).Take(PlayersPerRound))
             {
                 for (var i = 0; i < new AccountSettings().TokensPerAccount; i++)
@@ -138,6 +140,42 @@ public class AccountStorageTests : AccountServerTest
         }
 
         Assert.Equal(ProfileStore.AccountIdOf(returning[0]), Stranger().Login(returning[0]).AccountId);
+    }
+
+    [Fact]
+    public async Task At_the_ordinary_share_a_login_replaces_the_oldest_token_so_that_many_logins_leave_the_reserve()
+    {
+        const int Attackers = 40;
+        await RestartAsync(("Accounts:DatabaseMegabytes", "1"), ("Accounts:NewAccountsPerHourPerAddress", "1000"));
+        var attackers = Enumerable.Range(0, Attackers).Select(i => $"attacker {i}").ToArray();
+        foreach (var customId in attackers)
+            LoggedIn(customId);
+        var returning = LoggedIn("returning");
+        var large = new string('9', AccountLimits.UserDataValueLength);
+        var fillers = 0;
+        while (Refusals(() => LoggedIn($"filler {fillers}").SetUserData(("Rate", large))) == 0)
+            fillers++;
+
+        // Each of the attacker's accounts logs in as often as an account may hold tokens, and more: none is refused,
+        // and once the ordinary share is full, a round of logins adds no token.
+        var tokens = new List<int>();
+        for (var i = 0; i <= new AccountSettings().TokensPerAccount; i++)
+        {
+            foreach (var customId in attackers)
+                Assert.Equal(ProfileStore.AccountIdOf(customId), Stranger().Login(customId).AccountId);
+            tokens.Add(Tickets());
+        }
+
+        Assert.Equal(tokens[^2], tokens[^1]);
+
+        // The returning player, who held one token, holds one still: that of its newest login, a second later.
+        Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(returning.Id, Stranger().Login("returning").AccountId);
+        Assert.Equal(
+            [Clock.GetUtcNow().ToUnixTimeMilliseconds() + (long)AccountLimits.TokenLifetime.TotalMilliseconds],
+            Database.Read(db => db.Query<long>(
+                "SELECT expires_at FROM tickets WHERE account_id = @Id AND purpose = @purpose",
+                new { returning.Id, purpose = TicketPurpose.Login })));
     }
 
     static int Refusals(Action write)

@@ -22,12 +22,12 @@ public sealed class PlayerNameTests
     {
         // name, whether it is accepted, what is left of it after cleaning
         { "ぞるぶ", true, "ぞるぶ" },
-        { "か\u3099き\u3099", true, "か\u3099き\u3099" },
-        { "Zoe\u0308 1\uFE0F\u20E3", true, "Zoe\u0308 1\uFE0F\u20E3" },
+        { "が\u3099", true, "が\u3099" },
+        { "Zoë 1\uFE0F\u20E3", true, "Zoë 1\uFE0F\u20E3" },
         { "\U0001F44D\U0001F3FD\U0001F1EF\U0001F1F5", true, "\U0001F44D\U0001F3FD\U0001F1EF\U0001F1F5" },
         { Family + "\U0001F3F3\uFE0F\u200D\U0001F308", true, Family + "\U0001F3F3\uFE0F\u200D\U0001F308" },
         { "\U0001F469\U0001F3FD\u200D\U0001F4BB" + Scotland, true, "\U0001F469\U0001F3FD\u200D\U0001F4BB" + Scotland },
-        { "名前\u3000です", true, "名前\u3000です" },
+        { "名前 です", true, "名前 です" },
         { "x\u0301\u0302\u0303\u0304", true, "x\u0301\u0302\u0303\u0304" },
         { "<size=300>'); --", true, "<size=300>'); --" },
 
@@ -42,9 +42,7 @@ public sealed class PlayerNameTests
         { Alireza, true, Alireza },
         { Shri, true, Shri },
         { "\u0915\u094D\u200C\u0937", true, "\u0915\u094D\u200C\u0937" },
-        { "a\u200Db", true, "a\u200Db" },
-        { "\u200Fשרה 2\u200E", true, "\u200Fשרה 2\u200E" },
-        { "علي\u061C 3", true, "علي\u061C 3" },
+        { "\u0915\u094D\u200D\u0937", true, "\u0915\u094D\u200D\u0937" },
         { "علی\u200C", false, "علی" },
         { "\u200Cab", false, "ab" },
         { "a\u200C b", false, "a b" },
@@ -71,7 +69,7 @@ public sealed class PlayerNameTests
         { "\u845B\U000E0100\U000E0101", false, "\u845B\U000E0100" },
         { "a\U000E0100bc", false, "abc" },
         { "ab\U000E0100\U000E0101\U000E0102\U000E0103c\U000E0104", false, "abc" },
-        { "\u845B\u200E\U000E0100\u98FE", false, "\u845B\u200E\u98FE" },
+        { "\u845B\u200E\U000E0100\u98FE", false, Katsushika[..^1] },
 
         // Controls, separators and broken surrogates.
         { "a\0b\nc\rd\te\u2028f\u2029g\u0085", false, "abcdefg" },
@@ -89,15 +87,15 @@ public sealed class PlayerNameTests
         { Arun, true, Arun },
         { "\u0D28\u0D4D\u200D \u0D32\u0D4D\u200D", true, "\u0D28\u0D4D\u200D \u0D32\u0D4D\u200D" },
         { Arun + "\u200D", false, Arun },
-        { "\u0D4D\u200Dab", false, "\u0D4Dab" },
+        { "\u0D4D\u200Dab", false, "ab" },
         { Burmese + "\u1036\u1032\u102D", false, Burmese + "\u1036\u1032" },
         { "\u0915" + FourMarks + "\u093E\u0305", false, "\u0915" + FourMarks + "\u093E" },
 
         // Marks in a row, which what takes no room, or may not stay, does not break.
         { "x" + FourMarks + "\uFFFE" + FourMarks, false, "x" + FourMarks },
         { "x\u0301\u0302\u0303\u0304\u0305", false, "x\u0301\u0302\u0303\u0304" },
-        { "Z" + new string('\u0301', 23), false, "Z\u0301\u0301\u0301\u0301" },
-        { "x\u0301\u0302\u0303\u200E\u0304\u0305", false, "x\u0301\u0302\u0303\u200E\u0304" },
+        { "Z" + new string('\u0301', 23), false, "Ź\u0301\u0301\u0301\u0301" },
+        { "x\u0301\u0302\u0303\u200C\u0304\u0305", false, "x\u0301\u0302\u0303\u0304" },
         { "x\u0301\u0302\u200B\u0303\u0304\u0305", false, "x\u0301\u0302\u0303\u0304" },
 
         // Nothing that shows, whatever it is made of.
@@ -110,6 +108,60 @@ public sealed class PlayerNameTests
         { "\u0301", false, "" },
         { "\u200E\u200F\u061C", false, "" },
         { "", false, "" },
+
+        // Spaces of every width are the one space, none at either end (a braille blank among them), one at a time.
+        { "名前\u3000です", false, "名前 です" },
+        { "a\u00A0b\u2003c", false, "a b c" },
+        { " Bob", false, "Bob" },
+        { "Bob\u3000", false, "Bob" },
+        { "\u2800Bob\u2800", false, "Bob" },
+        { "Bo\u2800b", true, "Bo\u2800b" },
+        { "a  \u3000 b", false, "a b" },
+        { "a \u200B b", false, "a b" },
+
+        // Composed, as typed letters usually are, but never changed beyond that: a full-width letter stays one.
+        { "Zoe\u0308", false, "Zoë" },
+        { "か\u3099き\u3099", false, "がぎ" },
+        { "\u1100\u1161\u11A8", false, "" },
+        { "ｚｏｅ ﬁ", true, "ｚｏｅ ﬁ" },
+        { "x\u0323\u0302", true, "x\u0323\u0302" },
+        { "x\u0302\u0323", false, "x\u0323\u0302" },
+        { "a\u0302\u0323", false, "ậ" },
+
+        // Characters that show nothing beside others, each refused wherever it stands.
+        { "B\u3164ob\uFFA0", false, "Bob" },
+        { "\u115FBo\u1160b", false, "Bob" },
+        { "B\u034Fo\u17B4b\u180B", false, "Bob" },
+        { "\u200EBob\u200F", false, "Bob" },
+        { "عل\u0640\u0640ي", false, "علي" },
+
+        // Joiners only where they join: after a virama, or a non-joiner between letters that join across it.
+        { "Bo\u200Cb", false, "Bob" },
+        { "Б\u200Dоб", false, "Боб" },
+        { "山\u200C田", false, "山田" },
+        { "\u0644\u200C\u0627", true, "\u0644\u200C\u0627" },
+        { "\u0627\u200C\u0644", false, "\u0627\u0644" },
+        { "\u0628\u064E\u200C\u0651\u0631", true, "\u0628\u064E\u200C\u0651\u0631" },
+
+        // Emoji and text styles only after a character that has both.
+        { "B\uFE0Fob", false, "Bob" },
+        { "\U0001F600\uFE0E", false, "\U0001F600" },
+        { "\u2764\uFE0E\u2764\uFE0F", true, "\u2764\uFE0E\u2764\uFE0F" },
+        { "\u2764\uFE0F\uFE0F", false, "\u2764\uFE0F" },
+        { "a\uFE00b", false, "ab" },
+
+        // A mark needs something to sit on, which a blank at the front, taken away, no longer is.
+        { "\u0301Bob", false, "Bob" },
+        { "\u20E3Bob", false, "Bob" },
+        { " \u0301Bob", false, "Bob" },
+        { "a \u0301b", true, "a \u0301b" },
+        { "\u093EBob", false, "Bob" },
+
+        // One refused character is taken out alone, and what stood beside it is judged without it.
+        { "ab\u200C\uA7CBcd", false, "abcd" },
+        { "\u0628\u200C\uA7CB\u0631", false, "\u0628\u200C\u0631" },
+        { "\U0001F600\u200D\U0001FAE9abc", false, "\U0001F600abc" },
+        { "\U0001F600\u200D\uE000\U0001F600", false, "\U0001F600\u200D\U0001F600" },
     };
 
     [Theory]

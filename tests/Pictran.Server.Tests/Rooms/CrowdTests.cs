@@ -236,6 +236,62 @@ public sealed class CrowdTests
     }
 
     [Fact]
+    public void Quick_matches_never_count_and_a_locked_out_address_still_finds_the_rooms_it_found_but_learns_no_other()
+    {
+        using var stage = new MemoryStage(settings: new() { SearchesPerMinutePerAddress = 3 });
+        var (school, home) = (stage.Network.AddLine(), stage.Network.AddLine());
+
+        // Made at home: a quick match, a friend room that the school finds, and one that it never looks for.
+        foreach (var passWord in new[] { "", "friends", "other" })
+        {
+            var host = stage.Bare(home.Open());
+            var keys = host.Table(("LV", 0), (LobbyKeys.PassWord, passWord));
+            host.Send(
+                new Request.Hello(Player.Version, "host"),
+                new Request.Create(passWord, 4, keys, ["LV", LobbyKeys.PassWord]));
+            stage.RunUntil(() => host.Notices.OfType<Notice.Joined>().Any());
+        }
+
+        (string PassWord, int Level, string Outcome)[] searches =
+        [
+            // Quick matches on more levels than the limit of misses make their rooms, and cost nothing.
+            ("", 1, "Created"), ("", 2, "Created"), ("", 3, "Created"), ("", 4, "Created"),
+            ("", 0, "Joined"), ("friends", 0, "Joined"),
+
+            // A pupil guesses until refused.
+            ("a", 0, "NoRoomFound"), ("b", 0, "NoRoomFound"), ("c", 0, "NoRoomFound"), ("d", 0, "TooManySearches"),
+
+            // Within the minute the school still plays: the quick match, the room it found, a quick match on a level
+            // that nobody plays. A room it never found is refused as a new guess is, so the answer tells nothing.
+            ("", 0, "Joined"), ("friends", 0, "Joined"), ("", 5, "Created"), ("other", 0, "TooManySearches"),
+            ("e", 0, "TooManySearches"), ("c", 0, "NoRoomFound"),
+        ];
+        Assert.Equal(
+            [.. searches.Select(search => search.Outcome)],
+            [.. searches.Select(search => Search(search.PassWord, search.Level))]);
+
+        // As a game does, a quick match that finds no room makes one; a friend search answers with its miss.
+        string Search(string passWord, int level)
+        {
+            var bare = stage.Bare(school.Open());
+            var keys = bare.Table(("LV", level), (LobbyKeys.PassWord, passWord));
+            bare.Send(new Request.Hello(Player.Version, "pupil"), new Request.JoinRandom(keys));
+            stage.RunUntil(() => bare.Notices.Any(notice => notice is Notice.Refused or Notice.Joined));
+            var answer = bare.Notices.Single(notice => notice is Notice.Refused or Notice.Joined);
+            if (answer is Notice.Refused { Reason: Refusal.NoRoomFound } && passWord.Length == 0)
+            {
+                bare.Send(new Request.Create($"quick {level}", 4, keys, ["LV", LobbyKeys.PassWord]));
+                stage.RunUntil(() => bare.Notices.Count(notice => notice is Notice.Refused or Notice.Joined) > 1);
+                return bare.Notices.Last(notice => notice is Notice.Refused or Notice.Joined) is Notice.Joined
+                    ? "Created"
+                    : "create refused";
+            }
+
+            return answer is Notice.Refused refused ? $"{refused.Reason}" : "Joined";
+        }
+    }
+
+    [Fact]
     public void The_misses_of_the_least_recent_address_are_forgotten_when_the_table_is_full()
     {
         using var stage = new MemoryStage(settings: new() { SearchesPerMinutePerAddress = 1, TrackedAddresses = 2 });

@@ -15,6 +15,26 @@ sealed class CapFiller : IDisposable
 
     CapFiller(Account[] accounts) => this.accounts = accounts;
 
+    /// <summary>The accounts' logins, each after the one before, as a game's on every start.</summary>
+    /// <returns>How many were accepted, and the refusals by their code.</returns>
+    public async Task<(int LoggedIn, SortedDictionary<string, int> Refused)> LogInAgainAsync(
+        int times, CancellationToken cancel)
+    {
+        var refusals = await Task.WhenAll(accounts.Select(async (account, number) =>
+        {
+            var refused = new List<string>();
+            for (var time = 0; time < times; time++)
+            {
+                if (await account.Caller.LoginAsync(IdOf(number), cancel) is { } error)
+                    refused.Add(error.Code.ToString());
+            }
+
+            return refused;
+        }));
+        var all = refusals.SelectMany(refused => refused).ToList();
+        return (accounts.Length * times - all.Count, Figures.Count(all));
+    }
+
     public static async Task<CapFiller> LogInAsync(
         Uri server, int firstAddress, int addresses, int accountsPerAddress, CancellationToken cancel)
     {
@@ -22,7 +42,7 @@ sealed class CapFiller : IDisposable
             .Select(number => new Account(new(server, Loopback.Source(firstAddress + number / accountsPerAddress))))
             .ToArray();
         var refused = await Task.WhenAll(accounts.Select((account, number) =>
-            account.Caller.LoginAsync($"rounds-attacker-{number}", cancel)));
+            account.Caller.LoginAsync(IdOf(number), cancel)));
         if (refused.OfType<AccountError>().FirstOrDefault() is { } error)
             throw new InvalidOperationException($"The attacker could not log in: {error.Code} {error.Message}");
         return new(accounts);
@@ -51,6 +71,8 @@ sealed class CapFiller : IDisposable
         foreach (var account in accounts)
             account.Caller.Dispose();
     }
+
+    static string IdOf(int number) => $"rounds-attacker-{number}";
 
     /// <param name="Stored">Values written.</param>
     /// <param name="Full">Writes refused as StorageFull.</param>

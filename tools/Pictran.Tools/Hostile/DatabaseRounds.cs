@@ -7,9 +7,9 @@ namespace Pictran.Tools;
 
 /// <summary>
 /// A database that an attacker keeps at its size cap, round after round. In each round players who have played before
-/// log in several times, as a game does each time it starts, so that their accounts gain tokens; the attacker then
-/// empties some of its own data and fills the room again. Each round has players of its own, whose tokens need room
-/// that the earlier rounds' do not give up. At the end the first round's players come back.
+/// log in several times, as a game does each time it starts, which would have their accounts gain tokens; the
+/// attacker then empties some of its own data and fills the room again. Each round has players of its own, whose
+/// tokens would need room that the earlier rounds' do not give up. At the end the first round's players come back.
 /// </summary>
 static class DatabaseRounds
 {

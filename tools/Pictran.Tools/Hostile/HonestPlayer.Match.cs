@@ -15,7 +15,7 @@ sealed partial class HonestPlayer
     // The lobby keys of the game's search: a fixed tag, the level and the pass-word.
     const string TagKey = "Ti";
     const string LevelKey = "LV";
-    const string PassWordKey = "Ai";
+    const string PassWordKey = LobbyKeys.PassWord;
 
     static readonly TimeSpan Settle = TimeSpan.FromSeconds(0.3);
     static readonly TimeSpan SeatPatience = TimeSpan.FromSeconds(30);

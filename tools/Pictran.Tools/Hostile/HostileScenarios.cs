@@ -22,6 +22,7 @@ static class HostileScenarios
         ["silent-sockets"] = new(SilentSockets.DefaultLength, SilentSockets.RunAsync),
         ["database-cap"] = new(DatabaseCap.DefaultLength, DatabaseCap.RunAsync),
         ["database-rounds"] = new(DatabaseRounds.DefaultLength, DatabaseRounds.RunAsync),
+        ["database-tokens"] = new(DatabaseTokens.DefaultLength, DatabaseTokens.RunAsync),
         ["statistic-names"] = new(StatisticNames.DefaultLength, StatisticNames.RunAsync),
         ["statistic-writes"] = new(StatisticWrites.DefaultLength, StatisticWrites.RunAsync),
         ["silent-upgrades"] = new(SilentUpgrades.DefaultLength, SilentUpgrades.RunAsync),

@@ -25,6 +25,7 @@ static class LoadCommand
                 + $"squatters (20 s, once they have sat alone for {SeatedSquatters.Settle.TotalSeconds} s), "
                 + "silent-sockets (150 s), database-cap (up to 150 s waiting for the cleanup), "
                 + "database-rounds (up to 240 s: four rounds of logins and refills at an 8 MB cap), "
+                + "database-tokens (up to 180 s: 400 accounts log in again and again at an 8 MB cap), "
                 + "statistic-names (20 s), statistic-writes (30 s), silent-upgrades (75 s), slow-bodies (30 s), "
                 + "full-rooms (60 s: newcomers knock on a full server of matches), search-misses (up to 60 s), "
                 + "school (20 s: newcomers at a server full of matches and of a school's games on their title), "

@@ -6,35 +6,47 @@ using System.Text.RegularExpressions;
 namespace Pictran.Tools;
 
 /// <summary>
-/// Writes the tables of character properties that names are judged by and .NET does not give, from Unicode's own data
-/// files. Run it again, into the same file, for a newer version of Unicode.
+/// Writes the tables of character properties that names and clusters are judged by, from Unicode's own data files, so
+/// that nothing hangs on the version of Unicode that a runtime carries. Run it again, into the same file, for a newer
+/// version of Unicode.
 /// </summary>
 static partial class UnicodeTablesCommand
 {
-    const string Target = "src/Pictran.Protocol/UnicodeTables.cs";
+    const string Target = "src/Pictran.Unicode/UnicodeTables.cs";
     const int PairsPerLine = 6;
+    const int TriplesPerLine = 4;
+    const int CodePoints = 0x110000;
+
+    const string UnicodeData = "UnicodeData.txt";
     const string Categories = "extracted/DerivedGeneralCategory.txt";
+    const string CoreProperties = "DerivedCoreProperties.txt";
+    const string Normalization = "DerivedNormalizationProps.txt";
+    const string Properties = "PropList.txt";
+    const string Shaping = "ArabicShaping.txt";
+    const string GraphemeBreaks = "auxiliary/GraphemeBreakProperty.txt";
+    const string EmojiData = "emoji/emoji-data.txt";
     const string Sequences = "emoji/emoji-sequences.txt";
+    const string Variations = "emoji/emoji-variation-sequences.txt";
+    const string Syllables = "IndicSyllabicCategory.txt";
+    const string Scripts = "Scripts.txt";
     const string TagSequence = "RGI_Emoji_Tag_Sequence";
 
-    /// <summary>
-    /// Each table: its name in the code, the file under the data folder, the values of the property that it takes,
-    /// and what it is, if the values do not say.
-    /// </summary>
-    static readonly (string Name, string File, string[] Values, string? Summary)[] Tables =
+    static readonly string[] Files =
     [
-        ("ExtendedPictographic", "emoji/emoji-data.txt", ["Extended_Pictographic"], null),
-        ("EmojiModifier", "emoji/emoji-data.txt", ["Emoji_Modifier"], null),
-        ("DefaultIgnorable", "DerivedCoreProperties.txt", ["Default_Ignorable_Code_Point"], null),
-        ("StackingMark", Categories, ["Mn", "Me"], "Non-spacing and enclosing marks (Mn, Me)"),
-        ("SpacingMark", Categories, ["Mc"], "Spacing marks (Mc)"),
-        ("Unseen", Categories, ["Cc", "Cf", "Zl", "Zp", "Cs", "Co", "Cn"],
-            "Cc, Cf, Zl, Zp, Cs, Co and Cn, the noncharacters among them"),
-        ("UnifiedIdeograph", "PropList.txt", ["Unified_Ideograph"], null),
-        ("Virama", "IndicSyllabicCategory.txt", ["Virama"], "Indic_Syllabic_Category Virama"),
+        UnicodeData, Categories, CoreProperties, Normalization, Properties, Shaping, GraphemeBreaks, EmojiData,
+        Sequences, Variations, Syllables, Scripts,
     ];
 
-    static readonly string[] Files = [.. Tables.Select(table => table.File).Append(Sequences).Distinct()];
+    /// <summary>The values of the cluster break property, in the order of the enum that is written.</summary>
+    static readonly string[] BreakValues =
+        ["Other", "CR", "LF", "Control", "Extend", "ZWJ", "Regional_Indicator", "Prepend", "SpacingMark", "L", "V", "T", "LV", "LVT"];
+
+    /// <summary>The Hangul syllables, whose break value (LV or LVT) follows from the code point.</summary>
+    const int FirstSyllable = 0xAC00;
+    const int LastSyllable = 0xD7A3;
+
+    /// <summary>The scripts whose viramas join consonants into one cluster, as Unicode 15.1 has it.</summary>
+    static readonly string[] ConjunctScripts = ["Bengali", "Devanagari", "Gujarati", "Malayalam", "Oriya", "Telugu"];
 
     public static Command Create()
     {
@@ -65,43 +77,99 @@ static partial class UnicodeTablesCommand
             return 1;
         }
 
-        var core = Path.Combine(data.FullName, "DerivedCoreProperties.txt");
-        var version = VersionLine().Match(File.ReadLines(core).First()).Groups[1].Value;
+        string Of(string file) => Path.Combine(data.FullName, file);
+        var version = VersionLine().Match(File.ReadLines(Of(CoreProperties)).First()).Groups[1].Value;
+
+        var category = new string[CodePoints];
+        Array.Fill(category, "Cn");
+        foreach (var (first, last, value) in Read(Of(Categories)))
+            category.AsSpan(first, last - first + 1).Fill(value);
+        bool[] Category(params string[] values) => [.. category.Select(values.Contains)];
+
+        var (combining, decompositions) = ReadCharacters(Of(UnicodeData));
+        var breaks = Valued(Of(GraphemeBreaks), BreakValues);
+        var written = (int[])breaks.Clone();
+        written.AsSpan(FirstSyllable, LastSyllable - FirstSyllable + 1).Clear();
+        var syllables = Valued(Of(Syllables), ["", "Virama", "Consonant"]);
+        var script = Valued(Of(Scripts), ["", .. ConjunctScripts]);
+        var joining = ReadJoining(Of(Shaping), category);
+
+        // Unicode 15.1's Indic_Conjunct_Break, made from 15.0's own properties as 15.1 defines it.
+        var linker = new bool[CodePoints];
+        var consonant = new bool[CodePoints];
+        var extend = new bool[CodePoints];
+        for (var point = 0; point < CodePoints; point++)
+        {
+            linker[point] = syllables[point] == 1 && script[point] > 0;
+            consonant[point] = syllables[point] == 2 && script[point] > 0;
+            extend[point] = !linker[point] && (breaks[point] == Array.IndexOf(BreakValues, "ZWJ")
+                || (breaks[point] == Array.IndexOf(BreakValues, "Extend") && combining[point] != 0));
+        }
+
         var text = new StringBuilder();
         text.Append($$"""
             // Made by `./dev unicode-tables --output {{Target}}` from these data files of
             // Unicode {{version}}, which Debian's package unicode-data installs under /usr/share/unicode:
             {{string.Join("\n", Files.Select(file => $"// - {file}"))}}
+            // The conjunct properties (ConjunctLinker, ConjunctConsonant, ConjunctExtend) are Unicode 15.1's
+            // Indic_Conjunct_Break, which 15.0 does not have: they are derived here from 15.0's properties as 15.1
+            // derives them. Linker: Indic_Syllabic_Category Virama, and Consonant: Indic_Syllabic_Category Consonant,
+            // each in {{string.Join(", ", ConjunctScripts)}}; Extend: Grapheme_Cluster_Break ZWJ, or Extend
+            // with a canonical combining class other than 0, and not Linker.
             // Not to be edited by hand: run that again for a newer version.
 
-            namespace Pictran.Protocol;
+            namespace Pictran.Unicode;
+
+            /// <summary>The values of Grapheme_Cluster_Break; Hangul syllables (LV, LVT) are told by their code point.</summary>
+            public enum GraphemeBreak
+            {
+            {{string.Join("\n", BreakValues.Select(value => $"    {value.Replace("_", "", StringComparison.Ordinal)},"))}}
+            }
 
             /// <summary>
-            /// Properties of characters that .NET does not give, or gives from another version of Unicode: each as
-            /// ranges of code points, the first and the last of each range, in order, or as the sequences themselves.
+            /// Properties of characters from one version of Unicode, whatever version the runtime has: a set as ranges of
+            /// code points, the first and the last of each range, in order; a property with values as the first, the
+            /// last and the value of each range; a sequence as its text.
             /// </summary>
-            static class UnicodeTables
+            public static class UnicodeTables
             {
                 public const string Version = "{{version}}";
 
             """);
-        foreach (var (name, file, values, summary) in Tables)
-        {
-            var ranges = Merge(Read(Path.Combine(data.FullName, file), values));
-            var plural = ranges.Count == 1 ? "" : "s";
-            text.Append($"\n    /// <summary>{summary ?? values[0]}, in {ranges.Count} range{plural}.</summary>\n");
-            text.Append($"    public static ReadOnlySpan<int> {name} =>\n    [\n");
-            foreach (var line in ranges.Chunk(PairsPerLine))
-            {
-                var pairs = line.Select(range => $"0x{range.First:X4}, 0x{range.Last:X4},");
-                text.Append($"        {string.Join(" ", pairs)}\n");
-            }
-            text.Append("    ];\n");
-        }
+
+        void Set(string name, string summary, bool[] members) => WriteRanges(text, name, summary, members);
+        Set("Unseen", "General categories Cc, Cf, Zl, Zp, Cs, Co and Cn",
+            Category("Cc", "Cf", "Zl", "Zp", "Cs", "Co", "Cn"));
+        Set("StackingMark", "Non-spacing and enclosing marks (Mn, Me)", Category("Mn", "Me"));
+        Set("SpacingMark", "Spacing marks (Mc)", Category("Mc"));
+        Set("Space", "Space separators (Zs)", Category("Zs"));
+        Set("WhiteSpace", "White_Space", Property(Of(Properties), "White_Space"));
+        Set("DefaultIgnorable", "Default_Ignorable_Code_Point",
+            Property(Of(CoreProperties), "Default_Ignorable_Code_Point"));
+        Set("UnifiedIdeograph", "Unified_Ideograph", Property(Of(Properties), "Unified_Ideograph"));
+        Set("FullCompositionExclusion", "Full_Composition_Exclusion",
+            Property(Of(Normalization), "Full_Composition_Exclusion"));
+        Set("ExtendedPictographic", "Extended_Pictographic", Property(Of(EmojiData), "Extended_Pictographic"));
+        Set("EmojiModifier", "Emoji_Modifier", Property(Of(EmojiData), "Emoji_Modifier"));
+        Set("EmojiModifierBase", "Emoji_Modifier_Base", Property(Of(EmojiData), "Emoji_Modifier_Base"));
+        Set("VariationBase", "Characters that have a text and an emoji style (emoji-variation-sequences)",
+            ReadVariationBases(Of(Variations)));
+        Set("JoinsFollowing", "Joining_Type Left_Joining or Dual_Joining",
+            [.. joining.Select(type => type is 'L' or 'D')]);
+        Set("JoinsPreceding", "Joining_Type Right_Joining or Dual_Joining",
+            [.. joining.Select(type => type is 'R' or 'D')]);
+        Set("JoinTransparent", "Joining_Type Transparent", [.. joining.Select(type => type == 'T')]);
+        Set("ConjunctLinker", "Indic_Conjunct_Break Linker, derived", linker);
+        Set("ConjunctConsonant", "Indic_Conjunct_Break Consonant, derived", consonant);
+        Set("ConjunctExtend", "Indic_Conjunct_Break Extend, derived", extend);
+
+        WriteValued(text, "CombiningClass", "Canonical_Combining_Class, where it is not 0", combining);
+        WriteValued(text, "GraphemeBreaks", "Grapheme_Cluster_Break as GraphemeBreak, but for Other and the Hangul syllables", written);
+        WriteDecompositions(text, decompositions);
 
         text.Append($"\n    /// <summary>{TagSequence}: the subdivision flags that are emoji.</summary>\n");
         text.Append("    public static readonly string[] SubdivisionFlags =\n    [\n");
-        foreach (var (points, name) in ReadSequences(Path.Combine(data.FullName, Sequences), TagSequence))
+        foreach (var (points, name) in ReadSequences(Of(Sequences), TagSequence))
         {
             var escaped = string.Concat(points.Select(point => $"\\U{point:X8}"));
             text.Append($"        \"{escaped}\", // {name}\n");
@@ -116,18 +184,138 @@ static partial class UnicodeTablesCommand
         return 0;
     }
 
-    /// <summary>The ranges of the lines that give one of the values, as "0023..0025 ; Value # comment".</summary>
-    static IEnumerable<(int First, int Last)> Read(string file, string[] values)
+    static void WriteRanges(StringBuilder text, string name, string summary, bool[] members)
+    {
+        var ranges = Runs(members.Select(member => member ? 1 : 0).ToArray()).ToList();
+        var plural = ranges.Count == 1 ? "" : "s";
+        text.Append($"\n    /// <summary>{summary}, in {ranges.Count} range{plural}.</summary>\n");
+        text.Append($"    public static ReadOnlySpan<int> {name} =>\n    [\n");
+        foreach (var line in ranges.Chunk(PairsPerLine))
+            text.Append($"        {string.Join(" ", line.Select(range => $"0x{range.First:X4}, 0x{range.Last:X4},"))}\n");
+        text.Append("    ];\n");
+    }
+
+    static void WriteValued(StringBuilder text, string name, string summary, int[] values)
+    {
+        var ranges = Runs(values).ToList();
+        text.Append($"\n    /// <summary>{summary}, in {ranges.Count} ranges.</summary>\n");
+        text.Append($"    public static ReadOnlySpan<int> {name} =>\n    [\n");
+        foreach (var line in ranges.Chunk(TriplesPerLine))
+        {
+            var triples = line.Select(range => $"0x{range.First:X4}, 0x{range.Last:X4}, {range.Value},");
+            text.Append($"        {string.Join(" ", triples)}\n");
+        }
+        text.Append("    ];\n");
+    }
+
+    /// <summary>Each canonical decomposition of one step, as the character, its first and its second (0 for none).</summary>
+    static void WriteDecompositions(StringBuilder text, SortedDictionary<int, int[]> decompositions)
+    {
+        text.Append($"\n    /// <summary>\n    /// The {decompositions.Count} canonical decompositions of one step: the character, what it ");
+        text.Append("decomposes to and a\n    /// second character or 0. Hangul syllables are worked out.\n    /// </summary>\n");
+        text.Append("    public static ReadOnlySpan<int> Decompositions =>\n    [\n");
+        foreach (var line in decompositions.Chunk(TriplesPerLine))
+        {
+            var triples = line.Select(entry =>
+                $"0x{entry.Key:X4}, 0x{entry.Value[0]:X4}, 0x{(entry.Value.Length > 1 ? entry.Value[1] : 0):X4},");
+            text.Append($"        {string.Join(" ", triples)}\n");
+        }
+        text.Append("    ];\n");
+    }
+
+    /// <summary>The runs of equal values other than 0.</summary>
+    static IEnumerable<(int First, int Last, int Value)> Runs(int[] values)
+    {
+        for (var point = 0; point < values.Length;)
+        {
+            var start = point;
+            while (point < values.Length && values[point] == values[start])
+                point++;
+            if (values[start] != 0)
+                yield return (start, point - 1, values[start]);
+        }
+    }
+
+    /// <summary>The ranges of lines such as "0023..0025 ; Value # comment".</summary>
+    static IEnumerable<(int First, int Last, string Value)> Read(string file)
     {
         foreach (var line in File.ReadLines(file))
         {
             var fields = line.Split('#')[0].Split(';', StringSplitOptions.TrimEntries);
-            if (fields is not [var points, var value] || !values.Contains(value))
+            if (fields is not [var points, var value])
                 continue;
 
             var ends = points.Split("..");
-            yield return (Hex(ends[0]), Hex(ends[^1]));
+            yield return (Hex(ends[0]), Hex(ends[^1]), value);
         }
+    }
+
+    static bool[] Property(string file, string value)
+    {
+        var members = new bool[CodePoints];
+        foreach (var (first, last, _) in Read(file).Where(range => range.Value == value))
+            members.AsSpan(first, last - first + 1).Fill(true);
+        return members;
+    }
+
+    /// <summary>Each code point's value as its place among the values; 0 for a value not among them.</summary>
+    static int[] Valued(string file, string[] values)
+    {
+        var indices = new int[CodePoints];
+        foreach (var (first, last, value) in Read(file))
+        {
+            if (Array.IndexOf(values, value) is > 0 and var index)
+                indices.AsSpan(first, last - first + 1).Fill(index);
+        }
+
+        return indices;
+    }
+
+    /// <summary>The combining class and the canonical decomposition of each character, from the main data file.</summary>
+    static (int[] Combining, SortedDictionary<int, int[]> Decompositions) ReadCharacters(string file)
+    {
+        var combining = new int[CodePoints];
+        var decompositions = new SortedDictionary<int, int[]>();
+        foreach (var line in File.ReadLines(file))
+        {
+            var fields = line.Split(';');
+            var point = Hex(fields[0]);
+            combining[point] = int.Parse(fields[3], CultureInfo.InvariantCulture);
+            if (fields[5].Length > 0 && !fields[5].StartsWith('<'))
+                decompositions[point] = [.. fields[5].Split(' ').Select(Hex)];
+        }
+
+        return (combining, decompositions);
+    }
+
+    /// <summary>
+    /// Each code point's Joining_Type letter. What the file leaves out is Transparent when it is a non-spacing or
+    /// enclosing mark or a format character, and otherwise Non_Joining, as the file's own header says.
+    /// </summary>
+    static char[] ReadJoining(string file, string[] category)
+    {
+        var types = category.Select(value => value is "Mn" or "Me" or "Cf" ? 'T' : 'U').ToArray();
+        foreach (var line in File.ReadLines(file))
+        {
+            var fields = line.Split('#')[0].Split(';', StringSplitOptions.TrimEntries);
+            if (fields is [var point, _, var type, _])
+                types[Hex(point)] = type[0];
+        }
+
+        return types;
+    }
+
+    static bool[] ReadVariationBases(string file)
+    {
+        var bases = new bool[CodePoints];
+        foreach (var line in File.ReadLines(file))
+        {
+            var fields = line.Split('#')[0].Split(';', StringSplitOptions.TrimEntries);
+            if (fields.Length > 1)
+                bases[Hex(fields[0].Split(' ')[0])] = true;
+        }
+
+        return bases;
     }
 
     /// <summary>The sequences of a type, from lines such as "1F3F4 E0067 E007F ; Type ; name # comment".</summary>
@@ -142,21 +330,6 @@ static partial class UnicodeTablesCommand
     }
 
     static int Hex(string digits) => int.Parse(digits, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-
-    /// <summary>In order, with ranges that touch made one.</summary>
-    static List<(int First, int Last)> Merge(IEnumerable<(int First, int Last)> ranges)
-    {
-        var merged = new List<(int First, int Last)>();
-        foreach (var range in ranges.OrderBy(range => range.First))
-        {
-            if (merged.Count > 0 && merged[^1].Last + 1 >= range.First)
-                merged[^1] = (merged[^1].First, Math.Max(merged[^1].Last, range.Last));
-            else
-                merged.Add(range);
-        }
-
-        return merged;
-    }
 
     [GeneratedRegex(@"-(\d+\.\d+\.\d+)\.txt")]
     private static partial Regex VersionLine();

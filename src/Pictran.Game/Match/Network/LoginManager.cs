@@ -10,7 +10,7 @@ public sealed class LoginManager : Component
 {
     const string TagKey = "Ti";
     const string LevelKey = "LV";
-    const string PassWordKey = "Ai";
+    const string PassWordKey = LobbyKeys.PassWord;
     const float SettleSeconds = 0.3f;
 
     static readonly TimeSpan DisconnectTimeout = TimeSpan.FromMilliseconds(8000);

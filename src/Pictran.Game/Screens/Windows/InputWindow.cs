@@ -3,8 +3,8 @@ using Pictran.Protocol;
 namespace Pictran.Game;
 
 /// <summary>
-/// Changes the player's name. Closing saves it, so the window stays open while it is too short or holds what other
-/// players cannot be shown.
+/// Changes the player's name. Closing saves it, so the window stays open while it is too short or is not yet as
+/// other players will be shown it.
 /// </summary>
 public sealed class InputWindow : EntryWindow
 {
@@ -23,16 +23,18 @@ public sealed class InputWindow : EntryWindow
     {
         AudioSound.Sound_System_Click();
 
-        // Judged as typed, since a joiner just before the cut joins what follows it; cleaned again once cut, since
-        // the cut takes away what it joined.
+        // Judged as typed, since a joiner just before the cut joins what follows it; cleaned again once cut, which
+        // only takes off a blank that the cut left at the end.
         var typed = inpt.Text;
-        var hides = typed.Length > 0 && !PlayerNames.IsShowable(typed);
-        var name = PlayerNames.Clean(Characters.Cut(typed, MaxLength));
+        var clean = PlayerNames.Clean(typed);
+        var hides = typed.Length > 0 && clean != typed;
+        var name = PlayerNames.Clean(Characters.Cut(clean, MaxLength));
         if (hides || name.Length < MinLength)
         {
-            // What hides cannot be seen, and so cannot be mended by hand: the field keeps only what shows.
+            // What hides cannot be seen, and so cannot be mended by hand: the field keeps what will be kept, which
+            // a second press takes.
             if (hides)
-                inpt.SetTextWithoutNotify(PlayerNames.Clean(typed));
+                inpt.SetTextWithoutNotify(clean);
             Refuse(idInptBackImage);
 
             // The back key takes a window off its stack before calling it.

@@ -57,16 +57,16 @@ public sealed class SaveDataOnCloud : GameSaveFile
 
     /// <summary>
     /// A saved name as other players get it, which never makes the server refuse the game. A name saved before names
-    /// were checked as they are now may hold characters that no player may show: those are left out, and a name with
-    /// nothing else is the default one.
+    /// were checked as they are now may hold characters that no player may show: those are left out here, while the
+    /// saved name stays as it was, and a name with nothing else is the default one.
     /// </summary>
     public static string Shown(string name) =>
         PlayerNames.Clean(name) is { Length: > 0 } shown ? shown : GameConst.DefaultName;
 
     /// <summary>
     /// <see cref="Shown(string)"/> in at most this many UTF-16 units: cut on a whole character, since half of one would
-    /// make the server refuse the whole name, and cleaned once more, since a cut inside a word can leave a joiner with
-    /// nothing to join.
+    /// make the server refuse the whole name, and cleaned once more, since a cut between words leaves a blank at the
+    /// end.
     /// </summary>
     public static string Shown(string name, int maxLength) => Shown(Characters.Cut(Shown(name), maxLength));
 

@@ -78,9 +78,10 @@ public sealed class AccountDatabase : IDisposable
 
     /// <summary>
     /// A write that may use the whole cap: a returning player's login, which adds a token until the account holds
-    /// <see cref="AccountSettings.TokensPerAccount"/> and then replaces its oldest, and the writes that only replace or
-    /// remove rows, such as the cleanup, which may still have to split a page. The reserve stays free for these, as no
-    /// other write can take it, so that they work when the file is at its cap.
+    /// <see cref="AccountSettings.TokensPerAccount"/>, or while <see cref="HoldsOrdinaryShare"/> holds, and then
+    /// replaces its oldest, and the writes that only replace or remove rows, such as the cleanup, which may still have
+    /// to split a page. The reserve stays free for these, as no other write can take it, so that they work when the
+    /// file is at its cap.
     /// </summary>
     public T WriteMayUseReserve<T>(Func<IDbConnection, T> write) => Write(write, mayUseReserve: true);
 
@@ -120,6 +121,21 @@ public sealed class AccountDatabase : IDisposable
             {
                 afterCommit.Clear();
             }
+        }
+    }
+
+    /// <summary>
+    /// Within a write: whether the pages in use fill the part of the cap that other writes may take. A write that may
+    /// use the reserve then adds no row that it can replace instead: the reserve is bounded by the accounts there are,
+    /// not by what each may hold, so that those who return after others have filled it still find room.
+    /// </summary>
+    public bool HoldsOrdinaryShare
+    {
+        get
+        {
+            if (!writing.IsHeldByCurrentThread)
+                throw new InvalidOperationException("Only a write sees the pages as it leaves them.");
+            return PagesInUse() >= ordinaryPages;
         }
     }
 

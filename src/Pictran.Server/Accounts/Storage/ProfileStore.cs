@@ -73,7 +73,7 @@ public sealed class ProfileStore(
         Require.Text(name, 1, AccountLimits.DisplayNameLength, "A display name");
         Require.That(
             PlayerNames.Fits(name, AccountLimits.DisplayNameLength), AccountErrorCode.InvalidRequest,
-            "A display name must show on one line, without control or format characters or piled-up marks.");
+            "A display name must be clean: single spaces, none at either end, composed, nothing unseen.");
         database.Write(db => db.Execute(
             "UPDATE accounts SET display_name = @name WHERE id = @accountId", new { accountId, name }));
     }

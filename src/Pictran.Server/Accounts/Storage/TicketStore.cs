@@ -1,4 +1,5 @@
 using System.Buffers.Text;
+using System.Data;
 using System.Security.Cryptography;
 using System.Text;
 using Dapper;
@@ -23,7 +24,9 @@ public sealed class TicketStore(AccountDatabase database, TimeProvider clock, IO
     /// <summary>
     /// A login token replaces the account's expired ones and, once it has
     /// <see cref="AccountSettings.TokensPerAccount"/>, its oldest: so a returning player's login adds a row only until
-    /// then, and the database's reserve holds those.
+    /// then, and the database's reserve holds those. While the database holds its ordinary share, a login replaces the
+    /// account's oldest token as soon as it has one, and that device logs in again: the reserve then grows by no more
+    /// than one token for each account.
     /// </summary>
     public string Issue(TicketPurpose purpose, string accountId, string fileName = "")
     {
@@ -40,9 +43,13 @@ public sealed class TicketStore(AccountDatabase database, TimeProvider clock, IO
                   ORDER BY expires_at DESC LIMIT -1 OFFSET @kept));
               """
             : "";
-        database.Write(db => db.Execute(
-            $"{replaced} INSERT INTO tickets VALUES (@hash, @purpose, @accountId, @fileName, @expiry)",
-            new { now, hash = Hash(secret), purpose, accountId, fileName, expiry, kept = KeptBesidesNew }));
+        database.Write(db =>
+        {
+            var kept = isLogin ? Kept(db, accountId, now) : 0;
+            db.Execute(
+                $"{replaced} INSERT INTO tickets VALUES (@hash, @purpose, @accountId, @fileName, @expiry)",
+                new { now, hash = Hash(secret), purpose, accountId, fileName, expiry, kept });
+        });
         return secret;
     }
 
@@ -67,7 +74,21 @@ public sealed class TicketStore(AccountDatabase database, TimeProvider clock, IO
         "DELETE FROM tickets WHERE account_id = @accountId AND purpose = @purpose AND file_name = @fileName",
         new { accountId, purpose, fileName }));
 
-    int KeptBesidesNew => settings.Value.TokensPerAccount - 1;
+    /// <summary>Within the write of a new login token: how many of the account's others stay beside it.</summary>
+    int Kept(IDbConnection db, string accountId, long now)
+    {
+        var kept = settings.Value.TokensPerAccount - 1;
+        if (!database.HoldsOrdinaryShare)
+            return kept;
+
+        var held = db.ExecuteScalar<int>(
+            """
+            SELECT count(*) FROM tickets
+            WHERE account_id = @accountId AND purpose = @purpose AND expires_at > @now
+            """,
+            new { accountId, purpose = TicketPurpose.Login, now });
+        return Math.Clamp(held - 1, 0, kept);
+    }
 
     int RemoveSomeExpired(long now) => database.WriteMayUseReserve(db => db.Execute(
         "DELETE FROM tickets WHERE hash IN (SELECT hash FROM tickets WHERE expires_at <= @now LIMIT @RemovedAtOnce)",
