@@ -68,8 +68,12 @@ sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
         if (client.HasLeft)
             return;
 
+        // A claim marked again, as a seated client's quiet time is every second, is the same one begun anew.
+        var claim = client.Claims[(int)standing];
         Unmark(client, standing);
-        var claim = new Claim(client, standing, Now);
+        claim ??= new Claim(client, standing);
+        claim.Since = Now;
+        claim.IsDue = false;
         client.Claims[(int)standing] = claim;
         if (times.After(standing) > TimeSpan.Zero)
             pending[(int)standing].AddLast(claim.Node);
@@ -174,11 +178,10 @@ sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
     /// <summary>One standing of one client, since a moment.</summary>
     internal sealed class Claim
     {
-        public Claim(Client client, Standing standing, TimeSpan since)
+        public Claim(Client client, Standing standing)
         {
             Client = client;
             Standing = standing;
-            Since = since;
             Node = new(this);
         }
 
@@ -186,7 +189,7 @@ sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
 
         public Standing Standing { get; }
 
-        public TimeSpan Since { get; }
+        public TimeSpan Since { get; set; }
 
         public LinkedListNode<Claim> Node { get; }
 
