@@ -80,7 +80,7 @@ public static class AccountEndpoints
                     HttpContext http) =>
                 {
                     var address = RequestLimits.AddressOf(http);
-                    _ = await work.LookUpAsync(address, () => store.UploadNameOf(ticket), http.RequestAborted);
+                    await work.LookUpAsync(address, () => store.RequireUploadTicket(ticket), http.RequestAborted);
                     connections.TakenOn(http);
                     using var content = new MemoryStream();
                     await body.CopyToAsync(content);

@@ -130,13 +130,13 @@ public sealed class AccountSettings : IServerSettings
             yield return fault;
 
         if (LoginsPerMinutePerAddress > RequestsPerMinutePerAddress)
-            yield return AtMost(nameof(LoginsPerMinutePerAddress), nameof(RequestsPerMinutePerAddress));
+            yield return ServerSettings.AtMost(nameof(LoginsPerMinutePerAddress), nameof(RequestsPerMinutePerAddress));
         if (TurnsAtOncePerAddress > RequestsAtOnce)
-            yield return AtMost(nameof(TurnsAtOncePerAddress), nameof(RequestsAtOnce));
+            yield return ServerSettings.AtMost(nameof(TurnsAtOncePerAddress), nameof(RequestsAtOnce));
         if (TurnsAtOncePerAddress > TokenLookupsAtOnce)
-            yield return AtMost(nameof(TurnsAtOncePerAddress), nameof(TokenLookupsAtOnce));
+            yield return ServerSettings.AtMost(nameof(TurnsAtOncePerAddress), nameof(TokenLookupsAtOnce));
         if (AddressesWaiting > RequestsWaiting)
-            yield return AtMost(nameof(AddressesWaiting), nameof(RequestsWaiting));
+            yield return ServerSettings.AtMost(nameof(AddressesWaiting), nameof(RequestsWaiting));
 
         var names = StatisticNames;
         if (names.Count is 0 or > AccountLimits.StatisticsPerAccount
@@ -146,6 +146,4 @@ public sealed class AccountSettings : IServerSettings
                 + "letters, digits, underscores, hyphens and dots, none twice";
         }
     }
-
-    static string AtMost(string setting, string bound) => $"\"{setting}\" must be at most \"{bound}\"";
 }

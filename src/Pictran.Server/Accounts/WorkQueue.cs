@@ -28,6 +28,15 @@ sealed class WorkQueue(IOptions<AccountSettings> settings) : IDisposable
     public Task<T> LookUpAsync<T>(string address, Func<T> lookUp, CancellationToken cancel) =>
         RunAsync(lookups, address, lookUp, cancel);
 
+    public Task LookUpAsync(string address, Action lookUp, CancellationToken cancel) => LookUpAsync(
+        address,
+        () =>
+        {
+            lookUp();
+            return true;
+        },
+        cancel);
+
     /// <summary>For endpoints whose arguments have been read by the time they run, as JSON bodies are.</summary>
     public async ValueTask<object?> FilterAsync(EndpointFilterInvocationContext context, EndpointFilterDelegate next)
     {

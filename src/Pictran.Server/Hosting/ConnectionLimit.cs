@@ -4,16 +4,19 @@ using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Options;
+using Pictran.Server.Rooms;
 
 namespace Pictran.Server;
 
 /// <summary>
 /// Keeps the server's sockets within its handle limit, and one address from taking all of them. It counts sockets, so
 /// those that never say a word count too; when all places are held, a newcomer takes the place of a connection that
-/// waits for a request (see <see cref="ConnectionTable{T}"/>), so that a crowd of silent sockets cannot keep anybody
-/// out. A request holds its place only once the server has taken on its work: at once for most, but an endpoint marked
-/// <see cref="TakesOnWorkLater"/> says when, by <see cref="TakenOn"/>, and a room's socket that has not yet greeted is
-/// held in a second table of its own, of <see cref="HostSettings.PendingUpgrades"/>. The log says once a minute how
+/// waits for a request, or of a room's socket whose client may give way (see <see cref="ConnectionTable{T}"/>), so
+/// that a crowd of silent sockets or idle clients cannot keep anybody out. A request holds its place only once the
+/// server has taken on its work: at once for most, but an endpoint marked <see cref="TakesOnWorkLater"/> says when, by
+/// <see cref="TakenOn"/>; a room's socket that has not yet greeted is held in a second table of its own, of
+/// <see cref="HostSettings.PendingUpgrades"/>, and one that has greeted holds its place as its client does in the
+/// room service (<see cref="MirrorOf"/>). The log says once a minute how
 /// many newcomers met a full server, never once for each.
 /// </summary>
 sealed class ConnectionLimit : IDisposable
@@ -22,37 +25,55 @@ sealed class ConnectionLimit : IDisposable
 
     static readonly object PlaceKey = new();
     static readonly object PendingKey = new();
+    static readonly object MirrorKey = new();
 
     readonly ConnectionTable<ConnectionContext> table;
     readonly ConnectionTable<ConnectionContext> upgrades;
     readonly Lock gate = new();
     readonly ILogger log;
     readonly ITimer logging;
+    readonly ITimer advancing;
     int displaced;
     int turnedAway;
     int turnedAwayAtAddress;
     int upgradesDisplaced;
     int upgradesTurnedAway;
 
-    public ConnectionLimit(IOptions<HostSettings> options, TimeProvider clock, ILogger<ConnectionLimit> log)
-        : this(options.Value, HandleLimit.OfThisProcess(), clock, log)
+    public ConnectionLimit(
+        IOptions<HostSettings> options, AdmissionTimes times, TimeProvider clock, ILogger<ConnectionLimit> log)
+        : this(options.Value, HandleLimit.OfThisProcess(), clock, log, times)
     {
     }
 
-    internal ConnectionLimit(HostSettings settings, long handleLimit, TimeProvider clock, ILogger log)
+    /// <param name="times">Null takes the rooms' default settings.</param>
+    internal ConnectionLimit(
+        HostSettings settings, long handleLimit, TimeProvider clock, ILogger log, AdmissionTimes? times = null)
     {
         // The container checks the settings it makes; these may have been made by hand.
         ServerSettings.Require<HostSettings>(settings.Faults(handleLimit));
 
         this.log = log;
         Settings = settings;
-        table = new(settings.CeilingFor(handleLimit), settings.PerAddressFor(handleLimit));
+        times ??= new(new());
+        table = new(settings.CeilingFor(handleLimit), settings.PerAddressFor(handleLimit), times, clock);
         var pending = settings.PendingUpgradesFor(handleLimit);
-        upgrades = new(pending, pending);
-        // Armed anew after each flush, so that a clock that leaps ahead brings one line and not one for each minute.
+        upgrades = new(pending, pending, times, clock);
+
+        // Each armed anew after its turn, so that a clock that leaps ahead brings one turn and not one for each period.
         logging = clock.CreateTimer(_ => FlushAndRearm(), null, LogInterval, Timeout.InfiniteTimeSpan);
+        advancing = clock.CreateTimer(_ => AdvanceAndRearm(), null, RoomSettings.SweepInterval, Timeout.InfiniteTimeSpan);
         Description = $"Holding up to {table.Ceiling} sockets, {table.PerAddress} from one address, within a limit "
             + $"of {handleLimit} files";
+
+        // Not a fault: both tables give way by one rule, so the seats beyond the sockets are simply never reached,
+        // and the file limit of the machine that the server happens to start on should not keep it from starting.
+        if (times.MaxPlayers > table.Ceiling)
+        {
+            log.LogWarning(
+                "\"Rooms:MaxPlayers\" ({MaxPlayers}) is above the {Ceiling} sockets that the server may hold (\"Host:"
+                + "MaxConnections\", or the limit of {HandleLimit} files less \"Host:ReservedHandles\"): at most "
+                + "{Ceiling} players will play at once", times.MaxPlayers, table.Ceiling, handleLimit, table.Ceiling);
+        }
     }
 
     /// <summary>The ceiling in force, for the operator.</summary>
@@ -99,7 +120,7 @@ sealed class ConnectionLimit : IDisposable
             return;
         }
 
-        ConnectionTable<ConnectionContext>.Place? pending = null;
+        Admission<ConnectionContext>.Client? pending = null;
         if (http.GetEndpoint()?.Metadata.GetMetadata<TakesOnWorkLater>() is null)
         {
             lock (gate)
@@ -113,7 +134,7 @@ sealed class ConnectionLimit : IDisposable
                 return;
             }
             pending = admitted;
-            place.Connection.Items[PendingKey] = pending;
+            place.Value.Items[PendingKey] = pending;
         }
 
         try
@@ -128,7 +149,7 @@ sealed class ConnectionLimit : IDisposable
                     upgrades.Leave(pending);
                 table.Waits(place);
             }
-            place.Connection.Items.Remove(PendingKey);
+            place.Value.Items.Remove(PendingKey);
         }
     }
 
@@ -141,8 +162,8 @@ sealed class ConnectionLimit : IDisposable
         if (PlaceOf(http) is not { } place)
             return;
 
-        var pending = place.Connection.Items.TryGetValue(PendingKey, out var found)
-            ? found as ConnectionTable<ConnectionContext>.Place
+        var pending = place.Value.Items.TryGetValue(PendingKey, out var found)
+            ? found as Admission<ConnectionContext>.Client
             : null;
         lock (gate)
         {
@@ -152,7 +173,38 @@ sealed class ConnectionLimit : IDisposable
         }
     }
 
-    public void Dispose() => logging.Dispose();
+    /// <summary>
+    /// The socket's place, for the room service to tell what its client does: the socket may then give way as the
+    /// client may. Null for a request that the host does not track.
+    /// </summary>
+    internal Mirror? MirrorOf(HttpContext http)
+    {
+        if (PlaceOf(http) is not { } place)
+            return null;
+
+        var mirror = new Mirror(this, place);
+        place.Value.Items[MirrorKey] = mirror;
+        return mirror;
+    }
+
+    public void Dispose()
+    {
+        logging.Dispose();
+        advancing.Dispose();
+    }
+
+    /// <summary>As the rooms' sweep does, so that a newcomer's decision finds the places whose time has come.</summary>
+    void Advance()
+    {
+        lock (gate)
+            table.Advance();
+    }
+
+    void AdvanceAndRearm()
+    {
+        Advance();
+        advancing.Change(RoomSettings.SweepInterval, Timeout.InfiniteTimeSpan);
+    }
 
     void FlushAndRearm()
     {
@@ -194,33 +246,33 @@ sealed class ConnectionLimit : IDisposable
         }
     }
 
-    static ConnectionTable<ConnectionContext>.Place? PlaceOf(HttpContext http) =>
+    static Admission<ConnectionContext>.Client? PlaceOf(HttpContext http) =>
         http.Features.Get<IConnectionItemsFeature>()?.Items.TryGetValue(PlaceKey, out var found) == true
-            ? found as ConnectionTable<ConnectionContext>.Place
+            ? found as Admission<ConnectionContext>.Client
             : null;
 
     /// <summary>A place among the room sockets that have not greeted; null if the newcomer is turned away.</summary>
-    ConnectionTable<ConnectionContext>.Place? AdmitUpgrade(ConnectionTable<ConnectionContext>.Place place)
+    Admission<ConnectionContext>.Client? AdmitUpgrade(Admission<ConnectionContext>.Client place)
     {
-        ConnectionTable<ConnectionContext>.Place? admitted, other;
+        Admission<ConnectionContext>.Client? admitted, other;
         lock (gate)
         {
-            (admitted, other, _) = upgrades.Admit(place.Holding.Address, place.Connection);
+            (admitted, other, _) = upgrades.Admit(place.Address, place.Value);
             if (other is not null)
                 upgradesDisplaced++;
             if (admitted is null)
                 upgradesTurnedAway++;
         }
 
-        other?.Connection.Abort(new ConnectionAbortedException("A newer room socket took its place before it greeted."));
+        other?.Value.Abort(new ConnectionAbortedException("A newer room socket took its place before it greeted."));
         return admitted;
     }
 
     async Task AdmitAsync(ConnectionContext connection, ConnectionDelegate serve)
     {
         var address = NetworkAddress.KeyOf((connection.RemoteEndPoint as IPEndPoint)?.Address);
-        ConnectionTable<ConnectionContext>.Place? place;
-        ConnectionTable<ConnectionContext>.Place? other;
+        Admission<ConnectionContext>.Client? place;
+        Admission<ConnectionContext>.Client? other;
         lock (gate)
         {
             (place, other, var refusal) = table.Admit(address, connection);
@@ -232,7 +284,11 @@ sealed class ConnectionLimit : IDisposable
                 turnedAwayAtAddress++;
         }
 
-        other?.Connection.Abort(new ConnectionAbortedException("A newcomer took its place on a full server."));
+        // A room's player hears why it goes, as it would from the room service.
+        if (other?.Value.Items.TryGetValue(MirrorKey, out var found) == true && found is Mirror { GiveWay: { } giveWay })
+            giveWay();
+        else
+            other?.Value.Abort(new ConnectionAbortedException("A newcomer took its place on a full server."));
 
         // Returning closes the socket.
         if (place is null)
@@ -247,6 +303,25 @@ sealed class ConnectionLimit : IDisposable
         {
             lock (gate)
                 table.Leave(place);
+        }
+    }
+
+    /// <summary>A room socket's place, marked as its client is; taken under the host's lock, after the rooms'.</summary>
+    internal sealed class Mirror(ConnectionLimit limit, Admission<ConnectionContext>.Client place) : IStandingMirror
+    {
+        /// <summary>Sends the client away when a newcomer takes the socket's place.</summary>
+        public Action? GiveWay { get; set; }
+
+        public void Mark(Standing standing)
+        {
+            lock (limit.gate)
+                limit.table.Mark(place, standing);
+        }
+
+        public void Unmark(Standing standing)
+        {
+            lock (limit.gate)
+                limit.table.Unmark(place, standing);
         }
     }
 }

@@ -27,16 +27,17 @@ public sealed class HostSettings : IServerSettings
 
     /// <summary>
     /// Sockets held at once. Null takes as many as the handle limit leaves after <see cref="ReservedHandles"/>; a
-    /// number can only lower that. When they are all held, a newcomer takes the place of the connection that has
-    /// waited longest for a request, from the address that holds the most, if that address then still holds at least
-    /// as many as the newcomer's; else the newcomer is turned away.
+    /// number can only lower that. When they are all held, a newcomer takes the place of a connection that waits for
+    /// a request, or of a room's socket whose client the room service would let give way (see
+    /// <see cref="Admission{T}"/>); else the newcomer is turned away. A <see cref="Rooms.RoomSettings.MaxPlayers"/>
+    /// above it is named in the log at start.
     /// </summary>
     public int? MaxConnections { get; set; }
 
     /// <summary>
     /// A backstop, not a share: carrier networks and schools put thousands of players behind one address, each game
-    /// holds a room socket and one or two of the account service's, and the room service seats 5,000 at most, so one
-    /// address may need about 15,000. Past the ceiling the fair share decides who stays; this only keeps one address
+    /// holds a room socket and one or two of the account service's, and the room service may seat all its
+    /// <see cref="Rooms.RoomSettings.MaxPlayers"/> from one address, so one address may need three times as many. Past the ceiling the fair share decides who stays; this only keeps one address
     /// from holding every place of a server whose ceiling is higher still.
     /// </summary>
     public int ConnectionsPerAddress { get; set; } = 16_384;
@@ -69,7 +70,7 @@ public sealed class HostSettings : IServerSettings
     /// <summary>
     /// Room sockets open at once that have not yet greeted, counted up to the ceiling. When they are all held, a new
     /// one takes the place of the one that has waited longest, from the address that holds the most, if that address
-    /// then still holds at least as many as the newcomer's; else the newcomer is answered 503. A game greets within
+    /// owes the newcomer's one (see <see cref="FairShare"/>); else the newcomer is answered 503. A game greets within
     /// a round trip of opening, so this bounds only sockets that do not.
     /// </summary>
     public int PendingUpgrades { get; set; } = 2048;
@@ -92,27 +93,25 @@ public sealed class HostSettings : IServerSettings
     /// <summary>The rules that the settings break, with this process's limit on open files.</summary>
     public IEnumerable<string> Faults(long handleLimit)
     {
-        if (MaxConnections <= 0)
-            yield return $"\"{nameof(MaxConnections)}\" must be above 0, or left out";
+        // Left out, the ceiling is what the file limit leaves.
+        var positive = ServerSettings.AboveZero(
+            (nameof(MaxConnections), MaxConnections ?? 1), (nameof(ConnectionsPerAddress), ConnectionsPerAddress),
+            (nameof(PendingUpgrades), PendingUpgrades));
+        foreach (var fault in positive)
+            yield return fault;
         if (ReservedHandles < LeastReservedHandles)
-            yield return $"\"{nameof(ReservedHandles)}\" must be at least {LeastReservedHandles}";
+            yield return ServerSettings.AtLeast(nameof(ReservedHandles), LeastReservedHandles);
         else if (MaxConnections is not <= 0 && CeilingFor(handleLimit) <= 0)
         {
             yield return $"\"{nameof(ReservedHandles)}\" ({ReservedHandles}) leaves no connection within the "
                 + $"process's limit of {handleLimit} files; raise the limit (ulimit -n) or lower the setting";
         }
-        if (ConnectionsPerAddress <= 0)
-            yield return $"\"{nameof(ConnectionsPerAddress)}\" must be above 0";
-        if (KeepAliveTimeout <= TimeSpan.Zero || KeepAliveTimeout + Heartbeat > LongestSilence)
-            yield return $"\"{nameof(KeepAliveTimeout)}\" must be above 0 and at most {LongestSilence - Heartbeat:c}";
-        if (RequestHeadersTimeout <= TimeSpan.Zero || RequestHeadersTimeout > KeepAliveTimeout)
-        {
-            yield return $"\"{nameof(RequestHeadersTimeout)}\" must be above 0 and at most "
-                + $"\"{nameof(KeepAliveTimeout)}\"";
-        }
-        if (HandshakeTimeout <= TimeSpan.Zero || HandshakeTimeout > KeepAliveTimeout)
-            yield return $"\"{nameof(HandshakeTimeout)}\" must be above 0 and at most \"{nameof(KeepAliveTimeout)}\"";
-        if (PendingUpgrades <= 0)
-            yield return $"\"{nameof(PendingUpgrades)}\" must be above 0";
+
+        var times = ServerSettings.AboveZeroAndAtMost(
+            (nameof(KeepAliveTimeout), KeepAliveTimeout, LongestSilence - Heartbeat, null),
+            (nameof(RequestHeadersTimeout), RequestHeadersTimeout, KeepAliveTimeout, nameof(KeepAliveTimeout)),
+            (nameof(HandshakeTimeout), HandshakeTimeout, KeepAliveTimeout, nameof(KeepAliveTimeout)));
+        foreach (var fault in times)
+            yield return fault;
     }
 }

@@ -40,6 +40,21 @@ public static class ServerSettings
     public static IEnumerable<string> AboveZero(params (string Setting, double Value)[] settings) =>
         settings.Where(setting => !(setting.Value > 0)).Select(setting => $"\"{setting.Setting}\" must be above 0");
 
+    /// <summary>The fault of a setting below its least value.</summary>
+    public static string AtLeast(string setting, double least) => $"\"{setting}\" must be at least {least}";
+
+    /// <summary>The fault of a setting above another one that bounds it.</summary>
+    public static string AtMost(string setting, string bound) => $"\"{setting}\" must be at most \"{bound}\"";
+
+    /// <summary>
+    /// A fault for each of the named times that is not above 0 and at most its bound, which another setting may be.
+    /// </summary>
+    public static IEnumerable<string> AboveZeroAndAtMost(
+        params (string Setting, TimeSpan Value, TimeSpan Most, string? MostSetting)[] settings) =>
+        settings.Where(setting => setting.Value <= TimeSpan.Zero || setting.Value > setting.Most)
+            .Select(setting => $"\"{setting.Setting}\" must be above 0 and at most "
+                + (setting.MostSetting is { } bound ? $"\"{bound}\"" : $"{setting.Most:c}"));
+
     /// <summary>Throws for faults of settings that are used before the container checks them, naming every one.</summary>
     public static void Require<T>(IEnumerable<string> faults) where T : IServerSettings
     {

@@ -24,31 +24,30 @@ public sealed class Peer
     volatile bool isOverflowing;
     bool isGone;
 
-    internal Peer(RoomService service, IPeerLink link, string address)
+    internal Peer(RoomService service, IPeerLink link, string address, IStandingMirror? mirror)
     {
         this.service = service;
         this.link = link;
         this.address = address;
-        Arrival = lastHeard = lastCaughtUp = lastBusy = service.Uptime;
-        Place = new(this);
+        Mirror = mirror;
+        lastHeard = lastCaughtUp = lastBusy = service.Uptime;
     }
 
     internal bool IsBehind => link.Backlog > RoomSettings.BehindBytes;
-
-    internal TimeSpan Arrival { get; }
 
     internal IPeerLink Link => link;
 
     /// <summary>What limits per network address count by.</summary>
     internal string Address => address;
 
-    /// <summary>Its place among the clients of its address, which the service's lock guards.</summary>
-    internal LinkedListNode<Peer> Place { get; }
+    /// <summary>Its place on the server until it goes, which the service's lock guards.</summary>
+    internal Admission<Peer>.Client? Place { get; set; }
 
-    /// <summary>
-    /// Since when it has sent nothing but pings in its room, to within a grain; the service's lock guards it.
-    /// </summary>
-    internal TimeSpan QuietSince { get; set; }
+    /// <summary>Its socket's place in the host's table, if the host keeps one.</summary>
+    internal IStandingMirror? Mirror { get; }
+
+    /// <summary>Its room now holds this many players, itself among them; the room's lock is held.</summary>
+    internal void Sits(int players) => service.Sits(this, players);
 
     /// <summary>Acts on a packet from the client, whatever it holds.</summary>
     public void Receive(byte[]? packet)
@@ -195,7 +194,6 @@ public sealed class Peer
         {
             case SearchOutcome.Seated seated:
                 member = seated.Place;
-                service.Seat(this);
                 break;
             case SearchOutcome.Refused refused:
                 Send(new Notice.Refused(refused.Reason));

@@ -47,6 +47,7 @@ sealed class Room
             var newcomer = new Member(this, ++lastActor, nickname, peer);
             Announce(newcomer.Introduction);
             members.Add(newcomer);
+            Seat();
 
             var players = members.Select(member => member.Introduction).ToArray();
             peer.Send(new Notice.Joined(Name, access, properties.Values, players, newcomer.Actor));
@@ -71,6 +72,7 @@ sealed class Room
             foreach (var member in members)
                 member.Missed.Remove(leaver);
             Announce(new Notice.PlayerLeft(leaver.Actor));
+            Seat();
             return members.Count;
         }
     }
@@ -113,6 +115,13 @@ sealed class Room
     {
         lock (gate)
             SendMissed(member);
+    }
+
+    /// <summary>Tells each player how many share its room, which decides whether it may give its place up.</summary>
+    void Seat()
+    {
+        foreach (var member in members)
+            member.Peer.Sits(members.Count);
     }
 
     void SetAccess(Member sender, RoomAccess wanted)

@@ -16,6 +16,12 @@ public static class RoomHosting
     {
         services.TryAddSingleton(TimeProvider.System);
         services.AddServerSettings<RoomSettings>();
+        services.AddSingleton<MatchLength>();
+        services.AddSingleton(provider =>
+        {
+            var length = provider.GetRequiredService<MatchLength>();
+            return new AdmissionTimes(provider.GetRequiredService<RoomSettings>(), () => length.Longest);
+        });
         services.AddSingleton<RoomService>();
         services.AddHostedService<RoomSweeper>();
         services.AddRateLimiter(limiter => limiter.AddPolicy(ArrivalsPolicy, ArrivalsOfAddress));

@@ -8,7 +8,7 @@ namespace Pictran.Server.Rooms;
 /// Carries packets between a WebSocket and its <see cref="Peer"/>. They travel as two streams rather than as calls,
 /// which spares each packet a hub instance and a service scope.
 /// </summary>
-sealed class RoomHub(RoomService rooms, ILogger<RoomHub> log) : Hub
+sealed class RoomHub(RoomService rooms, ConnectionLimit connections, ILogger<RoomHub> log) : Hub
 {
     HubLink Link => Context.Features.Get<HubLink>()!;
     Peer Peer => Context.Features.Get<Peer>()!;
@@ -17,7 +17,10 @@ sealed class RoomHub(RoomService rooms, ILogger<RoomHub> log) : Hub
     {
         var address = NetworkAddress.KeyOf(Context.GetHttpContext()?.Connection.RemoteIpAddress);
         Context.Features.Set(new HubLink(Context, address, rooms.RentSendBudget(address)));
-        Context.Features.Set(rooms.Accept(Link, address));
+        var mirror = Context.GetHttpContext() is { } http ? connections.MirrorOf(http) : null;
+        var peer = rooms.Accept(Link, address, mirror);
+        Context.Features.Set(peer);
+        mirror?.GiveWay = () => peer.Drop(DisconnectCause.ServerFull);
         return Task.CompletedTask;
     }
 

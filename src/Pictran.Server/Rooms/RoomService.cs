@@ -14,9 +14,8 @@ public sealed class RoomService
     readonly Lock gate = new();
     readonly HashSet<Peer> peers = [];
 
-    // Of addresses that have connections now, so no larger than the list of peers; the most places first.
-    readonly Dictionary<string, AddressPlaces> places = [];
-    readonly SortedSet<AddressPlaces> byShare = new(AddressPlaces.ByShare);
+    // Whose place a newcomer takes; of addresses that have connections now, so no larger than the list of peers.
+    readonly Admission<Peer> admission;
 
     // Only of addresses that have connections now, so no larger than the list of peers.
     readonly Dictionary<string, SendBudget> sendBudgets = [];
@@ -24,9 +23,12 @@ public sealed class RoomService
     readonly long startUnixMs;
     bool isStopping;
 
-    public RoomService(RoomSettings settings, TimeProvider time, ILogger<RoomService> log)
+    /// <param name="times">Null takes them from the settings, with the game's own drawing times.</param>
+    public RoomService(
+        RoomSettings settings, TimeProvider time, ILogger<RoomService> log, AdmissionTimes? times = null)
     {
         this.settings = settings;
+        admission = new(times ?? new(settings), time);
         this.time = time;
         drops = new(log);
         startStamp = time.GetTimestamp();
@@ -54,30 +56,28 @@ public sealed class RoomService
     internal int OutboxBytes => settings.OutboxBytes;
 
     /// <summary>
-    /// When the server is full, the address that holds the most places gives one up if it owes the newcomer's one (see
-    /// <see cref="FairShare"/>): its client that has been outside a room longest, or else the one in a room that has
-    /// done nothing but ping for longer than <see cref="RoomSettings.SeatedQuietTime"/>. When nobody qualifies, the
-    /// newcomer is told that the server is full, and the peer that is returned has already been dropped.
+    /// When the server is full, a client gives its place up to the newcomer if <see cref="Admission{T}"/> finds one;
+    /// else the newcomer is told that the server is full, and the peer that is returned has already been dropped.
     /// </summary>
     /// <param name="address">What limits per network address count by; clients without one share "".</param>
-    public Peer Accept(IPeerLink link, string address = "")
+    /// <param name="mirror">The socket's place in the host's table, which gives way as the client does.</param>
+    public Peer Accept(IPeerLink link, string address = "", IStandingMirror? mirror = null)
     {
-        var peer = new Peer(this, link, address);
+        var peer = new Peer(this, link, address, mirror);
         Peer? displaced = null;
         bool isAdmitted;
         lock (gate)
         {
-            if (!isStopping && peers.Count >= settings.MaxPlayers && Yielding(address) is { } yielding)
+            if (!isStopping && peers.Count >= settings.MaxPlayers && admission.Yielding(address) is { } yielding)
             {
-                displaced = yielding;
-                Unlist(yielding);
+                displaced = yielding.Value;
+                Unlist(displaced);
             }
             isAdmitted = !isStopping && peers.Count < settings.MaxPlayers && peers.Add(peer);
             if (isAdmitted)
             {
-                if (!places.TryGetValue(address, out var share))
-                    places.Add(address, share = new(address));
-                Change(share, () => share.Outside.AddLast(peer.Place));
+                peer.Place = admission.Add(address, peer);
+                Mark(peer, Standing.Outside);
             }
         }
 
@@ -92,7 +92,10 @@ public sealed class RoomService
     {
         Peer[] all;
         lock (gate)
+        {
+            admission.Advance();
             all = [.. peers];
+        }
         foreach (var peer in all)
             peer.Sweep(settings.Timeout);
         drops.Flush(Uptime);
@@ -136,32 +139,42 @@ public sealed class RoomService
         }
     }
 
-    /// <summary>The peer has a room, and gives its place up only after those of its address outside rooms.</summary>
-    internal void Seat(Peer peer)
+    /// <summary>
+    /// The peer's room now holds this many players, the peer among them; its room calls this, under its own lock, for
+    /// each of its players whenever one comes or goes.
+    /// </summary>
+    internal void Sits(Peer peer, int players)
     {
         lock (gate)
         {
-            if (places.GetValueOrDefault(peer.Address) is not { } share || peer.Place.List != share.Outside)
+            if (peer.Place is not { } place)
                 return;
-            peer.QuietSince = Uptime;
-            Change(share, () =>
+
+            // Its quiet time starts with its seat.
+            if (admission.Holds(place, Standing.Outside))
             {
-                share.Outside.Remove(peer.Place);
-                share.Seated.AddLast(peer.Place);
-            });
+                Unmark(peer, Standing.Outside);
+                Mark(peer, Standing.Quiet);
+            }
+
+            // A player who stays on when the others have left waits alone from then, and the time in a match starts
+            // when company comes.
+            var (leaving, taking) = players <= 1
+                ? (Standing.InMatch, Standing.Alone)
+                : (Standing.Alone, Standing.InMatch);
+            Unmark(peer, leaving);
+            if (!admission.Holds(place, taking))
+                Mark(peer, taking);
         }
     }
 
-    /// <summary>The seated peer did something: those of its address that do nothing give a place up first.</summary>
+    /// <summary>The seated peer did something: its quiet time starts again.</summary>
     internal void CountBusy(Peer peer)
     {
         lock (gate)
         {
-            if (places.GetValueOrDefault(peer.Address) is not { } share || peer.Place.List != share.Seated)
-                return;
-            peer.QuietSince = Uptime;
-            share.Seated.Remove(peer.Place);
-            share.Seated.AddLast(peer.Place);
+            if (peer.Place is { } place && admission.Holds(place, Standing.Quiet))
+                Mark(peer, Standing.Quiet);
         }
     }
 
@@ -172,37 +185,29 @@ public sealed class RoomService
         drops.Add(cause);
     }
 
-    Peer? Yielding(string address)
-    {
-        if (byShare.Min is not { } most || !FairShare.Owes(most.Count, places.GetValueOrDefault(address)?.Count ?? 0))
-            return null;
-
-        // A client outside a room has had its time once it has been here long enough to find one, whatever it sent.
-        var now = Uptime;
-        if (most.Outside.First?.Value is { } searching && now - searching.Arrival >= settings.SearchTime)
-            return searching;
-
-        // One in a room yields only once it has been quiet for longer than a match ever keeps a player quiet; pings
-        // do not count, so a client that only keeps its connection alive still does.
-        return most.Seated.First?.Value is { } quiet && now - quiet.QuietSince > settings.SeatedQuietTime ? quiet : null;
-    }
-
     void Unlist(Peer peer)
     {
         peers.Remove(peer);
-        if (peer.Place.List is not { } list || places.GetValueOrDefault(peer.Address) is not { } share)
+        if (peer.Place is not { } place)
             return;
-        Change(share, () => list.Remove(peer.Place));
+
+        foreach (var standing in Enum.GetValues<Standing>())
+            Unmark(peer, standing);
+        admission.Remove(place);
+        peer.Place = null;
     }
 
-    /// <summary>Changes what an address holds, keeping the order of shares; one that holds nothing goes.</summary>
-    void Change(AddressPlaces share, Action change)
+    void Mark(Peer peer, Standing standing)
     {
-        byShare.Remove(share);
-        change();
-        if (share.Count > 0)
-            byShare.Add(share);
-        else
-            places.Remove(share.Address);
+        admission.Mark(peer.Place!, standing);
+        peer.Mirror?.Mark(standing);
+    }
+
+    void Unmark(Peer peer, Standing standing)
+    {
+        if (!admission.Holds(peer.Place!, standing))
+            return;
+        admission.Unmark(peer.Place!, standing);
+        peer.Mirror?.Unmark(standing);
     }
 }

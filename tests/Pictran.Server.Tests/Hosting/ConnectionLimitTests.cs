@@ -13,6 +13,8 @@ namespace Pictran.Server.Tests.Hosting;
 
 public sealed class ConnectionLimitTests
 {
+    const string LongSearch = "00:05:00";
+
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     [Theory]
@@ -116,7 +118,8 @@ public sealed class ConnectionLimitTests
     [Fact]
     public async Task On_a_full_server_a_silent_socket_gives_way_to_a_newcomer_a_room_socket_never_and_the_log_counts()
     {
-        await using var host = await HostAsync(("Host:MaxConnections", "5"));
+        // Room clients that have not had the time to find a room, however slowly the test runs.
+        await using var host = await HostAsync(("Host:MaxConnections", "5"), ("Rooms:SearchTime", LongSearch));
         var server = host.App.Address();
         // The address that holds the most holds room sockets, each of which waited for its opening request first.
         var rooms = await ReadyRoomsAsync(server, 3);
@@ -128,11 +131,7 @@ public sealed class ConnectionLimitTests
             await Eventually(() => limit.Held == 5);
 
             using var newcomer = await SilentAsync(server, 3);
-            var request = $"GET /{ThisMachine.LeasePath} HTTP/1.1\r\nHost: x\r\n\r\n";
-            await newcomer.SendAsync(Encoding.ASCII.GetBytes(request));
-            var answer = new byte[64];
-            var read = await newcomer.ReceiveAsync(answer).WaitAsync(Patience);
-            Assert.StartsWith("HTTP/1.1 200", Encoding.ASCII.GetString(answer, 0, read));
+            Assert.StartsWith("HTTP/1.1 200", await LeaseAnswerAsync(newcomer));
 
             Assert.True(await IsClosedAsync(oldest));
             Assert.False(younger.Poll(0, SelectMode.SelectRead));
@@ -160,7 +159,7 @@ public sealed class ConnectionLimitTests
     [Fact]
     public async Task A_room_socket_gives_way_to_a_newcomer_until_it_has_greeted_and_never_after()
     {
-        await using var host = await HostAsync(("Host:MaxConnections", "4"));
+        await using var host = await HostAsync(("Host:MaxConnections", "4"), ("Rooms:SearchTime", LongSearch));
         var server = host.App.Address();
         var limit = host.App.Services.GetRequiredService<ConnectionLimit>();
         var rooms = await ReadyRoomsAsync(server, 2);
@@ -191,6 +190,47 @@ public sealed class ConnectionLimitTests
     }
 
     [Fact]
+    public async Task A_greeted_room_socket_gives_way_at_the_ceiling_once_its_client_would_in_the_rooms()
+    {
+        const string Search = "00:00:01";
+        await using var host = await HostAsync(("Host:MaxConnections", "3"), ("Rooms:SearchTime", Search));
+        var server = host.App.Address();
+        var rooms = await ReadyRoomsAsync(server, 3);
+        DisconnectCause? cause = null;
+        foreach (var room in rooms)
+            room.Disconnected += gone => cause ??= gone;
+        try
+        {
+            // All three sit in no room, past the time to find one; the newcomer's address holds nothing.
+            await Task.Delay(TimeSpan.Parse(Search) + TimeSpan.FromSeconds(0.5));
+            using var newcomer = await SilentAsync(server, 3);
+            Assert.StartsWith("HTTP/1.1 200", await LeaseAnswerAsync(newcomer));
+
+            // The one that goes hears why, as it would from the rooms.
+            await Eventually(() => rooms.Count(room => !Pumped(room).IsConnected) == 1);
+            Assert.Equal(DisconnectCause.ServerFull, cause);
+        }
+        finally
+        {
+            foreach (var room in rooms)
+                room.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_room_service_that_seats_more_than_the_sockets_is_named_at_start()
+    {
+        var log = new LogLines<ConnectionLimit>();
+        var times = new AdmissionTimes(new() { MaxPlayers = 5000 });
+        using var limit = new ConnectionLimit(new HostSettings(), 4000, TimeProvider.System, log, times);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("\"Rooms:MaxPlayers\" (5000) is above the 2976 sockets", line);
+
+        using var fitting = new ConnectionLimit(new HostSettings(), 20_000, TimeProvider.System, log, times);
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
     public async Task Room_sockets_that_have_not_greeted_have_a_bound_of_their_own_and_a_short_time()
     {
         await using var host = await HostAsync(("Host:PendingUpgrades", "2"), ("Host:HandshakeTimeout", "00:00:02"));
@@ -217,7 +257,7 @@ public sealed class ConnectionLimitTests
         Assert.Contains("1 new ones took the place of one, and 1 were turned away", line);
     }
 
-    static ConnectionTable<string>.Place Admit(ConnectionTable<string> table, string address, string name)
+    static Admission<string>.Client Admit(ConnectionTable<string> table, string address, string name)
     {
         var (place, displaced, refusal) = table.Admit(address, name);
         Assert.Equal(ConnectionTable<string>.Refusal.None, refusal);
@@ -231,7 +271,7 @@ public sealed class ConnectionLimitTests
         var (place, displaced, _) = table.Admit(newcomer, newcomer);
         if (place is not null)
             table.Busy(place);
-        return displaced?.Connection;
+        return displaced?.Value;
     }
 
     /// <summary>A room socket from 127.0.0.HOST that has been upgraded and never greets.</summary>
@@ -240,6 +280,16 @@ public sealed class ConnectionLimitTests
         var socket = await SilentAsync(server, host);
         Assert.StartsWith("HTTP/1.1 101", await UpgradeAnswerAsync(socket));
         return socket;
+    }
+
+    /// <summary>What the server answers a plain request on the socket.</summary>
+    static async Task<string> LeaseAnswerAsync(Socket socket)
+    {
+        var request = $"GET /{ThisMachine.LeasePath} HTTP/1.1\r\nHost: x\r\n\r\n";
+        await socket.SendAsync(Encoding.ASCII.GetBytes(request));
+        var answer = new byte[64];
+        var read = await socket.ReceiveAsync(answer).WaitAsync(Patience);
+        return Encoding.ASCII.GetString(answer, 0, read);
     }
 
     static async Task<string> UpgradeAnswerAsync(Socket socket)

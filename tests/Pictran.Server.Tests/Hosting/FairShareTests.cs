@@ -38,7 +38,7 @@ public sealed class FairShareTests
             table.Admit("most", "most");
         for (var i = 0; i < newcomers; i++)
             table.Admit("newcomer", "newcomer");
-        return table.Admit("newcomer", "newcomer").Displaced is { Connection: "most" };
+        return table.Admit("newcomer", "newcomer").Displaced is { Value: "most" };
     }
 
     static bool RoomPlaceGivenUp(int most, int newcomers)

@@ -30,6 +30,8 @@ static class HostileScenarios
         ["honest-crowd"] = new(HonestCrowd.DefaultLength, HonestCrowd.RunAsync),
         ["full-rooms"] = new(FullRooms.DefaultLength, FullRooms.RunAsync),
         ["search-misses"] = new(SearchMisses.DefaultLength, SearchMisses.RunAsync),
+        ["school"] = new(SchoolCrowd.DefaultLength, SchoolCrowd.RunAsync, SchoolCrowd.OnTitle),
+        ["ceiling"] = new(GreetedCeiling.DefaultLength, GreetedCeiling.RunAsync),
     };
 
     /// <param name="seconds">The length of the attack; null for the scenario's own.</param>

@@ -4,16 +4,15 @@ using Pictran.Server.Rooms;
 namespace Pictran.Tools;
 
 /// <summary>
-/// Connections that each create a room of one seat, sit in it and keep pinging, from many addresses, each within
-/// every limit per address, beside one room of players from another address, until the server is full; then players
-/// from other addresses try to play.
+/// Connections that each create a room of one seat, sit in it alone and keep pinging, from many addresses, each within
+/// every limit per address, until the server is full; then players from other addresses try once each to play, as a
+/// game does, and give up when the game would.
 /// </summary>
 static class SeatedSquatters
 {
-    const int Squatters = 4996;
+    const int Squatters = 5000;
     const int Addresses = 175;
     const int Newcomers = 14;
-    const byte Bystanders = 4;
     const int OpeningAtOnce = 100;
     const byte OneSeat = 1;
     const string Version = "squat";
@@ -25,10 +24,10 @@ static class SeatedSquatters
     static readonly TimeSpan AnswerPatience = TimeSpan.FromSeconds(10);
 
     /// <summary>
-    /// The newcomers come once the squatters have sat, pinging only, for longer than a seated client may stay quiet
-    /// before it gives its place up, with a few seconds to spare.
+    /// The newcomers come once the squatters have sat alone for as long as a client may look for a match before it
+    /// may give its place up, with a few seconds to spare: not minutes, as a squatter could stay on for those.
     /// </summary>
-    public static readonly TimeSpan Settle = new RoomSettings().SeatedQuietTime + TimeSpan.FromSeconds(6);
+    public static readonly TimeSpan Settle = new RoomSettings().SearchTime + TimeSpan.FromSeconds(3);
 
     public static async Task<object> RunAsync(TimeSpan length, CancellationToken cancel)
     {
@@ -42,10 +41,7 @@ static class SeatedSquatters
         var squatters = Enumerable.Range(0, Squatters)
             .Select(number => new Squatter(server.Address, number, number % Addresses, OneSeat, opening, end.Token))
             .ToArray();
-        var bystanders = Enumerable.Range(0, Bystanders)
-            .Select(number => new Squatter(server.Address, number, Addresses, Bystanders, opening, end.Token))
-            .ToArray();
-        await Task.WhenAll(squatters.Concat(bystanders).Select(squatter => squatter.Pinging.Greeted))
+        await Task.WhenAll(squatters.Select(squatter => squatter.Pinging.Greeted))
             .WaitAsync(SeatingLimit, cancel);
         var seatingSeconds = TimeProvider.System.GetElapsedTime(start).TotalSeconds;
         var seated = squatters.Count(squatter => squatter.IsSeated);
@@ -54,12 +50,11 @@ static class SeatedSquatters
 
         Progress.Say($"{Newcomers} newcomers look for a room");
         var verdicts = await Task.WhenAll(Enumerable.Range(0, Newcomers)
-            .Select(i => IdleSeats.NewcomerAsync(server.Address, Loopback.Source(Addresses + 1 + i), cancel)));
+            .Select(i => Newcomer.TryAsync(server.Address, Loopback.Source(Addresses + 1 + i), cancel)));
 
         Progress.Say($"Holding the squatters for {length.TotalSeconds} s");
         await Task.Delay(length, cancel);
         var stillSeated = squatters.Count(squatter => squatter.IsSeated);
-        var bystandersSeated = bystanders.Count(bystander => bystander.IsSeated);
         await end.CancelAsync();
         await Task.WhenAll(squatters.Select(squatter => squatter.Pinging.Done));
 
@@ -71,12 +66,13 @@ static class SeatedSquatters
             seated,
             seatingSeconds = Figures.Round(seatingSeconds),
             refused = Figures.Count(squatters.Select(squatter => squatter.Pinging.Refusal)),
+            settleSeconds = Settle.TotalSeconds,
             newcomers = Newcomers,
+            newcomerPatienceSeconds = Newcomer.Patience.TotalSeconds,
             newcomersGotRoom = verdicts.Count(verdict => verdict.GotRoom),
             newcomerCauses = Figures.Count(verdicts.Select(verdict => verdict.Cause)),
+            newcomerMs = verdicts.Select(verdict => verdict.Ms).ToArray(),
             stillSeatedAfterSeconds = stillSeated,
-            bystanders = (int)Bystanders,
-            bystandersStillSeated = bystandersSeated,
             heldSeconds = length.TotalSeconds,
             serverPeakMb = Math.Round(watch.PeakMb),
         };

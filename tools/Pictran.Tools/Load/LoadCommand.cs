@@ -22,12 +22,14 @@ static class LoadCommand
         {
             Description = "Instead, attack a server that has its default limits, and print what it bore: "
                 + "slow-readers (60 s), leaderboard (30 s), idle (20 s), disk (60 s), guessing (60 s), "
-                + $"squatters (20 s, once they have sat quietly for {SeatedSquatters.Settle.TotalSeconds} s), "
+                + $"squatters (20 s, once they have sat alone for {SeatedSquatters.Settle.TotalSeconds} s), "
                 + "silent-sockets (150 s), database-cap (up to 150 s waiting for the cleanup), "
                 + "database-rounds (up to 240 s: four rounds of logins and refills at an 8 MB cap), "
                 + "database-tokens (up to 180 s: 400 accounts log in again and again at an 8 MB cap), "
                 + "statistic-names (20 s), statistic-writes (30 s), silent-upgrades (75 s), slow-bodies (30 s), "
-                + "full-rooms (60 s: newcomers knock on a full server of matches), search-misses (up to 60 s) "
+                + "full-rooms (60 s: newcomers knock on a full server of matches), search-misses (up to 60 s), "
+                + "school (20 s: newcomers at a server full of matches and of a school's games on their title), "
+                + "ceiling (20 s: greeted sockets in no room hold all that a limit of 4,000 files leaves) "
                 + "or honest-crowd (360 s: 400 players behind one address, playing matches). "
                 + "--seconds changes the length of the attack; --players does not apply.",
             HelpName = "SCENARIO",

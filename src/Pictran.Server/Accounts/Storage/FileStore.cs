@@ -47,8 +47,8 @@ public sealed class FileStore(AccountDatabase database, TicketStore tickets, Tim
         });
     }
 
-    /// <summary>The file that a live upload ticket is for; any other ticket is refused, as by <see cref="Put"/>.</summary>
-    public string UploadNameOf(string ticket) => Redeem(TicketPurpose.Upload, ticket).FileName;
+    /// <summary>Refuses any ticket but a live upload ticket, as <see cref="Put"/> would, before the upload is read.</summary>
+    public void RequireUploadTicket(string ticket) => Redeem(TicketPurpose.Upload, ticket);
 
     public void Put(string ticket, byte[] content) => database.Write(db =>
     {
