@@ -61,7 +61,8 @@ sealed class ConnectionLimit : IDisposable
 
         // Each armed anew after its turn, so that a clock that leaps ahead brings one turn and not one for each period.
         logging = clock.CreateTimer(_ => FlushAndRearm(), null, LogInterval, Timeout.InfiniteTimeSpan);
-        advancing = clock.CreateTimer(_ => AdvanceAndRearm(), null, RoomSettings.SweepInterval, Timeout.InfiniteTimeSpan);
+        advancing = clock.CreateTimer(
+            _ => AdvanceAndRearm(), null, RoomSettings.SweepInterval, Timeout.InfiniteTimeSpan);
         Description = $"Holding up to {table.Ceiling} sockets, {table.PerAddress} from one address, within a limit "
             + $"of {handleLimit} files";
 
