@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
 using Pictran.Server.Rooms;
@@ -29,6 +30,9 @@ public sealed partial class Party : IDisposable
 
     public float FrameSeconds { get; set; } = 1f / 50;
 
+    /// <summary>How long one wait may take in real time, whatever the game time it allows.</summary>
+    public TimeSpan RealTimeLimit { get; set; } = Deadline.GameWait;
+
     /// <summary>Unless this is set, a failure that a game did not catch is thrown by its frame.</summary>
     public bool ToleratesFaults { get; set; }
 
@@ -47,11 +51,15 @@ public sealed partial class Party : IDisposable
 
     public void Step()
     {
-        Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        // The server's timers run inside the step; under the test runner's context each of their turns would start a
+        // thread of its own.
+        WithoutContext.Run(() => Clock.Advance(TimeSpan.FromSeconds(FrameSeconds)));
         Network.Pump();
         foreach (var player in players)
         {
             player.Frame();
+            if (player.AccountLink.Fault is { } missed)
+                throw new TimeoutException($"{player}: {missed.Message}", missed);
             if (!ToleratesFaults && player.Faults is [var first, ..])
                 throw new InvalidOperationException($"{player} failed.", first);
         }
@@ -66,18 +74,32 @@ public sealed partial class Party : IDisposable
     public void RunUntil(Condition condition, float limitSeconds = 240) =>
         RunUntil(condition.Holds, limitSeconds, condition.Description);
 
+    /// <summary>
+    /// Steps until the condition holds, for at most <paramref name="limitSeconds"/> of game time and at most
+    /// <see cref="RealTimeLimit"/>, however few frames the machine manages in that.
+    /// </summary>
     public void RunUntil(
         Func<bool> condition, float limitSeconds = 240, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        for (var frames = (int)(limitSeconds / FrameSeconds); !condition(); frames--)
+        var started = Stopwatch.GetTimestamp();
+        var limit = (int)(limitSeconds / FrameSeconds);
+        for (var frames = 0; !condition(); frames++)
         {
-            if (frames == 0)
+            if (frames == limit)
+                throw Missed($"Waited {limitSeconds} s in vain for: {what}");
+            if (Deadline.HasPassed(started, RealTimeLimit))
             {
-                var shown = players.Select(player => $"\n{player} shows: {string.Join(" | ", player.Texts)}");
-                throw new TimeoutException($"Waited {limitSeconds} s in vain for: {what}{string.Concat(shown)}");
+                throw Missed($"Waited {RealTimeLimit.TotalSeconds} s of real time, {frames * FrameSeconds:0.#} s "
+                    + $"of the {limitSeconds} s of game time allowed, in vain for: {what}");
             }
             Step();
         }
+    }
+
+    TimeoutException Missed(string message)
+    {
+        var shown = players.Select(player => $"\n{player} shows: {string.Join(" | ", player.Texts)}");
+        return new($"{message}{string.Concat(shown)}");
     }
 
     /// <summary>Runs until the condition has held for each player.</summary>

@@ -14,10 +14,8 @@ sealed class AccountSweeper(FileStore files, TicketStore tickets, TimeProvider c
 
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
-        // Stopping ends the wait quietly, where a cancelled wait would throw.
-        using var timer = new PeriodicTimer(Interval, clock);
-        using var stop = stoppingToken.Register(timer.Dispose);
-        while (await timer.WaitForNextTickAsync(CancellationToken.None))
+        var cadence = new Cadence(Interval, clock);
+        while (await cadence.WaitAsync(stoppingToken))
         {
             try
             {

@@ -58,8 +58,11 @@ sealed class ConnectionLimit : IDisposable
         table = new(settings.CeilingFor(handleLimit), settings.PerAddressFor(handleLimit), times, clock);
         var pending = settings.PendingUpgradesFor(handleLimit);
         upgrades = new(pending, pending, times, clock);
-        logging = clock.CreateTimer(_ => Flush(), null, LogInterval, LogInterval);
-        advancing = clock.CreateTimer(_ => Advance(), null, RoomSettings.SweepInterval, RoomSettings.SweepInterval);
+
+        // Each armed anew after its turn, so that a clock that leaps ahead brings one turn and not one for each period.
+        logging = clock.CreateTimer(_ => FlushAndRearm(), null, LogInterval, Timeout.InfiniteTimeSpan);
+        advancing = clock.CreateTimer(
+            _ => AdvanceAndRearm(), null, RoomSettings.SweepInterval, Timeout.InfiniteTimeSpan);
         Description = $"Holding up to {table.Ceiling} sockets, {table.PerAddress} from one address, within a limit "
             + $"of {handleLimit} files";
 
@@ -196,6 +199,18 @@ sealed class ConnectionLimit : IDisposable
     {
         lock (gate)
             table.Advance();
+    }
+
+    void AdvanceAndRearm()
+    {
+        Advance();
+        advancing.Change(RoomSettings.SweepInterval, Timeout.InfiniteTimeSpan);
+    }
+
+    void FlushAndRearm()
+    {
+        Flush();
+        logging.Change(LogInterval, Timeout.InfiniteTimeSpan);
     }
 
     /// <summary>Writes what the last minute turned away, if anything.</summary>

@@ -35,6 +35,16 @@ public static class RoomHosting
         return services.RemoveAll<IHubProtocol>().AddSingleton<IHubProtocol, StrictHubProtocol>();
     }
 
+    /// <summary>
+    /// For a host whose rooms are never used, such as a test's account service beside rooms of its own: on a
+    /// hand-stepped clock, the sweeper would wake for every step to find nothing.
+    /// </summary>
+    public static IServiceCollection WithoutRoomSweeper(this IServiceCollection services)
+    {
+        services.Remove(services.Single(service => service.ImplementationType == typeof(RoomSweeper)));
+        return services;
+    }
+
     public static void MapRooms(this WebApplication app)
     {
         app.UseRateLimiter();

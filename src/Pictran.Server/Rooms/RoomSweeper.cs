@@ -21,10 +21,9 @@ sealed class RoomSweeper(RoomService rooms, TimeProvider time) : BackgroundServi
 
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
-        using var timer = new PeriodicTimer(RoomSettings.SweepInterval, time);
-        using var stop = stoppingToken.Register(timer.Dispose);
         var start = time.GetTimestamp();
-        while (await timer.WaitForNextTickAsync(CancellationToken.None))
+        var cadence = new Cadence(RoomSettings.SweepInterval, time);
+        while (await cadence.WaitAsync(stoppingToken))
         {
             rooms.Sweep();
             memory.Check(rooms.PlayerCount, time.GetElapsedTime(start));

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Extensions.DependencyInjection;
 using Pictran.Server;
 using Pictran.Server.Accounts;
@@ -64,13 +65,14 @@ public sealed class RealMatchTests
         ];
     }
 
-    static void WaitFor(XWindow window, Landmark place) =>
-        Eventually.True(() => place.IsShownIn(window), what: place.ToString());
+    static void WaitFor(
+        XWindow window, Landmark place, [CallerArgumentExpression(nameof(place))] string name = "") =>
+        Eventually.True(() => place.IsShownIn(window), what: $"{name} at {place}");
 
     /// <summary>Clicks once the button has stopped moving and the curtain has gone.</summary>
-    static void Click(XWindow window, Landmark button)
+    static void Click(XWindow window, Landmark button, [CallerArgumentExpression(nameof(button))] string name = "")
     {
-        WaitFor(window, button);
+        WaitFor(window, button, name);
         Thread.Sleep(TimeSpan.FromSeconds(1));
         window.Click(button.X, button.Y);
     }

@@ -22,21 +22,28 @@ public sealed class AccountLink(HttpMessageHandler service) : DelegatingHandler(
         {
             field = value;
             while (!field && held.TryDequeue(out var carry))
-                RunWithoutContext(carry);
+                WithoutContext.Run(carry);
         }
     }
+
+    /// <summary>
+    /// The first answer that the service failed to give in time. The game sees such a request fail, but may take it
+    /// for a network fault, so a party fails the test with this.
+    /// </summary>
+    public TimeoutException? Fault { get; private set; }
 
     /// <summary>Every request so far, failed ones included, in the form "POST accounts/login".</summary>
     public List<string> Requests { get; } = [];
 
     protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
     {
-        Requests.Add($"{request.Method} {request.RequestUri!.AbsolutePath.TrimStart('/')}");
+        var name = $"{request.Method} {request.RequestUri!.AbsolutePath.TrimStart('/')}";
+        Requests.Add(name);
         var reply = new TaskCompletionSource<HttpResponseMessage>();
         if (Stalled)
             held.Enqueue(Carry);
         else
-            RunWithoutContext(Carry);
+            WithoutContext.Run(Carry);
         return reply.Task;
 
         // The client's continuations run inside these calls, so it has finished too when this returns.
@@ -45,22 +52,20 @@ public sealed class AccountLink(HttpMessageHandler service) : DelegatingHandler(
             if (!Reachable || Drops?.Invoke(request) == true || cancel.IsCancellationRequested)
                 reply.SetException(new HttpRequestException("The link is cut."));
             else
-                reply.SetResult(ExchangeAsync(request).GetAwaiter().GetResult());
+                reply.SetResult(Answer());
         }
-    }
 
-    /// <summary>Under the frame loop's context, continuations would be queued instead of run on the spot.</summary>
-    static void RunWithoutContext(Action action)
-    {
-        var context = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(null);
-        try
+        HttpResponseMessage Answer()
         {
-            action();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(context);
+            try
+            {
+                return Deadline.Await(ExchangeAsync(request), Deadline.Answer, $"the answer to {name}");
+            }
+            catch (TimeoutException missed)
+            {
+                Fault ??= missed;
+                throw;
+            }
         }
     }
 

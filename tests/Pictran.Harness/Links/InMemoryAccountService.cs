@@ -4,10 +4,14 @@ using Microsoft.AspNetCore.TestHost;
 using Microsoft.Extensions.DependencyInjection;
 using Pictran.Server;
 using Pictran.Server.Accounts;
+using Pictran.Server.Rooms;
 
 namespace Pictran.Harness;
 
-/// <summary>The real account service without sockets, on a temporary data folder and the test's own clock.</summary>
+/// <summary>
+/// The real account service without sockets, on a temporary data folder and the test's own clock. Its rooms are left
+/// unused, as a party's are <see cref="MemoryNetwork"/>'s.
+/// </summary>
 public sealed class InMemoryAccountService : IDisposable
 {
     readonly string dataFolder = Directory.CreateTempSubdirectory("pictran-accounts-").FullName;
@@ -20,10 +24,11 @@ public sealed class InMemoryAccountService : IDisposable
         app = ServerHost.Build(options, builder =>
         {
             builder.WebHost.UseTestServer();
+            builder.Services.WithoutRoomSweeper();
             builder.Services.Configure<AccountSettings>(rates => rates.RequestsPerMinute =
                 rates.RequestsPerMinutePerAddress = rates.LoginsPerMinutePerAddress = int.MaxValue);
         });
-        Task.Run(() => app.StartAsync()).GetAwaiter().GetResult();
+        Deadline.Await(Task.Run(() => app.StartAsync()), Deadline.StartOrStop, "the account service to start");
     }
 
     /// <summary>The address to give a client along with a link; nothing listens there.</summary>
@@ -51,11 +56,12 @@ public sealed class InMemoryAccountService : IDisposable
 
     public void Dispose()
     {
-        Task.Run(async () =>
+        var stopped = Task.Run(async () =>
         {
             await app.StopAsync();
             await app.DisposeAsync();
-        }).GetAwaiter().GetResult();
+        });
+        Deadline.Await(stopped, Deadline.StartOrStop, "the account service to stop");
         Directory.Delete(dataFolder, recursive: true);
     }
 }

@@ -22,8 +22,11 @@ public sealed class ServerProgramTests : IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     readonly string data = Directory.CreateTempSubdirectory("pictran-server-").FullName;
-    readonly Uri address = FreeAddress();
     readonly List<Process> processes = [];
+
+    /// <summary>Where the servers listen: chosen by the first one served by hand, or found free for a window's.</summary>
+    Uri address = FreeAddress();
+    bool served;
 
     [Fact]
     public void An_acknowledged_write_survives_a_kill_and_no_secret_is_printed()
@@ -123,8 +126,8 @@ public sealed class ServerProgramTests : IDisposable
             { "Kestrel": { "Certificates": { "Default": { "Path": "server.pfx", "Password": "{{Password}}" } } } }
             """);
 
-        var secure = new UriBuilder(address) { Scheme = Uri.UriSchemeHttps }.Uri;
-        Serve(secure);
+        Serve(Uri.UriSchemeHttps);
+        var secure = address;
         using var handler = new SocketsHttpHandler();
         handler.SslOptions.RemoteCertificateValidationCallback = (_, presented, _, _) =>
             presented?.GetCertHashString() == certificate.GetCertHashString();
@@ -251,10 +254,16 @@ public sealed class ServerProgramTests : IDisposable
         Assert.Contains(explanation, Assert.Single(output.Trim().Split('\n')));
     }
 
-    Process Serve(Uri? at = null)
+    /// <summary>
+    /// Starts a server by hand. The first binds a port of its own choosing and those after it take the same, since a
+    /// port that was merely found free may be taken by a test running beside this one before a server binds it.
+    /// </summary>
+    Process Serve(string scheme = "http")
     {
-        var server = Start("--urls", (at ?? address).AbsoluteUri);
-        Assert.StartsWith("Listening on", server.StandardOutput.ReadLine());
+        var server = Start("--urls", served ? address.AbsoluteUri : $"{scheme}://127.0.0.1:0");
+        var line = server.StandardOutput.ReadLineAsync().WaitAsync(Patience).Result;
+        Assert.StartsWith("Listening on", line);
+        (address, served) = (new(line!["Listening on ".Length..]), true);
         return server;
     }
 

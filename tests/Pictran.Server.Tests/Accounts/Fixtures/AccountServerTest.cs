@@ -3,10 +3,14 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 using Pictran.Server.Accounts;
+using Pictran.Server.Rooms;
 
 namespace Pictran.Server.Tests.Accounts;
 
-/// <summary>Gives each test a real server on loopback, with its own data folder and clock.</summary>
+/// <summary>
+/// Gives each test a real server on loopback, with its own data folder and clock. Its rooms go unused, so it has no
+/// sweeper for them.
+/// </summary>
 public abstract class AccountServerTest : IAsyncLifetime
 {
     readonly List<AccountPlayer> players = [];
@@ -58,7 +62,11 @@ public abstract class AccountServerTest : IAsyncLifetime
     {
         app = ServerHost.Build(
             new() { DataFolder = DataFolder, Urls = urls, Clock = Clock, Settings = settings },
-            builder => builder.Logging.AddProvider(Log));
+            builder =>
+            {
+                builder.Logging.AddProvider(Log);
+                builder.Services.WithoutRoomSweeper();
+            });
         return app.StartAsync();
     }
 
