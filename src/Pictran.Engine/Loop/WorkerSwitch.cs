@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
 namespace Pictran.Engine;
@@ -21,11 +22,20 @@ public readonly struct WorkerSwitch : INotifyCompletion
         ThreadPool.UnsafeQueueUserWorkItem(Run, continuation, preferLocal: false);
     }
 
-    internal static void WaitUntilIdle()
+    /// <summary>
+    /// Waits, in real time, until no work resumed here is running. The wait sleeps once it has spun a little, so that
+    /// on a busy machine it leaves the cores to the work it waits for, and it fails by name past its deadline.
+    /// </summary>
+    internal static void WaitUntilIdle(TimeSpan deadline)
     {
         var spinner = new SpinWait();
+        var start = Stopwatch.GetTimestamp();
         while (Volatile.Read(ref running) > 0)
-            spinner.SpinOnce(sleep1Threshold: -1);
+        {
+            if (Stopwatch.GetElapsedTime(start) > deadline)
+                throw new TimeoutException($"Work on worker threads was still running after {deadline} of real time");
+            spinner.SpinOnce();
+        }
     }
 
     static void Run(Action continuation)

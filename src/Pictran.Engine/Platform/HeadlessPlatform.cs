@@ -6,6 +6,12 @@ public sealed class HeadlessPlatform(TimeProvider? sharedClock = null) : IPlatfo
 {
     public const float FrameSeconds = 1f / 60;
 
+    /// <summary>
+    /// Real time that a frame waits for work on worker threads, the longest of which is one drawing's scoring, a few
+    /// seconds on a quiet machine.
+    /// </summary>
+    static readonly TimeSpan WorkDeadline = TimeSpan.FromMinutes(2);
+
     readonly ManualClock ownClock = new();
     readonly Queue<InputEvent> pending = new();
 
@@ -45,7 +51,7 @@ public sealed class HeadlessPlatform(TimeProvider? sharedClock = null) : IPlatfo
     /// <summary>Runs one frame. Work on other threads ends first, so that it costs no time on this clock.</summary>
     public void Step(float seconds = FrameSeconds)
     {
-        WorkerSwitch.WaitUntilIdle();
+        WorkerSwitch.WaitUntilIdle(WorkDeadline);
         ownClock.Advance(TimeSpan.FromSeconds(seconds));
         App.Frame();
     }

@@ -31,8 +31,8 @@ sealed class ConnectionLimit : IDisposable
     readonly ConnectionTable<ConnectionContext> upgrades;
     readonly Lock gate = new();
     readonly ILogger log;
-    readonly ITimer logging;
-    readonly ITimer advancing;
+    readonly Recurring logging;
+    readonly Recurring advancing;
     int displaced;
     int turnedAway;
     int turnedAwayAtAddress;
@@ -58,11 +58,8 @@ sealed class ConnectionLimit : IDisposable
         table = new(settings.CeilingFor(handleLimit), settings.PerAddressFor(handleLimit), times, clock);
         var pending = settings.PendingUpgradesFor(handleLimit);
         upgrades = new(pending, pending, times, clock);
-
-        // Each armed anew after its turn, so that a clock that leaps ahead brings one turn and not one for each period.
-        logging = clock.CreateTimer(_ => FlushAndRearm(), null, LogInterval, Timeout.InfiniteTimeSpan);
-        advancing = clock.CreateTimer(
-            _ => AdvanceAndRearm(), null, RoomSettings.SweepInterval, Timeout.InfiniteTimeSpan);
+        logging = new(clock, LogInterval, LogInterval, Flush);
+        advancing = new(clock, RoomSettings.SweepInterval, RoomSettings.SweepInterval, Advance);
         Description = $"Holding up to {table.Ceiling} sockets, {table.PerAddress} from one address, within a limit "
             + $"of {handleLimit} files";
 
@@ -199,18 +196,6 @@ sealed class ConnectionLimit : IDisposable
     {
         lock (gate)
             table.Advance();
-    }
-
-    void AdvanceAndRearm()
-    {
-        Advance();
-        advancing.Change(RoomSettings.SweepInterval, Timeout.InfiniteTimeSpan);
-    }
-
-    void FlushAndRearm()
-    {
-        Flush();
-        logging.Change(LogInterval, Timeout.InfiniteTimeSpan);
     }
 
     /// <summary>Writes what the last minute turned away, if anything.</summary>

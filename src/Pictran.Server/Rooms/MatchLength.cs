@@ -37,13 +37,13 @@ sealed class MatchLength : IDisposable
     static readonly TimeSpan Margin = TimeSpan.FromMinutes(2);
 
     readonly TitleData titleData;
-    readonly ITimer refreshing;
+    readonly Recurring refreshing;
     long longestTicks = Default.Ticks;
 
     public MatchLength(TitleData titleData, TimeProvider clock)
     {
         this.titleData = titleData;
-        refreshing = clock.CreateTimer(_ => Refresh(), null, TimeSpan.Zero, RefreshInterval);
+        refreshing = new(clock, TimeSpan.Zero, RefreshInterval, Refresh);
     }
 
     /// <summary>At the game's own drawing times.</summary>

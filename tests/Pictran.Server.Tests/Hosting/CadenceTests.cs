@@ -51,6 +51,26 @@ public sealed class CadenceTests
         Assert.False(await last.WaitAsync(Patience));
     }
 
+    [Fact]
+    public void A_recurring_job_runs_once_for_a_leap_and_again_an_interval_after_its_turn()
+    {
+        var clock = new FakeTimeProvider();
+        var turns = 0;
+        using var job = new Recurring(clock, TimeSpan.Zero, Beat, () => turns++);
+        Assert.Equal(1, turns);
+
+        clock.Advance(TimeSpan.FromDays(2));
+        Assert.Equal(2, turns);
+        clock.Advance(Beat - TimeSpan.FromTicks(1));
+        Assert.Equal(2, turns);
+        clock.Advance(TimeSpan.FromTicks(1));
+        Assert.Equal(3, turns);
+
+        job.Dispose();
+        clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(3, turns);
+    }
+
     sealed class CountingContext : SynchronizationContext
     {
         public int Posts { get; private set; }
