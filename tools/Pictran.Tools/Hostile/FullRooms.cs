@@ -46,12 +46,12 @@ static class FullRooms
         var seatedCount = players.Count(player => player.IsSeated);
 
         Progress.Say($"{seatedCount} seated; newcomers knock every {NewcomerInterval.TotalSeconds} s");
-        List<Task<(bool GotRoom, string? Cause)>> newcomers = [];
+        List<Task<Newcomer.Verdict>> newcomers = [];
         var start = TimeProvider.System.GetTimestamp();
         for (var knock = 0; TimeProvider.System.GetElapsedTime(start) < length; knock++)
         {
-            newcomers.Add(IdleSeats.NewcomerAsync(server.Address, second, cancel));
-            newcomers.Add(IdleSeats.NewcomerAsync(server.Address, Loopback.Source(3 + knock % OtherAddresses), cancel));
+            newcomers.Add(Newcomer.TryAsync(server.Address, second, cancel));
+            newcomers.Add(Newcomer.TryAsync(server.Address, Loopback.Source(3 + knock % OtherAddresses), cancel));
             await Task.Delay(NewcomerInterval, cancel);
         }
         var verdicts = await Task.WhenAll(newcomers);

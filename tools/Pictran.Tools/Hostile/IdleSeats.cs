@@ -1,4 +1,3 @@
-using System.Net;
 using Pictran.Protocol.Rooms;
 
 namespace Pictran.Tools;
@@ -18,7 +17,6 @@ static class IdleSeats
 
     static readonly TimeSpan Settle = TimeSpan.FromSeconds(2);
     static readonly TimeSpan OpeningLimit = TimeSpan.FromMinutes(3);
-    static readonly TimeSpan NewcomerPatience = TimeSpan.FromSeconds(10);
 
     public static async Task<object> RunAsync(TimeSpan length, CancellationToken cancel)
     {
@@ -36,7 +34,7 @@ static class IdleSeats
         var admitted = idlers.Count(idler => idler.IsAdmitted);
         Progress.Say($"{admitted} admitted; a newcomer looks for a room");
 
-        var (gotRoom, cause) = await NewcomerAsync(server.Address, Loopback.Source(Addresses), cancel);
+        var newcomer = await Newcomer.TryAsync(server.Address, Loopback.Source(Addresses), cancel);
         Progress.Say($"Holding the idle connections for {length.TotalSeconds} s");
         await Task.Delay(length, cancel);
         var stillThere = idlers.Count(idler => idler.IsAdmitted && !idler.Pinging.IsClosed);
@@ -52,61 +50,11 @@ static class IdleSeats
             stillConnectedAfterSeconds = stillThere,
             heldSeconds = length.TotalSeconds,
             refused = Figures.Count(idlers.Select(idler => idler.Pinging.Refusal)),
-            newcomerGotRoom = gotRoom,
-            newcomerCause = cause,
+            newcomerGotRoom = newcomer.GotRoom,
+            newcomerCause = newcomer.Cause,
             serverPeakMb = Math.Round(watch.PeakMb),
         };
     }
-
-    /// <summary>Whether a player from another address gets a room, and if not, what stopped it.</summary>
-    internal static async Task<(bool GotRoom, string? Cause)> NewcomerAsync(
-        Uri server, IPAddress source, CancellationToken cancel)
-    {
-        var answer = new TaskCompletionSource<Notice>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var codec = new ValueCodec();
-        EncodedProperties search = new() { ["Match"] = codec.Encode("newcomer") };
-        RawRoomConnection connection;
-        try
-        {
-            connection = await RawRoomConnection.OpenAsync(
-                server, source, null,
-                notice => _ = notice is not Notice.Welcome and not Notice.Pong && answer.TrySetResult(notice),
-                cancel);
-        }
-        catch (Exception failure) when (failure is not OperationCanceledException)
-        {
-            return (false, $"refused on connecting: {failure.Message}");
-        }
-
-        await using (connection)
-        {
-            // As the game does: a search, and a room of its own when none is found.
-            connection.Send(new Request.Hello(Version, "Newcomer"));
-            connection.Send(new Request.JoinRandom(search));
-            var first = await Answer(answer.Task, connection);
-            if (first is not Notice.Refused { Reason: Refusal.NoRoomFound })
-                return Verdict(first, connection);
-
-            answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
-            connection.Send(new Request.Create($"{Guid.NewGuid()}", 4, search, ["Match"]));
-            return Verdict(await Answer(answer.Task, connection), connection);
-        }
-    }
-
-    static async Task<Notice?> Answer(Task<Notice> answer, RawRoomConnection connection)
-    {
-        await Task.WhenAny(answer, connection.Closed, Task.Delay(NewcomerPatience));
-        return answer.IsCompleted ? answer.Result : null;
-    }
-
-    static (bool, string?) Verdict(Notice? answer, RawRoomConnection connection) => answer switch
-    {
-        Notice.Joined => (true, null),
-        Notice.Goodbye goodbye => (false, $"{goodbye.Cause}"),
-        Notice.Refused refused => (false, $"{refused.Reason}"),
-        _ when connection.Closed.IsCompleted => (false, "closed without a goodbye"),
-        _ => (false, "no answer"),
-    };
 
     /// <summary>One idle connection, from its opening to the end of the scenario.</summary>
     sealed class Idler
