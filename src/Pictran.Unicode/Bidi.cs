@@ -24,7 +24,7 @@ public static partial class Bidi
     public static BidiClass ClassOf(int codePoint) =>
         (BidiClass)Properties.ValueOf(UnicodeTables.BidiClasses, codePoint);
 
-    /// <summary>The character that is drawn in place of this one in right-to-left text, or the same one if none.</summary>
+    /// <summary>What is drawn for a character at an odd level (rule L4): its mirror, or itself.</summary>
     public static int MirrorOf(int codePoint) => codePoint + Properties.ValueOf(UnicodeTables.MirrorOffsets, codePoint);
 
     /// <summary>
@@ -90,27 +90,18 @@ public static partial class Bidi
         return kept;
     }
 
-    /// <summary>Rules P2 and P3: the level of the first strong letter outside isolates, before a paragraph break.</summary>
+    /// <summary>Rules P2 and P3: the level of the first strong letter before any paragraph separator.</summary>
     static int FirstStrongLevel(ReadOnlySpan<char> paragraph)
     {
-        var isolates = 0;
         for (var index = 0; index < paragraph.Length;)
         {
             var (point, length) = Properties.CodePointAt(paragraph, index);
             switch (ClassOf(point))
             {
-                case BidiClass.L when isolates == 0:
+                case BidiClass.L or BidiClass.B:
                     return 0;
-                case BidiClass.R or BidiClass.AL when isolates == 0:
+                case BidiClass.R or BidiClass.AL:
                     return 1;
-                case BidiClass.LRI or BidiClass.RLI or BidiClass.FSI:
-                    isolates++;
-                    break;
-                case BidiClass.PDI when isolates > 0:
-                    isolates--;
-                    break;
-                case BidiClass.B:
-                    return 0;
             }
             index += length;
         }

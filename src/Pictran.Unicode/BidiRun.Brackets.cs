@@ -22,7 +22,7 @@ ref partial struct BidiRun
         }
     }
 
-    /// <summary>Gives each opening bracket that has a partner the partner's place, and every other character none.</summary>
+    /// <summary>Gives each opening bracket that has a partner its place, and any other character none.</summary>
     readonly void Pair()
     {
         partners.Fill(Unpaired);

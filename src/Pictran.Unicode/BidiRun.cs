@@ -42,7 +42,7 @@ ref partial struct BidiRun
 
     readonly int Count => classes.Length;
 
-    /// <summary>The rules for weak types, W1 to W7, each over the whole sequence in turn as the rules require.</summary>
+    /// <summary>The rules for weak types, W1 to W7, each over the whole sequence in turn, as they require.</summary>
     public void ResolveWeak()
     {
         var before = edge;

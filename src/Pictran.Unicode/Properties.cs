@@ -31,7 +31,7 @@ public static class Properties
     /// <summary>A virama in the sense of the joining rules: canonical combining class 9.</summary>
     public static bool IsVirama(int point) => CombiningClass(point) == 9;
 
-    /// <summary>The code point at the index and its length in UTF-16 units; a broken surrogate stands for itself.</summary>
+    /// <summary>The code point at the index and its length in UTF-16 units; a lone surrogate is its own.</summary>
     public static (int Point, int Length) CodePointAt(ReadOnlySpan<char> text, int index) =>
         Rune.DecodeFromUtf16(text[index..], out var rune, out var length) == OperationStatus.Done
             ? (rune.Value, length)
