@@ -17,7 +17,7 @@
 // - BidiBrackets.txt
 // - PropertyValueAliases.txt
 // The conjunct properties (ConjunctLinker, ConjunctConsonant, ConjunctExtend) are Unicode 15.1's
-// Indic_Conjunct_Break, which 15.0 does not have: they are derived here from 15.0's properties as 15.1
+// Indic_Conjunct_Break, which 15.0.0 does not have: they are derived here from its properties as 15.1
 // derives them. Linker: Indic_Syllabic_Category Virama, and Consonant: Indic_Syllabic_Category Consonant,
 // each in Bengali, Devanagari, Gujarati, Malayalam, Oriya, Telugu; Extend: Grapheme_Cluster_Break ZWJ, or Extend
 // with a canonical combining class other than 0, and not Linker.
@@ -51,6 +51,7 @@ public enum GraphemeBreak
 /// </summary>
 public static class UnicodeTables
 {
+    /// <summary>The version of Unicode that the data files are of, as they say it.</summary>
     public const string Version = "15.0.0";
 
     /// <summary>General categories Cc, Cf, Zl, Zp, Cs, Co and Cn, in 712 ranges.</summary>

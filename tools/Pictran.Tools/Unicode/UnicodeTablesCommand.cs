@@ -105,7 +105,7 @@ static partial class UnicodeTablesCommand
         var script = Valued(Of(Scripts), ["", .. ConjunctScripts]);
         var joining = ReadJoining(Of(Shaping), category);
 
-        // Unicode 15.1's Indic_Conjunct_Break, made from 15.0's own properties as 15.1 defines it.
+        // Unicode 15.1's Indic_Conjunct_Break, made from the data's own properties as 15.1 defines it.
         var linker = new bool[CodePoints];
         var consonant = new bool[CodePoints];
         var extend = new bool[CodePoints];
@@ -123,7 +123,7 @@ static partial class UnicodeTablesCommand
             // Unicode {{version}}, which Debian's package unicode-data installs under /usr/share/unicode:
             {{string.Join("\n", Files.Select(file => $"// - {file}"))}}
             // The conjunct properties (ConjunctLinker, ConjunctConsonant, ConjunctExtend) are Unicode 15.1's
-            // Indic_Conjunct_Break, which 15.0 does not have: they are derived here from 15.0's properties as 15.1
+            // Indic_Conjunct_Break, which {{version}} does not have: they are derived here from its properties as 15.1
             // derives them. Linker: Indic_Syllabic_Category Virama, and Consonant: Indic_Syllabic_Category Consonant,
             // each in {{string.Join(", ", ConjunctScripts)}}; Extend: Grapheme_Cluster_Break ZWJ, or Extend
             // with a canonical combining class other than 0, and not Linker.
@@ -144,6 +144,7 @@ static partial class UnicodeTablesCommand
             /// </summary>
             public static class UnicodeTables
             {
+                /// <summary>The version of Unicode that the data files are of, as they say it.</summary>
                 public const string Version = "{{version}}";
 
             """);
