@@ -90,8 +90,8 @@ public partial class Label
     /// <summary>Every glyph that the text is drawn with, line by line and from left to right.</summary>
     public List<PlacedGlyph> PlacedGlyphs()
     {
-        var clusters = Arranged.Clusters.Where(cluster => cluster.Glyph.Typeface is not null)
-            .OrderBy(cluster => cluster.Origin.Y).ThenBy(cluster => cluster.Origin.X).ToList();
+        var clusters = Arranged.VisualOrder.Select(index => layout.Clusters[index])
+            .Where(cluster => cluster.Glyph.Typeface is not null).ToList();
         var glyphs = new List<PlacedGlyph>();
         if (clusters.Count == 0)
             return glyphs;

@@ -25,6 +25,9 @@ sealed partial class TextLayout
     /// <summary>In the order of the text.</summary>
     public List<Cluster> Clusters { get; } = [];
 
+    /// <summary>The indices of <see cref="Clusters"/> line by line, each line from left to right; set by aligning.</summary>
+    public List<int> VisualOrder { get; } = [];
+
     /// <summary>From the top of the first line's characters to the bottom of the last one's.</summary>
     public Vector2 Size { get; private set; }
 
@@ -60,6 +63,7 @@ sealed partial class TextLayout
     public void Align(Vector2 corner, Vector2 box, Vector2 alignment)
     {
         var top = corner.Y + (box.Y - Size.Y) * (1 - alignment.Y);
+        VisualOrder.Clear();
         foreach (var line in lines)
         {
             var clusters = CollectionsMarshal.AsSpan(Clusters)[line.Start..line.End];
@@ -73,6 +77,7 @@ sealed partial class TextLayout
             {
                 ref var cluster = ref clusters[index];
                 cluster.Origin = new(x, baseline);
+                VisualOrder.Add(line.Start + index);
                 x += cluster.Width + cluster.Style.Spacing;
             }
         }

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Diagnostics;
 using System.Text.Json;
 using Pictran.Engine;
 using Pictran.Unicode;
@@ -110,39 +109,10 @@ public static class TextCommand
         cropped.Encode(stream, SKEncodedImageFormat.Png, 100);
     }
 
-    /// <summary>
-    /// The file that a typeface was read from: of the installed files of its family, the one whose contents it holds.
-    /// </summary>
     static string FileOf(SKTypeface typeface)
     {
-        if (Files.TryGetValue(typeface, out var known))
-            return known;
-
-        using var data = typeface.OpenStream(out _);
-        var length = data?.Length ?? -1;
-        var head = new byte[Math.Min(Math.Max(length, 0), 4096)];
-        data?.Read(head, head.Length);
-        var found = Installed(typeface.FamilyName).FirstOrDefault(path => Holds(path, length, head)) ?? typeface.FamilyName;
-        return Files[typeface] = found;
-    }
-
-    static bool Holds(string path, long length, byte[] head)
-    {
-        using var file = File.OpenRead(path);
-        if (file.Length != length)
-            return false;
-        var start = new byte[head.Length];
-        file.ReadExactly(start);
-        return start.AsSpan().SequenceEqual(head);
-    }
-
-    /// <summary>The font files of a family, as the system's font configuration lists them.</summary>
-    static IEnumerable<string> Installed(string family)
-    {
-        var list = new ProcessStartInfo("fc-list", ["--format", "%{file}\n", family]) { RedirectStandardOutput = true };
-        using var process = Process.Start(list) ?? throw new InvalidOperationException("fc-list did not start.");
-        var files = process.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        process.WaitForExit();
-        return files;
+        if (!Files.TryGetValue(typeface, out var path))
+            Files[typeface] = path = FontFiles.PathOf(typeface) ?? typeface.FamilyName;
+        return path;
     }
 }
