@@ -18,6 +18,9 @@ sealed class Shaper
     /// <summary>Before the run's text, in a key of the kept runs: its direction, then its script's four letters.</summary>
     const int KeyPrefix = 3;
 
+    /// <summary>How many runs are kept at most; beyond, they are all shaped anew as they come.</summary>
+    const int MostRuns = 4096;
+
     readonly SKTypeface typeface;
     readonly bool isInColor;
     /// <summary>Holds open the file that the shaper reads in place.</summary>
@@ -77,6 +80,8 @@ sealed class Shaper
         var lookup = key.AsSpan(0, run.Length + KeyPrefix);
         if (runsBySpan.TryGetValue(lookup, out var shaped))
             return shaped;
+        if (runs.Count >= MostRuns)
+            runs.Clear();
         return runsBySpan[lookup] = ShapeAnew(run, isRightToLeft, script);
     }
 

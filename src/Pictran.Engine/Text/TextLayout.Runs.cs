@@ -93,10 +93,13 @@ sealed partial class TextLayout
             {
                 var font = FontOf(start, end, weight);
                 var script = ScriptOf(character);
-                // A run also ends where a line may, so that no line keeps what its last letter took from the next.
+                // A run also ends where a line may, so that no line keeps what its last letter took from the next,
+                // and between signs of no script, so that a changing number is shaped from digits already shaped.
+                var previous = LastOf(all[..start]);
                 var continues = start > runStart && font == runFont && level == runLevel && style == runStyle
                     && (IsShared(script) || IsShared(runScript) || script == runScript)
-                    && !LineBreaks.AreAllowedBetween(LastOf(all[..start]), FirstOf(character));
+                    && !(IsShared(script) && IsShared(ScriptOf(previous)))
+                    && !LineBreaks.AreAllowedBetween(previous, FirstOf(character));
                 if (!continues)
                 {
                     EndRun(start);
@@ -175,7 +178,9 @@ sealed partial class TextLayout
     }
 
     /// <summary>The script of a character's first part; marks and signs that many scripts share give none.</summary>
-    static HbScript ScriptOf(ReadOnlySpan<char> character) => HbUnicode.Default.GetScript(FirstOf(character).Value);
+    static HbScript ScriptOf(ReadOnlySpan<char> character) => ScriptOf(FirstOf(character));
+
+    static HbScript ScriptOf(Rune character) => HbUnicode.Default.GetScript(character.Value);
 
     static bool IsShared(HbScript script) =>
         script == HbScript.Common || script == HbScript.Inherited || script == HbScript.Unknown;
