@@ -48,10 +48,10 @@ public static partial class Bidi
         byte[]? rentedClasses = null;
         var length = paragraph.Length;
         var numbers = length <= OnStack
-            ? stackalloc int[2 * OnStack]
+            ? stackalloc int[2 * length]
             : rentedNumbers = ArrayPool<int>.Shared.Rent(2 * length);
         var classes = length <= OnStack
-            ? stackalloc byte[OnStack]
+            ? stackalloc byte[length]
             : rentedClasses = ArrayPool<byte>.Shared.Rent(length);
 
         var kept = Keep(paragraph, numbers, classes);
