@@ -51,6 +51,20 @@ public sealed class BidiTests
         Assert.Equal(expected, string.Join(' ', levels));
     }
 
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("ab", "2")]
+    [InlineData("ab\n\u05D0\r\ncd\u2029\u001C\n", "3 6 9 10 11")]
+    [InlineData("\r\r\n\u0085x", "1 3 4 5")]
+    public void Paragraphs_end_after_their_separators(string text, string ends)
+    {
+        var found = new List<int>();
+        for (var start = 0; start < text.Length; start = found[^1])
+            found.Add(Bidi.ParagraphEnd(text, start));
+
+        Assert.Equal(ends, string.Join(' ', found));
+    }
+
     /// <summary>They change nothing for the other characters and take the level before them, as joiners do.</summary>
     [Theory]
     [InlineData("abc \u202E\u05D0\u05D1\u202C def")]
