@@ -112,7 +112,7 @@ public sealed class BidiTests
         Assert.Equal(expected, string.Join(' ', levels.Take(lineLength)));
     }
 
-    /// <summary>Any text at all, explicit formatting characters and broken surrogates among it, and any cut of it.</summary>
+    /// <summary>Any text, explicit formatting characters and broken surrogates among it, and any line of it.</summary>
     [Fact]
     public void Any_text_gets_levels_near_the_paragraphs_and_a_whole_order() =>
         Gen.Select(Gen.Int[0, Pieces.Length - 1].Array[0, 300], Gen.Enum<BidiDirection>(), Gen.Int[0, 300])
