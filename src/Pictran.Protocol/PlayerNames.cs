@@ -11,10 +11,11 @@ namespace Pictran.Protocol;
 /// <item>spaces of every width become U+0020; blanks at either end go, and a run of them inside becomes one;</item>
 /// <item>the name is in normalisation form C;</item>
 /// <item>controls, format characters, default-ignorable code points, noncharacters, private use, unassigned code
-/// points, broken surrogates and the conjoining jamo of old Hangul are refused, with the exceptions that real writing
-/// needs, each in its context only: a joiner or non-joiner after a virama, a non-joiner between letters that join
-/// (RFC 5892), a joiner inside an emoji sequence, an emoji or text style after a character that has both, the tags of
-/// the three subdivision flags that are emoji, and one ideographic variation selector after a unified ideograph;</item>
+/// points, broken surrogates and the conjoining jamo that the composition leaves alone (old Hangul) are refused, with
+/// the exceptions that real writing needs, each in its context only: a joiner or non-joiner after a virama, a
+/// non-joiner between letters that join (RFC 5892), a joiner inside an emoji sequence, an emoji or text style after a
+/// character that has both, the tags of the three subdivision flags that are emoji, and one ideographic variation
+/// selector after a unified ideograph;</item>
 /// <item>a mark needs something to sit on, and at most <see cref="MarksInARow"/> stacking marks follow one another.</item>
 /// </list>
 /// Every property comes from <see cref="UnicodeTables"/>, none from the runtime, so the game and the server judge a
@@ -93,10 +94,15 @@ public static class PlayerNames
                 points.Add(IsSpace(point) ? Space : point);
         }
 
+        // Korean may arrive in letter parts, which compose to the syllables they spell; the parts left over spell
+        // old Hangul, and are refused as plain text is.
         var composed = Normalization.Compose(Encode(points));
         points.Clear();
         foreach (var rune in composed.EnumerateRunes())
-            points.Add(rune.Value);
+        {
+            if (!IsLetterPart(rune.Value))
+                points.Add(rune.Value);
+        }
 
         return Encode(Trim(InContext(points)));
     }
@@ -107,8 +113,11 @@ public static class PlayerNames
     static bool RefusedAlone(int point) =>
         !IsContextual(point)
         && (Properties.In(UnicodeTables.Unseen, point) || Properties.In(UnicodeTables.DefaultIgnorable, point)
-            || Properties.In(Exceptions, point)
-            || Properties.BreakOf(point) is GraphemeBreak.L or GraphemeBreak.V or GraphemeBreak.T);
+            || Properties.In(Exceptions, point));
+
+    /// <summary>A conjoining jamo: a leading consonant, a vowel or a trailing consonant of a Hangul syllable.</summary>
+    static bool IsLetterPart(int point) =>
+        Properties.BreakOf(point) is GraphemeBreak.L or GraphemeBreak.V or GraphemeBreak.T;
 
     /// <summary>The formats and selectors that are taken in some places only.</summary>
     static bool IsContextual(int point) => point is ZeroWidthJoiner or ZeroWidthNonJoiner or TextStyle or EmojiStyle

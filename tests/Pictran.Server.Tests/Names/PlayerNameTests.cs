@@ -122,11 +122,21 @@ public sealed class PlayerNameTests
         // Composed, as typed letters usually are, but never changed beyond that: a full-width letter stays one.
         { "Zoe\u0308", false, "Zoë" },
         { "か\u3099き\u3099", false, "がぎ" },
-        { "\u1100\u1161\u11A8", false, "" },
         { "ｚｏｅ ﬁ", true, "ｚｏｅ ﬁ" },
         { "x\u0323\u0302", true, "x\u0323\u0302" },
         { "x\u0302\u0323", false, "x\u0323\u0302" },
         { "a\u0302\u0323", false, "ậ" },
+
+        // Korean typed in letter parts is composed before it is judged; a part that composes with nothing is old
+        // Hangul, and goes.
+        { "\u1112\u1161\u11AB", false, "한" },
+        { "가\u11A8", false, "각" },
+        { "\u1100\u1161\u11A8", false, "각" },
+        { "\u1100\u1175\u11B7\u1106\u1175\u11AB\u110C\u116E\u11AB", false, "김민준" },
+        { "\u1100", false, "" },
+        { "ab\u1100\u1161\u11A8\u11A8", false, "ab각" },
+        { "\u1113\u1161 \u1100\u11FA", false, "" },
+        { "\u1100\u200B\u1161", false, "가" },
 
         // Characters that show nothing beside others, each refused wherever it stands.
         { "B\u3164ob\uFFA0", false, "Bob" },
