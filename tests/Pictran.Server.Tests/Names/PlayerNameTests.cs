@@ -1,3 +1,4 @@
+using Pictran.Game;
 using Pictran.Protocol;
 
 namespace Pictran.Server.Tests.Names;
@@ -185,4 +186,20 @@ public sealed class PlayerNameTests
         Assert.Equal(cleaned.Length > 0, PlayerNames.IsShowable(cleaned));
         Assert.Equal(cleaned, PlayerNames.Clean(cleaned));
     }
+
+    public static TheoryData<string, int, string> Cuts => new()
+    {
+        // name, the most UTF-16 units it may take, what is sent
+        { "abcdefghij\u0915\u094D\u200D xyz", 14, "abcdefghij\u0915\u094D" },
+        { "abcdefghijk\u0915\u094D\u200Dx", 14, "abcdefghijk\u0915\u094D" },
+        { "\u0D05\u0D30\u0D41\u0D23\u0D4D\u200D\u3000\u0D05", 7, "\u0D05\u0D30\u0D41\u0D23\u0D4D" },
+        { "امیر حسین علی\u200Cرضا", 14, "امیر حسین علی" },
+        { "ab \u3000 cd", 3, "ab" },
+        { Arun, 6, Arun },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cuts))]
+    public void A_name_cut_to_fit_ends_on_a_whole_character_and_on_no_joiner(string name, int maxLength, string sent) =>
+        Assert.Equal(sent, SaveDataOnCloud.Shown(name, maxLength));
 }

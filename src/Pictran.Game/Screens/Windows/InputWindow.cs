@@ -23,12 +23,11 @@ public sealed class InputWindow : EntryWindow
     {
         AudioSound.Sound_System_Click();
 
-        // Judged as typed, since a joiner just before the cut joins what follows it; cleaned again once cut, which
-        // only takes off a blank that the cut left at the end.
+        // Judged as typed, since a joiner just before the cut joins what follows it.
         var typed = inpt.Text;
         var clean = PlayerNames.Clean(typed);
         var hides = typed.Length > 0 && clean != typed;
-        var name = PlayerNames.Clean(Characters.Cut(clean, MaxLength));
+        var name = SaveDataOnCloud.Fit(clean, MaxLength);
         if (hides || name.Length < MinLength)
         {
             // What hides cannot be seen, and so cannot be mended by hand: the field keeps what will be kept, which

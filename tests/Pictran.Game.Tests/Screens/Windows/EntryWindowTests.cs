@@ -51,6 +51,7 @@ public sealed class EntryWindowTests : IDisposable
             ("123456789012345", "12345678901234"),
             ("1234567890123😀", "1234567890123"),
             ("<size=300>Big", "<size=300>Big"),
+            ("abcdefghij\u0915\u094D\u200D xyz", "abcdefghij\u0915\u094D"),
         ];
         foreach (var (typed, saved) in cases)
         {
