@@ -22,7 +22,7 @@ namespace Pictran.Protocol;
 /// name alike whatever version of .NET each runs on. A name is taken when it is already what <see cref="Clean"/> makes
 /// of it: the game cleans before it sends, and the server refuses what is not clean.
 /// </summary>
-public static class PlayerNames
+public static partial class PlayerNames
 {
     /// <summary>
     /// Non-spacing and enclosing marks that may follow one another. A keycap takes two, a Vietnamese or Thai letter up
@@ -176,16 +176,23 @@ public static class PlayerNames
     /// RFC 5892's rule for a non-joiner between letters: one that joins what follows it, then one that joins what
     /// comes before it, with only transparent characters (marks) between them and the non-joiner.
     /// </summary>
-    static bool JoinsAcross(List<int> kept, List<int> points, int at)
+    static bool JoinsAcross(List<int> kept, List<int> points, int at) =>
+        JoinsOnward(kept, kept.Count - 1) && JoinsBack(points, at + 1);
+
+    /// <summary>Whether the letter at the index, or the last before the marks there, joins what follows.</summary>
+    static bool JoinsOnward(List<int> points, int at)
     {
-        var before = kept.Count - 1;
-        while (before >= 0 && Properties.In(UnicodeTables.JoinTransparent, kept[before]))
-            before--;
-        var after = at + 1;
-        while (after < points.Count && Properties.In(UnicodeTables.JoinTransparent, points[after]))
-            after++;
-        return before >= 0 && Properties.In(UnicodeTables.JoinsFollowing, kept[before])
-            && after < points.Count && Properties.In(UnicodeTables.JoinsPreceding, points[after]);
+        while (at >= 0 && Properties.In(UnicodeTables.JoinTransparent, points[at]))
+            at--;
+        return at >= 0 && Properties.In(UnicodeTables.JoinsFollowing, points[at]);
+    }
+
+    /// <summary>Whether the letter at the index, or the first after the marks there, joins what comes before.</summary>
+    static bool JoinsBack(List<int> points, int at)
+    {
+        while (at < points.Count && Properties.In(UnicodeTables.JoinTransparent, points[at]))
+            at++;
+        return at < points.Count && Properties.In(UnicodeTables.JoinsPreceding, points[at]);
     }
 
     /// <summary>

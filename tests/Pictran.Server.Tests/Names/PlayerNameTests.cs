@@ -202,4 +202,42 @@ public sealed class PlayerNameTests
     [MemberData(nameof(Cuts))]
     public void A_name_cut_to_fit_ends_on_a_whole_character_and_on_no_joiner(string name, int maxLength, string sent) =>
         Assert.Equal(sent, SaveDataOnCloud.Shown(name, maxLength));
+
+    public static TheoryData<string, bool> Looks => new()
+    {
+        // name, whether it looks as its cleaning does
+        { "ぞるぶ", true },
+        { "\u0645\u064F\u062D\u064E\u0645\u0651\u064E\u062F", true },
+        { "\u1100\u1175\u11B7\u1106\u1175\u11AB\u110C\u116E\u11AB", true },
+        { "Zoe\u0308", true },
+        { " Bob\u3000", true },
+        { "名前\u3000です", true },
+        { "a  \u00A0 b\u2800", true },
+        { "Б\u200Dоб", true },
+        { "\u0627\u200C\u0644 علی\u200C", true },
+        { "zero\u200Bwidth\uFEFF\u00AD", true },
+        { "B\uFE0Fob\U000E0061", true },
+        { "\u200B\u200B\u200B", true },
+
+        // What draws as a box, a smear or a mark on nothing, and what moves or shapes its neighbours.
+        { "ab\u0007c", false },
+        { "\U0001FAE9abc", false },
+        { "\uE000abc", false },
+        { "\uD800bad", false },
+        { "Z" + new string('\u0301', 23), false },
+        { "\u0301Bob", false },
+        { "ab\u1100", false },
+        { "عل\u0640ي", false },
+        { "abc\u202Edef", false },
+        { "\u200EBob", false },
+        { "\u0628\u200D ab", false },
+        { "ab \u200D\u0628", false },
+    };
+
+    [Theory]
+    // Kept from discovery, which would mend the broken surrogate.
+    [MemberData(nameof(Looks), DisableDiscoveryEnumeration = true)]
+    public void Cleaning_shows_only_where_it_takes_out_what_draws_or_moves_or_shapes_what_draws(
+        string name, bool looksClean) =>
+        Assert.Equal(looksClean, PlayerNames.LooksClean(name));
 }
