@@ -43,6 +43,10 @@ public static partial class PlayerNames
         return Encode(Trim(Decode(Normalization.Compose(Encode(drawn)))));
     }
 
+    /// <summary>
+    /// A default-ignorable character other than a direction control; a joiner only where no letter beside it joins
+    /// toward it.
+    /// </summary>
     static bool DrawsNothing(List<int> points, int at) => points[at] == ZeroWidthJoiner
         ? !JoinsOnward(points, at - 1) && !JoinsBack(points, at + 1)
         : Properties.In(UnicodeTables.DefaultIgnorable, points[at])
