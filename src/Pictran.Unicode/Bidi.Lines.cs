@@ -4,9 +4,10 @@ namespace Pictran.Unicode;
 public static partial class Bidi
 {
     /// <summary>
-    /// Rule L1: sets to the paragraph's level each segment or paragraph separator of the line, and the white space
-    /// before it and at the end of the line, so that a line's trailing blanks stay at its end whatever its
-    /// direction. With the white space go the characters that <see cref="Resolve"/> leaves out among it.
+    /// Rule L1: sets to the paragraph's level each segment or paragraph separator of the line, and the run of white
+    /// space before it and at the end of the line, so that a line's trailing blanks stay at its end whatever its
+    /// direction. Those runs take in the characters that <see cref="Resolve"/> leaves out, so a joiner that ends a
+    /// line is reset too: a cluster goes by the level of its first unit.
     /// </summary>
     /// <param name="line">The units of one line of the paragraph, in logical order.</param>
     /// <param name="levels">The levels that <see cref="Resolve"/> gave those units; as long as the line.</param>

@@ -5,10 +5,10 @@ namespace Pictran.Unicode;
 /// <summary>
 /// The order of right-to-left and left-to-right text in a line, by Unicode's bidirectional algorithm on
 /// <see cref="UnicodeTables"/>, for paragraphs without explicit formatting characters, which names refuse.
-/// Levels are per UTF-16 unit: even is left to right, odd is right to left. To lay out a paragraph:
-/// <see cref="Resolve"/> it once, then for each of its lines <see cref="ResetLineEnd"/> that line's levels,
-/// <see cref="Reorder"/> them into visual order and draw a character at an odd level as its
-/// <see cref="MirrorOf"/>.
+/// Levels are per UTF-16 unit: even is left to right, odd is right to left. To lay out a text: split it into
+/// paragraphs by <see cref="ParagraphEnd"/>; <see cref="Resolve"/> each paragraph once; then for each of its lines
+/// <see cref="ResetLineEnd"/> that line's levels, <see cref="Reorder"/> them (or its clusters' levels) into visual
+/// order, and draw a character at an odd level as its <see cref="MirrorOf"/>.
 /// </summary>
 /// <remarks>
 /// An explicit formatting character (the embeddings, overrides, isolates and their ends) that still arrives is
@@ -21,11 +21,33 @@ public static partial class Bidi
     /// <summary>The longest paragraph, in UTF-16 units, whose working space is on the stack.</summary>
     const int OnStack = 256;
 
+    /// <summary>The character's Bidi_Class; an unassigned code point has the default of its block.</summary>
     public static BidiClass ClassOf(int codePoint) =>
         (BidiClass)Properties.ValueOf(UnicodeTables.BidiClasses, codePoint);
 
     /// <summary>What is drawn for a character at an odd level (rule L4): its mirror, or itself.</summary>
     public static int MirrorOf(int codePoint) => codePoint + Properties.ValueOf(UnicodeTables.MirrorOffsets, codePoint);
+
+    /// <summary>
+    /// Where the paragraph that begins at the index ends (rule P1): after its paragraph separator (a line feed, a
+    /// carriage return and line feed as one, U+2029 and their like), or at the end of the text. A text of several
+    /// paragraphs is resolved one paragraph at a time, each from its own first strong letter.
+    /// </summary>
+    public static int ParagraphEnd(ReadOnlySpan<char> text, int index)
+    {
+        while (index < text.Length)
+        {
+            var (point, length) = Properties.CodePointAt(text, index);
+            index += length;
+            if (ClassOf(point) == BidiClass.B)
+                return point == CarriageReturn && index < text.Length && text[index] == LineFeed ? index + 1 : index;
+        }
+
+        return text.Length;
+    }
+
+    const char CarriageReturn = '\r';
+    const char LineFeed = '\n';
 
     /// <summary>
     /// Gives each UTF-16 unit of one paragraph its level, through the implicit rules (I2). Both units of a surrogate
@@ -48,10 +70,10 @@ public static partial class Bidi
         byte[]? rentedClasses = null;
         var length = paragraph.Length;
         var numbers = length <= OnStack
-            ? stackalloc int[2 * OnStack]
+            ? stackalloc int[2 * length]
             : rentedNumbers = ArrayPool<int>.Shared.Rent(2 * length);
         var classes = length <= OnStack
-            ? stackalloc byte[OnStack]
+            ? stackalloc byte[length]
             : rentedClasses = ArrayPool<byte>.Shared.Rent(length);
 
         var kept = Keep(paragraph, numbers, classes);

@@ -2,7 +2,8 @@ namespace Pictran.Unicode;
 
 /// <summary>
 /// The values of Bidi_Class, by their short names. The tables tool writes each code point's value as its place
-/// here, so the order is the tables' as well: a new value goes at the end, and the tables are made again.
+/// here, so the order is the tables' as well: they are made again when it changes. The explicit formatting
+/// characters' classes come last, from <see cref="LRE"/> on, which the ordering counts on.
 /// </summary>
 public enum BidiClass
 {

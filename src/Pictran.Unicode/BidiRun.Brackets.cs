@@ -31,9 +31,11 @@ ref partial struct BidiRun
         var open = 0;
         for (var index = 0; index < Count; index++)
         {
+            if (this[index] != BidiClass.ON)
+                continue;
             var point = PointAt(index);
             var pair = Properties.ValueOf(UnicodeTables.BracketOffsets, point);
-            if (pair == 0 || this[index] != BidiClass.ON)
+            if (pair == 0)
                 continue;
 
             if (Properties.In(UnicodeTables.OpeningBracket, point))

@@ -1,8 +1,21 @@
+using CsCheck;
+
 namespace Pictran.Unicode.Tests;
 
 public sealed class BidiTests
 {
-    /// <summary>The defaults of unassigned code points, which no conformance line holds, beside assigned ones.</summary>
+    /// <summary>Enough texts for the rarer pieces, such as a bracket pair around a number, to meet.</summary>
+    const int Samples = 2000;
+
+    /// <summary>Characters of each class, brackets, the explicit formatting characters and broken surrogates.</summary>
+    static readonly string[] Pieces =
+    [
+        "a", " ", "\t", "\n", "1", "+", "$", ",", "(", ")", "[", "]", "\u2329", "\u3009", "\u0300", "\u200D",
+        "\u05D0", "\u0627", "\u0660", "\u06F1", "\U00010900", "\U0001F600", "\uD800", "\uDC00", "\u202A",
+        "\u202B", "\u202D", "\u202E", "\u202C", "\u2066", "\u2067", "\u2068", "\u2069", "\u2029", "!",
+    ];
+
+    /// <summary>The defaults of unassigned code points, which no conformance line holds, and assigned ones.</summary>
     [Theory]
     [InlineData('a', BidiClass.L)]
     [InlineData(0x05D0, BidiClass.R)]
@@ -33,7 +46,7 @@ public sealed class BidiTests
         Assert.Equal(point, Bidi.MirrorOf(mirror));
     }
 
-    /// <summary>Levels per UTF-16 unit, where the conformance files count code points and leave some characters out.</summary>
+    /// <summary>Levels per UTF-16 unit, where the conformance files count code points and leave some out.</summary>
     [Theory]
     [InlineData("", BidiDirection.FirstStrong, 0, "")]
     [InlineData("\u05D0\u05D1\u200D\U00010900 c", BidiDirection.LeftToRight, 0, "1 1 1 1 1 0 0")]
@@ -49,6 +62,20 @@ public sealed class BidiTests
 
         Assert.Equal(paragraphLevel, Bidi.Resolve(text, direction, levels));
         Assert.Equal(expected, string.Join(' ', levels));
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("ab", "2")]
+    [InlineData("ab\n\u05D0\r\ncd\u2029\u001C\n", "3 6 9 10 11")]
+    [InlineData("\r\r\n\u0085x", "1 3 4 5")]
+    public void Paragraphs_end_after_their_separators(string text, string ends)
+    {
+        var found = new List<int>();
+        for (var start = 0; start < text.Length; start = found[^1])
+            found.Add(Bidi.ParagraphEnd(text, start));
+
+        Assert.Equal(ends, string.Join(' ', found));
     }
 
     /// <summary>They change nothing for the other characters and take the level before them, as joiners do.</summary>
@@ -84,6 +111,24 @@ public sealed class BidiTests
 
         Assert.Equal(expected, string.Join(' ', levels.Take(lineLength)));
     }
+
+    /// <summary>Any text, explicit formatting characters and broken surrogates among it, and any line of it.</summary>
+    [Fact]
+    public void Any_text_gets_levels_near_the_paragraphs_and_a_whole_order() =>
+        Gen.Select(Gen.Int[0, Pieces.Length - 1].Array[0, 300], Gen.Enum<BidiDirection>(), Gen.Int[0, 300])
+            .Sample((pieces, direction, cut) =>
+            {
+                var text = string.Concat(pieces.Select(index => Pieces[index]));
+                var (levels, order) = (new byte[text.Length], new int[text.Length]);
+                var line = Math.Min(cut, text.Length);
+
+                var level = Bidi.Resolve(text, direction, levels);
+                Bidi.ResetLineEnd(text.AsSpan(0, line), levels.AsSpan(0, line), level);
+                Bidi.Reorder(levels, order);
+
+                Assert.All(levels, value => Assert.InRange(value, level, level + 2));
+                Assert.Equal(Enumerable.Range(0, text.Length), order.Order());
+            }, iter: Samples);
 
     /// <summary>A paragraph too long for the stack is worked on in rented space, with the same outcome.</summary>
     [Fact]

@@ -36,6 +36,9 @@ static partial class UnicodeTablesCommand
     const string Aliases = "PropertyValueAliases.txt";
     const string TagSequence = "RGI_Emoji_Tag_Sequence";
 
+    /// <summary>How a file of derived properties begins the lines that give the defaults.</summary>
+    const string MissingLine = "# @missing:";
+
     static readonly string[] Files =
     [
         UnicodeData, Categories, CoreProperties, Normalization, Properties, Shaping, GraphemeBreaks, EmojiData,
@@ -175,13 +178,16 @@ static partial class UnicodeTablesCommand
         Set("ConjunctConsonant", "Indic_Conjunct_Break Consonant, derived", consonant);
         Set("ConjunctExtend", "Indic_Conjunct_Break Extend, derived", extend);
 
-        WriteValued(text, "BidiClasses", "Bidi_Class as BidiClass, but for L, with the defaults of unassigned code points",
+        WriteValued(text, "BidiClasses",
+            "Bidi_Class as BidiClass, but for L, with the defaults of unassigned code points",
             ReadBidiClasses(Of(BidiClasses), Of(Aliases)));
-        var (mirrors, pairs, opening) = (ReadMirrors(Of(Mirroring)), new int[CodePoints], new bool[CodePoints]);
+        var (pairs, opening) = (new int[CodePoints], new bool[CodePoints]);
         foreach (var (point, pair, type) in ReadBrackets(Of(Brackets)))
             (pairs[point], opening[point]) = (pair - point, type == "o");
-        WriteValued(text, "MirrorOffsets", "Bidi_Mirroring_Glyph, as what is added to the code point to make it", mirrors);
-        WriteValued(text, "BracketOffsets", "Bidi_Paired_Bracket, as what is added to the code point to make it", pairs);
+        WriteValued(text, "MirrorOffsets", "Bidi_Mirroring_Glyph, as what is added to the code point to make it",
+            ReadMirrors(Of(Mirroring)));
+        WriteValued(text, "BracketOffsets", "Bidi_Paired_Bracket, as what is added to the code point to make it",
+            pairs);
         Set("OpeningBracket", "Bidi_Paired_Bracket_Type Open; the other paired brackets are Close", opening);
         WriteValued(text, "CombiningClass", "Canonical_Combining_Class, where it is not 0", combining);
         WriteValued(text, "GraphemeBreaks", "Grapheme_Cluster_Break as GraphemeBreak, but for Other and the Hangul syllables", written);
@@ -339,9 +345,9 @@ static partial class UnicodeTablesCommand
                 shortName[full] = brief;
         }
 
-        int IndexOf(string name) => Array.IndexOf(names, shortName.GetValueOrDefault(name, name)) is >= 0 and var index
-            ? index
-            : throw new InvalidDataException($"{file} has a bidi class {name} that is not among {string.Join(", ", names)}.");
+        int IndexOf(string name) => Array.IndexOf(names, shortName.GetValueOrDefault(name, name)) is >= 0 and var at
+            ? at
+            : throw new InvalidDataException($"{file} has a bidi class, {name}, that {nameof(BidiClass)} lacks.");
 
         var classes = new int[CodePoints];
         var defaults = File.ReadLines(file).Where(line => line.StartsWith(MissingLine, StringComparison.Ordinal))
@@ -350,8 +356,6 @@ static partial class UnicodeTablesCommand
             classes.AsSpan(first, last - first + 1).Fill(IndexOf(value));
         return classes;
     }
-
-    const string MissingLine = "# @missing:";
 
     /// <summary>Each code point's mirrored glyph as what is added to the code point to make it; 0 for none.</summary>
     static int[] ReadMirrors(string file)
