@@ -51,6 +51,8 @@ public sealed class TextFieldTests : IDisposable
     [InlineData("علي abc", 1, Key.Home)]
     [InlineData("abc علي", 0, Key.Home)]
     [InlineData("مُحَمَّد", 0.24f, Key.Left)]
+    [InlineData("مُحَمَّد", 0, Key.End)]
+    [InlineData("مُحَمَّد", 1, Key.Home)]
     public void The_caret_stands_where_its_place_is_seen_in_text_typed_a_letter_at_a_time(
         string typed, float shareFromLeft, params Key[] keys)
     {
