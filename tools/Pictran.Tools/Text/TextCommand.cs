@@ -55,8 +55,9 @@ public static class TextCommand
     public static List<PrintedGlyph> Lay(string text, float size = DefaultSize, FileInfo? picture = null)
     {
         using var platform = new HeadlessPlatform();
-        var width = (int)MathF.Ceiling(size * (2 * text.Length + 4));
-        platform.Display.Size = new(width, (int)MathF.Ceiling(size * 4));
+        // A display as tall as the canvas makes a canvas unit one pixel; a wider one widens the canvas.
+        var width = Math.Max(Canvas.ReferenceSize.X, size * (2 * text.Length + 4));
+        platform.Display.Size = new((int)MathF.Ceiling(width), (int)Canvas.ReferenceSize.Y);
         App.Start(platform);
         Screen.Background = Color.White;
         var label = new Label
