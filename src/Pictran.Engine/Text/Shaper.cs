@@ -116,11 +116,7 @@ sealed class Shaper
             }
             var glyph = Glyph.Of(typeface, parts, isInColor);
             if (!isRightToLeft)
-            {
-                var last = parts[^1];
-                var unkerned = font.GetHorizontalGlyphAdvance(last.Id) * scale;
-                glyph = glyph with { EndAdvance = glyph.Advance - last.Advance + unkerned };
-            }
+                glyph = glyph with { EndAdvance = glyph.Advance - Kerning(parts[^1]) };
             clusters.Add(new(start, 0, glyph));
             first = end;
         }
@@ -134,4 +130,11 @@ sealed class Shaper
         }
         return [.. clusters];
     }
+
+    /// <summary>
+    /// What the font's kerning added to a glyph's advance towards the glyph after it. A mark that the shaper gave no
+    /// advance has nothing to give back, whatever the font's own table says of its width.
+    /// </summary>
+    float Kerning(GlyphPart glyph) =>
+        glyph.Advance == 0 ? 0 : glyph.Advance - font.GetHorizontalGlyphAdvance(glyph.Id) * scale;
 }
