@@ -14,7 +14,7 @@ record struct Cluster(int Start, int Length, Glyph Glyph, TextStyle Style, byte 
     /// <summary>Its first character.</summary>
     public Rune Character { get; init; }
 
-    /// <summary>Its last character, which decides with the next cluster's first whether a line may end between.</summary>
+    /// <summary>Its last character, which with the next cluster's first decides whether a line may end there.</summary>
     public Rune LastCharacter { get; init; }
 
     /// <summary>Where its stretch of the baseline begins, at its left end, y down; set by the layout.</summary>

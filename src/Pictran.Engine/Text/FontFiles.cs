@@ -5,12 +5,24 @@ namespace Pictran.Engine;
 
 /// <summary>
 /// Finds the file that a typeface was read from, which Skia does not tell, so that tools can name the font that
-/// they hold the layout's glyphs against. Not for drawing: it asks the system's font configuration each time.
+/// they hold the layout's glyphs against. Not for drawing: it asks the system's font configuration once a typeface.
 /// </summary>
 public static class FontFiles
 {
-    /// <summary>Of the installed files of the typeface's family, the one whose contents it holds; null if none.</summary>
+    static readonly Dictionary<SKTypeface, string?> Paths = [];
+
+    /// <summary>Of the installed files of the typeface's family, the one whose contents it holds, or null.</summary>
     public static string? PathOf(SKTypeface typeface)
+    {
+        lock (Paths)
+        {
+            if (!Paths.TryGetValue(typeface, out var path))
+                Paths[typeface] = path = Find(typeface);
+            return path;
+        }
+    }
+
+    static string? Find(SKTypeface typeface)
     {
         using var data = typeface.OpenStream(out _);
         if (data is null)

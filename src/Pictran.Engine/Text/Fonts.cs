@@ -70,7 +70,7 @@ public static partial class Fonts
         return shaper;
     }
 
-    /// <summary>A keycap's frame alone is an empty box, so a keycap that is not drawn whole shows just its digit.</summary>
+    /// <summary>A keycap's frame alone is an empty box, so a keycap not drawn whole shows just its digit.</summary>
     internal static bool IsInvisible(Rune character) =>
         Characters.IsInvisible(character) || character.Value == Characters.Keycap;
 

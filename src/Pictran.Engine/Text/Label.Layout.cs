@@ -77,7 +77,7 @@ public partial class Label
         return x * Em.X;
     }
 
-    /// <summary>From the rectangle's left edge to the first line's leftmost and rightmost edges, blanks included.</summary>
+    /// <summary>From the rectangle's left edge to the first line's leftmost and rightmost edges, with blanks.</summary>
     internal (float Left, float Right) FirstLineExtent
     {
         get

@@ -15,7 +15,7 @@ namespace Pictran.Engine;
 /// <remarks>Kept for the life of the process, like every typeface: the shaper reads the font file in place.</remarks>
 sealed class Shaper
 {
-    /// <summary>Before the run's text, in a key of the kept runs: its direction, then its script's four letters.</summary>
+    /// <summary>Before the run's text in a kept run's key: its direction, then its script's four letters.</summary>
     const int KeyPrefix = 3;
 
     /// <summary>How many runs are kept at most; beyond, they are all shaped anew as they come.</summary>
@@ -57,7 +57,7 @@ sealed class Shaper
 
         var data = file.GetMemoryBase();
         if (data != 0)
-            return new(typeface, file, new HbBlob(data, file.Length, HarfBuzzSharp.MemoryMode.ReadOnly), index, isInColor);
+            return new(typeface, file, new(data, file.Length, HarfBuzzSharp.MemoryMode.ReadOnly), index, isInColor);
 
         // A font that is not mapped into memory is read whole once.
         var bytes = new byte[file.Length];

@@ -25,7 +25,7 @@ sealed partial class TextLayout
     /// <summary>In the order of the text.</summary>
     public List<Cluster> Clusters { get; } = [];
 
-    /// <summary>The indices of <see cref="Clusters"/> line by line, each line from left to right; set by aligning.</summary>
+    /// <summary>Indices of <see cref="Clusters"/> line by line, each from left to right; set by aligning.</summary>
     public List<int> VisualOrder { get; } = [];
 
     /// <summary>From the top of the first line's characters to the bottom of the last one's.</summary>
@@ -83,7 +83,7 @@ sealed partial class TextLayout
         }
     }
 
-    /// <summary>The first line's clusters as they stand, from its leftmost edge to its rightmost, blanks included.</summary>
+    /// <summary>Where the first line's clusters stand, from its leftmost edge to its rightmost, with blanks.</summary>
     public (float Left, float Right) FirstLineExtent()
     {
         if (lines.Count == 0)

@@ -40,7 +40,7 @@ public sealed class ShapingTests : IDisposable
             reference.Select(glyph => ((string?)glyph.Font, glyph.Glyph)),
             glyphs.Select(glyph => (Path.GetFileName(FontFiles.PathOf(glyph.Typeface)), (int)glyph.Id)));
         foreach (var (placed, expected) in glyphs.Zip(reference))
-            Assert.True(Vector2.Distance(placed.Origin, new(expected.X, expected.Y)) <= Tolerance, $"{placed} in {name}");
+            Assert.True(Vector2.Distance(placed.Origin, new(expected.X, expected.Y)) <= Tolerance, $"{placed}");
     }
 
     [Theory]

@@ -16,8 +16,6 @@ public static class TextCommand
     /// <summary>The game's ink, the colour of most of its text.</summary>
     static readonly Color Ink = new(0x2B / 255f, 0x2A / 255f, 0x33 / 255f);
 
-    static readonly Dictionary<SKTypeface, string> Files = [];
-
     static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     public static Command Create()
@@ -72,9 +70,12 @@ public static class TextCommand
         Scenes.Persistent.Add(canvas.Object);
         platform.Step();
 
-        var glyphs = label.PlacedGlyphs()
-            .Select(glyph => new PrintedGlyph(FileOf(glyph.Typeface), glyph.Id, glyph.Origin.X, glyph.Origin.Y, glyph.Advance))
-            .ToList();
+        var glyphs = label.PlacedGlyphs().Select(static glyph => new PrintedGlyph(
+            FontFiles.PathOf(glyph.Typeface) ?? glyph.Typeface.FamilyName,
+            glyph.Id,
+            glyph.Origin.X,
+            glyph.Origin.Y,
+            glyph.Advance)).ToList();
         if (picture is not null)
             Save(platform.Display.Screenshot(), picture);
         return glyphs;
@@ -98,7 +99,8 @@ public static class TextCommand
                 bitmap.SetPixel(x, y, ink.WithAlpha((byte)MathF.Round(coverage * 255)));
                 if (coverage <= 0)
                     continue;
-                (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+                (left, top) = (Math.Min(left, x), Math.Min(top, y));
+                (right, bottom) = (Math.Max(right, x), Math.Max(bottom, y));
             }
         }
         if (right < 0)
@@ -108,12 +110,5 @@ public static class TextCommand
         bitmap.ExtractSubset(cropped, SKRectI.Create(left, top, right - left + 1, bottom - top + 1));
         using var stream = file.Create();
         cropped.Encode(stream, SKEncodedImageFormat.Png, 100);
-    }
-
-    static string FileOf(SKTypeface typeface)
-    {
-        if (!Files.TryGetValue(typeface, out var path))
-            Files[typeface] = path = FontFiles.PathOf(typeface) ?? typeface.FamilyName;
-        return path;
     }
 }
