@@ -57,7 +57,7 @@ static class FriendsGathering
         var drawing = TimeSpan.FromSeconds(drawingSeconds ?? 140);
         var result = gathering + drawing + AfterDrawing;
         var knocking = Knocker.KnockAsync(
-            server.Address, FirstNewcomerAddress, NewcomerInterval, result, start, cancel);
+            server.Address, FirstNewcomerAddress, NewcomerInterval, result, start, end.Token);
         await Task.Delay(gathering - Stopwatch.GetElapsedTime(start), cancel);
         Progress.Say("The friends' master closes the room: they draw");
         friends[0].CloseRoom(Friends);
@@ -66,8 +66,9 @@ static class FriendsGathering
 
         var droppedFriends = friends.Where(friend => !friend.IsSeated).ToArray();
         var droppedPairs = pairs.Count(pair => !pair.IsSeated);
+        var newcomers = Knocker.Summary(knocks);
         await end.CancelAsync();
-        await Task.WhenAll(friends.Concat(pairs).Select(player => player.Done));
+        await Task.WhenAll(friends.Concat(pairs).Select(player => player.Done).Append(Knocker.DoneAsync(knocks)));
         return new
         {
             scenario = drawingSeconds is null ? "friends-gathering" : $"friends-gathering-{drawingSeconds}",
@@ -81,7 +82,7 @@ static class FriendsGathering
             friendCauses = Figures.Count(droppedFriends.Select(friend => friend.Cause)),
             pairsSeated = pairs.Length,
             pairsDropped = droppedPairs,
-            newcomers = Knocker.Summary(knocks),
+            newcomers,
             serverPeakMb = Math.Round(watch.PeakMb),
         };
     }

@@ -49,21 +49,19 @@ static class LonePlayer
         var leftAt = Stopwatch.GetElapsedTime(start).TotalSeconds;
 
         Progress.Say($"{Filling} players in pairs fill the server; newcomers knock every {NewcomerInterval.TotalSeconds} s");
-        var fill = (await Task.WhenAll(Enumerable.Range(0, Filling / 2).Select(pair => Occupant.SeatRoomAsync(
-                server.Address, "fill",
-                [Loopback.Source(FirstFillAddress + 2 * pair), Loopback.Source(FirstFillAddress + 2 * pair + 1)], 2,
-                WriteInterval, start, end.Token))))
-            .SelectMany(pair => pair).ToArray();
+        var fill = await Occupant.SeatPairsAsync(
+            server.Address, "fill", FirstFillAddress, Filling, WriteInterval, start, end.Token);
         var knocks = await Knocker.KnockAsync(
-            server.Address, FirstNewcomerAddress, NewcomerInterval, length, start, cancel);
+            server.Address, FirstNewcomerAddress, NewcomerInterval, length, start, end.Token);
 
         var lone = match[0];
         var others = gathering.Concat(fill).ToArray();
         var droppedOthers = others.Where(player => !player.IsSeated).ToArray();
         var loneCause = lone.Cause;
         var loneDroppedAt = loneCause is not null ? lone.DroppedAt : null;
+        var newcomers = Knocker.Summary(knocks);
         await end.CancelAsync();
-        await Task.WhenAll(others.Append(lone).Select(player => player.Done));
+        await Task.WhenAll(others.Append(lone).Select(player => player.Done).Append(Knocker.DoneAsync(knocks)));
         return new
         {
             scenario = "lone-player",
@@ -78,7 +76,7 @@ static class LonePlayer
             lonePlayerCause = loneCause,
             othersDropped = droppedOthers.Length,
             othersDroppedNames = droppedOthers.Select(player => player.Name).ToArray(),
-            newcomers = Knocker.Summary(knocks),
+            newcomers,
             lengthSeconds = length.TotalSeconds,
             serverPeakMb = Math.Round(watch.PeakMb),
         };

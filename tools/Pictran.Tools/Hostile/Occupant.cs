@@ -13,6 +13,7 @@ sealed class Occupant
 {
     const string Version = "occupant";
     const string RoomKey = "Room";
+    const int OpeningAtOnce = 20;
 
     // The game pings this often.
     static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(2);
@@ -23,6 +24,8 @@ sealed class Occupant
     readonly TimeSpan? writeInterval;
     RawRoomConnection? connection;
     long goneAt;
+    long tried;
+    long joinedAt;
 
     Occupant(string name, long start, TimeSpan? writeInterval)
     {
@@ -41,6 +44,11 @@ sealed class Occupant
     /// <summary>Seconds from the start to its goodbye or the end of its connection; null while it is connected.</summary>
     public double? DroppedAt => Interlocked.Read(ref goneAt) is > 0 and var at
         ? Math.Round(Stopwatch.GetElapsedTime(start, at).TotalSeconds, 1)
+        : null;
+
+    /// <summary>Milliseconds from its first byte to its room; null if it got none.</summary>
+    public double? JoinMs => Interlocked.Read(ref joinedAt) is > 0 and var at
+        ? Math.Round(Stopwatch.GetElapsedTime(tried, at).TotalMilliseconds)
         : null;
 
     /// <summary>Why it is not seated, if it is not and did not leave by itself.</summary>
@@ -74,6 +82,29 @@ sealed class Occupant
         return players;
     }
 
+    /// <summary>Rooms of two, each player from an address of its own, numbered on from the first.</summary>
+    public static async Task<Occupant[]> SeatPairsAsync(
+        Uri server, string name, int firstAddress, int players, TimeSpan? writeInterval, long start,
+        CancellationToken end)
+    {
+        using var opening = new SemaphoreSlim(OpeningAtOnce);
+        var pairs = await Task.WhenAll(Enumerable.Range(0, players / 2).Select(async pair =>
+        {
+            await opening.WaitAsync(end);
+            try
+            {
+                IPAddress[] sources =
+                    [Loopback.Source(firstAddress + 2 * pair), Loopback.Source(firstAddress + 2 * pair + 1)];
+                return await SeatRoomAsync(server, name, sources, 2, writeInterval, start, end);
+            }
+            finally
+            {
+                opening.Release();
+            }
+        }));
+        return [.. pairs.SelectMany(pair => pair)];
+    }
+
     /// <summary>As the game's master does when the match starts.</summary>
     public void CloseRoom(int seats) => connection?.Send(
         new Request.SetAccess(new(IsOpen: false, IsVisible: false, (byte)seats)));
@@ -87,6 +118,7 @@ sealed class Occupant
 
     async Task SeatAsync(Uri server, IPAddress source, EncodedProperties listing, int seats, CancellationToken end)
     {
+        tried = Stopwatch.GetTimestamp();
         try
         {
             connection = await RawRoomConnection.OpenAsync(server, source, null, Receive, end);
@@ -104,7 +136,10 @@ sealed class Occupant
     void Receive(Notice notice)
     {
         if (notice is Notice.Joined)
+        {
+            Interlocked.CompareExchange(ref joinedAt, Stopwatch.GetTimestamp(), 0);
             joined.TrySetResult();
+        }
         else if (notice is Notice.Goodbye)
             Interlocked.CompareExchange(ref goneAt, Stopwatch.GetTimestamp(), 0);
     }
