@@ -114,7 +114,7 @@ sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
     {
         Advance();
         var held = HeldBy(newcomersAddress);
-        var idle = yieldingIdle.Min is { } most && FairShare.Owes(Standing.Quiet, most.Count, held)
+        var idle = yieldingIdle.Min is { } most && FairShare.IdleOwes(most.Count, held)
             ? FirstDue(most, idle: true)
             : null;
         var other = yieldingOther.Min is { } mostOther && FairShare.Owes(mostOther.Count, held)

@@ -15,10 +15,8 @@ static class FairShare
     /// <param name="heldByNewcomersAddress">The places that the newcomer's own address holds before it arrives.</param>
     public static bool Owes(int most, int heldByNewcomersAddress) => most - 1 >= heldByNewcomersAddress + 1;
 
-    /// <summary>As <see cref="Owes(int, int)"/>, for a client that holds the standing.</summary>
-    public static bool Owes(Standing standing, int most, int heldByNewcomersAddress) => IsIdle(standing)
-        ? most > heldByNewcomersAddress
-        : Owes(most, heldByNewcomersAddress);
+    /// <summary>As <see cref="Owes"/>, for a client that is idle (see <see cref="IsIdle"/>).</summary>
+    public static bool IdleOwes(int most, int heldByNewcomersAddress) => most > heldByNewcomersAddress;
 
     /// <summary>
     /// In no room for a search's time, or sending nothing but pings for the quiet time. A socket that waits for a

@@ -30,6 +30,7 @@ public sealed class FairShareTests
         int most, int newcomers, bool owes, bool idleOwes)
     {
         Assert.Equal(owes, FairShare.Owes(most, newcomers));
+        Assert.Equal(idleOwes, FairShare.IdleOwes(most, newcomers));
         Assert.Equal(owes, SocketGivenUp(most, newcomers));
         Assert.Equal(owes, RoomPlaceGivenUp(most, newcomers, isAlone: true));
         Assert.Equal(idleOwes, RoomPlaceGivenUp(most, newcomers, isAlone: false));
