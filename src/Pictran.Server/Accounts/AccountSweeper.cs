@@ -16,16 +16,19 @@ sealed class AccountSweeper(FileStore files, TicketStore tickets, TimeProvider c
     {
         var cadence = new Cadence(Interval, clock);
         while (await cadence.WaitAsync(stoppingToken))
+            JobTurn.Run(log, "the accounts' sweep", Sweep);
+    }
+
+    void Sweep()
+    {
+        try
         {
-            try
-            {
-                files.WithdrawExpiredUploads();
-                tickets.RemoveExpired();
-            }
-            catch (Exception failure) when (failure is SqliteException or AccountException)
-            {
-                log.LogWarning("Cannot withdraw the expired uploads or tickets now. {Failure}", failure.Message);
-            }
+            files.WithdrawExpiredUploads();
+            tickets.RemoveExpired();
+        }
+        catch (Exception failure) when (failure is SqliteException or AccountException)
+        {
+            log.LogWarning("Cannot withdraw the expired uploads or tickets now. {Failure}", failure.Message);
         }
     }
 }

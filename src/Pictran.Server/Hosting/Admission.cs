@@ -4,26 +4,30 @@ namespace Pictran.Server;
 /// Which client gives its place up to a newcomer on a full server, if any: the one rule of the connection table and
 /// of the room service alike. Of the addresses that have a client that may give way, one that has held a
 /// <see cref="Standing"/> for its time (see <see cref="AdmissionTimes"/>), the one that holds the most places gives
-/// one up, if it owes the newcomer's address one (see <see cref="FairShare"/>): its client of the first standing in
-/// order, the one that has held it longest. A client that holds no standing, such as a player in a match who writes
-/// at the game's rhythm, never gives way.
+/// one up, if it owes the newcomer's address one by that client's standing (see <see cref="FairShare"/>): its client
+/// of the first standing in order, the one that has held it longest. A client that holds no standing, such as a player
+/// in a match who writes at the game's rhythm, never gives way.
 /// </summary>
 /// <remarks>
 /// Every client of one standing waits the same time, so those whose time has not come form one queue in the order
 /// they took it, and the first is the next to come due. <see cref="Advance"/> moves those that have come due to their
 /// address, once each, and its owner calls it every so often: admitting, marking and leaving cost the logarithm of the
-/// number of addresses, and a decision passes over no client but those that came due since. A lengthened time holds
-/// only for the claims not yet due. Not safe for threads.
+/// number of addresses, and a decision passes over no client but those that came due since. An address is ranked
+/// twice, once among those with an idle client due and once among those with another due, as the two owe by different
+/// rules. A lengthened time holds only for the claims not yet due. Not safe for threads.
 /// </remarks>
 sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
 {
     static readonly Standing[] Standings = Enum.GetValues<Standing>();
 
+    static readonly Comparer<Holding> MostFirst = Comparer<Holding>.Create(static (a, b) =>
+        a.Count != b.Count ? b.Count.CompareTo(a.Count) : a.Order.CompareTo(b.Order));
+
     readonly Dictionary<string, Holding> addresses = [];
 
-    // Only addresses that have a client whose time has come, the one holding the most first.
-    readonly SortedSet<Holding> yielding = new(Comparer<Holding>.Create(static (a, b) =>
-        a.Count != b.Count ? b.Count.CompareTo(a.Count) : a.Order.CompareTo(b.Order)));
+    // Only addresses that have a client whose time has come, of an idle standing or of another, the most first.
+    readonly SortedSet<Holding> yieldingIdle = new(MostFirst);
+    readonly SortedSet<Holding> yieldingOther = new(MostFirst);
 
     // For each standing, the claims whose time has not come, oldest first.
     readonly LinkedList<Claim>[] pending = [.. Standings.Select(_ => new LinkedList<Claim>())];
@@ -96,7 +100,7 @@ sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
         Change(holding, () =>
         {
             holding.Due[(int)standing].Remove(mark.Node);
-            holding.DueCount--;
+            holding.CountDue(standing, -1);
         });
     }
 
@@ -109,13 +113,29 @@ sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
     public Client? Yielding(string newcomersAddress)
     {
         Advance();
-        if (yielding.Min is not { } most || !FairShare.Owes(most.Count, HeldBy(newcomersAddress)))
-            return null;
+        var held = HeldBy(newcomersAddress);
+        var idle = yieldingIdle.Min is { } most && FairShare.IdleOwes(most.Count, held)
+            ? FirstDue(most, idle: true)
+            : null;
+        var other = yieldingOther.Min is { } mostOther && FairShare.Owes(mostOther.Count, held)
+            ? FirstDue(mostOther, idle: false)
+            : null;
+        if (idle is null || other is null)
+            return (idle ?? other)?.Client;
 
-        foreach (var due in most.Due)
+        // The address that holds more; of one address, or of two that hold as many, the first standing in order.
+        var (a, b) = (idle.Client.Holding, other.Client.Holding);
+        if (a.Count != b.Count)
+            return (a.Count > b.Count ? idle : other).Client;
+        return (idle.Standing < other.Standing ? idle : other).Client;
+    }
+
+    static Claim? FirstDue(Holding holding, bool idle)
+    {
+        foreach (var standing in Standings)
         {
-            if (due.First is { } first)
-                return first.Value.Client;
+            if (FairShare.IsIdle(standing) == idle && holding.Due[(int)standing].First is { } first)
+                return first.Value;
         }
         return null;
     }
@@ -148,18 +168,22 @@ sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
         {
             claim.IsDue = true;
             holding.Due[(int)claim.Standing].AddLast(claim.Node);
-            holding.DueCount++;
+            holding.CountDue(claim.Standing, +1);
         });
     }
 
     /// <summary>Keeps the address's rank in order across a change of what it holds.</summary>
     void Change(Holding holding, Action change)
     {
-        if (holding.DueCount > 0)
-            yielding.Remove(holding);
+        if (holding.IdleDue > 0)
+            yieldingIdle.Remove(holding);
+        if (holding.OtherDue > 0)
+            yieldingOther.Remove(holding);
         change();
-        if (holding.DueCount > 0)
-            yielding.Add(holding);
+        if (holding.IdleDue > 0)
+            yieldingIdle.Add(holding);
+        if (holding.OtherDue > 0)
+            yieldingOther.Add(holding);
     }
 
     public sealed class Client(Holding holding, T value)
@@ -209,6 +233,18 @@ sealed class Admission<T>(AdmissionTimes times, TimeProvider clock)
         /// <summary>For each standing, its clients whose time has come, the longest holding it first.</summary>
         internal LinkedList<Claim>[] Due { get; } = [.. Standings.Select(_ => new LinkedList<Claim>())];
 
-        internal int DueCount { get; set; }
+        /// <summary>Its clients due in an idle standing (see <see cref="FairShare.IsIdle"/>).</summary>
+        internal int IdleDue { get; private set; }
+
+        /// <summary>Its clients due in any other standing.</summary>
+        internal int OtherDue { get; private set; }
+
+        internal void CountDue(Standing standing, int change)
+        {
+            if (FairShare.IsIdle(standing))
+                IdleDue += change;
+            else
+                OtherDue += change;
+        }
     }
 }

@@ -58,8 +58,9 @@ sealed class ConnectionLimit : IDisposable
         table = new(settings.CeilingFor(handleLimit), settings.PerAddressFor(handleLimit), times, clock);
         var pending = settings.PendingUpgradesFor(handleLimit);
         upgrades = new(pending, pending, times, clock);
-        logging = new(clock, LogInterval, LogInterval, Flush);
-        advancing = new(clock, RoomSettings.SweepInterval, RoomSettings.SweepInterval, Advance);
+        logging = new(clock, LogInterval, LogInterval, Flush, log, "the connection limit's log");
+        advancing = new(
+            clock, RoomSettings.SweepInterval, RoomSettings.SweepInterval, Advance, log, "the connection limit's turn");
         Description = $"Holding up to {table.Ceiling} sockets, {table.PerAddress} from one address, within a limit "
             + $"of {handleLimit} files";
 

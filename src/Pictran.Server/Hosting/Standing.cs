@@ -12,12 +12,15 @@ public enum Standing
     /// <summary>A room's client that has greeted and sits in no room: it has had the time to find one.</summary>
     Outside,
 
-    /// <summary>Alone in its room: a match needs two, so it is still looking for one.</summary>
+    /// <summary>In a room, sending nothing but pings: whatever it does, it is not what a game does.</summary>
+    Quiet,
+
+    /// <summary>Alone in a room that is open: a match needs two, so it is still looking for one.</summary>
     Alone,
 
-    /// <summary>In a room with others: past the longest match, whatever holds it there is not one.</summary>
+    /// <summary>
+    /// In a room that its master has closed, as the game does when its match starts, alone or not: past the longest
+    /// match, whatever holds it there is not one.
+    /// </summary>
     InMatch,
-
-    /// <summary>In a room, sending nothing but pings.</summary>
-    Quiet,
 }

@@ -47,7 +47,7 @@ public sealed class Peer
     internal IStandingMirror? Mirror { get; }
 
     /// <summary>Its room now holds this many players, itself among them; the room's lock is held.</summary>
-    internal void Sits(int players) => service.Sits(this, players);
+    internal void Sits(int players, bool isClosed) => service.Sits(this, players, isClosed);
 
     /// <summary>Acts on a packet from the client, whatever it holds.</summary>
     public void Receive(byte[]? packet)

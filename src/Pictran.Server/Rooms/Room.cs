@@ -117,19 +117,28 @@ sealed class Room
             SendMissed(member);
     }
 
-    /// <summary>Tells each player how many share its room, which decides whether it may give its place up.</summary>
+    /// <summary>
+    /// Tells each player how many share its room and whether it is closed, which decides whether it may give its place
+    /// up: the game closes its room when the match starts, so an open room is a gathering and a closed one a match.
+    /// </summary>
     void Seat()
     {
         foreach (var member in members)
-            member.Peer.Sits(members.Count);
+            member.Peer.Sits(members.Count, isClosed: !access.IsOpen);
     }
 
     void SetAccess(Member sender, RoomAccess wanted)
     {
-        if (sender == members[0])
-            Announce(new Notice.AccessChanged(access = wanted));
-        else
+        if (sender != members[0])
+        {
             sender.Peer.Send(new Notice.Refused(Refusal.NotMaster));
+            return;
+        }
+
+        var wasOpen = access.IsOpen;
+        Announce(new Notice.AccessChanged(access = wanted));
+        if (access.IsOpen != wasOpen)
+            Seat();
     }
 
     void Write(Member sender, PropertyStore store, EncodedProperties changes, Notice report)

@@ -140,10 +140,10 @@ public sealed class RoomService
     }
 
     /// <summary>
-    /// The peer's room now holds this many players, the peer among them; its room calls this, under its own lock, for
-    /// each of its players whenever one comes or goes.
+    /// The peer's room now holds this many players, the peer among them, and is closed or open; its room calls this,
+    /// under its own lock, for each of its players whenever one comes or goes and whenever it is closed or opened.
     /// </summary>
-    internal void Sits(Peer peer, int players)
+    internal void Sits(Peer peer, int players, bool isClosed)
     {
         lock (gate)
         {
@@ -157,14 +157,21 @@ public sealed class RoomService
                 Mark(peer, Standing.Quiet);
             }
 
-            // A player who stays on when the others have left waits alone from then, and the time in a match starts
-            // when company comes.
-            var (leaving, taking) = players <= 1
-                ? (Standing.InMatch, Standing.Alone)
-                : (Standing.Alone, Standing.InMatch);
-            Unmark(peer, leaving);
-            if (!admission.Holds(place, taking))
-                Mark(peer, taking);
+            // The time in a match runs from the close, and a player whom the others have left plays on alone. In an
+            // open room a player waits alone from when it is alone, and one in company gathers for as long as its
+            // players like: it gives way only by its quiet.
+            if (isClosed)
+            {
+                Unmark(peer, Standing.Alone);
+                if (!admission.Holds(place, Standing.InMatch))
+                    Mark(peer, Standing.InMatch);
+                return;
+            }
+            Unmark(peer, Standing.InMatch);
+            if (players > 1)
+                Unmark(peer, Standing.Alone);
+            else if (!admission.Holds(place, Standing.Alone))
+                Mark(peer, Standing.Alone);
         }
     }
 

@@ -72,15 +72,16 @@ public sealed class RoomSettings : IServerSettings
     public int SendingBytesPerAddress { get; set; } = 1024 * 1024;
 
     /// <summary>
-    /// How long a client may be in no room, or alone in its room, before it may give its place up to a newcomer on a
-    /// full server (see <see cref="Admission{T}"/>). A game joins a room within a second or two of connecting, and a
-    /// match needs two players.
+    /// How long a client may be in no room, or alone in a room that is open, before it may give its place up to a
+    /// newcomer on a full server (see <see cref="Admission{T}"/>). A game joins a room within a second or two of
+    /// connecting, and a match needs two players; a player left alone in a closed room plays its match on.
     /// </summary>
     public TimeSpan SearchTime { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>
     /// How long a client in a room must have sent nothing but pings before it may give its place up on a full server
-    /// (see <see cref="Admission{T}"/>). The game writes only when something changes, so a player who watches a match
+    /// (see <see cref="Admission{T}"/>), down to one place against none; the only time after which friends who
+    /// gather in an open room give way. The game writes only when something changes, so a player who watches a match
     /// may write nothing from joining its room to sending its score: at the game's defaults 30 s of gathering, about
     /// 15 s of animations, 140 s of drawing and up to 90 s of scoring, under five minutes in all.
     /// </summary>

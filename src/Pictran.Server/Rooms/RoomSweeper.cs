@@ -3,7 +3,8 @@ namespace Pictran.Server.Rooms;
 /// <summary>
 /// Runs the room service's time-outs for as long as the server is up, and says goodbye when it stops.
 /// </summary>
-sealed class RoomSweeper(RoomService rooms, TimeProvider time) : BackgroundService, IHostedLifecycleService
+sealed class RoomSweeper(RoomService rooms, TimeProvider time, ILogger<RoomSweeper> log)
+    : BackgroundService, IHostedLifecycleService
 {
     readonly MemoryPolicy memory = new();
 
@@ -25,8 +26,11 @@ sealed class RoomSweeper(RoomService rooms, TimeProvider time) : BackgroundServi
         var cadence = new Cadence(RoomSettings.SweepInterval, time);
         while (await cadence.WaitAsync(stoppingToken))
         {
-            rooms.Sweep();
-            memory.Check(rooms.PlayerCount, time.GetElapsedTime(start));
+            JobTurn.Run(log, "the rooms' sweep", () =>
+            {
+                rooms.Sweep();
+                memory.Check(rooms.PlayerCount, time.GetElapsedTime(start));
+            });
         }
     }
 

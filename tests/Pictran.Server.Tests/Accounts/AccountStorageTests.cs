@@ -98,7 +98,7 @@ public class AccountStorageTests : AccountServerTest
         Assert.Equal("", returning[0].UserData().GetValueOrDefault("Rate", ""));
 
         Clock.Advance(AccountLimits.TokenLifetime);
-        Assert.True(await EventuallyAsync(() => Tickets() == 0), $"{Tickets()} tickets are left.");
+        Assert.True(await EventuallyAsync(() => TicketCount() == 0), $"{TicketCount()} tickets are left.");
         Assert.Equal(returning[1].Id, Stranger().Login("returning 1").AccountId);
     }
 
@@ -151,10 +151,7 @@ public class AccountStorageTests : AccountServerTest
         foreach (var customId in attackers)
             LoggedIn(customId);
         var returning = LoggedIn("returning");
-        var large = new string('9', AccountLimits.UserDataValueLength);
-        var fillers = 0;
-        while (Refusals(() => LoggedIn($"filler {fillers}").SetUserData(("Rate", large))) == 0)
-            fillers++;
+        FillToTheShare();
 
         // Each of the attacker's accounts logs in as often as an account may hold tokens, and more: none is refused,
         // and once the ordinary share is full, a round of logins adds no token.
@@ -163,7 +160,7 @@ public class AccountStorageTests : AccountServerTest
         {
             foreach (var customId in attackers)
                 Assert.Equal(ProfileStore.AccountIdOf(customId), Stranger().Login(customId).AccountId);
-            tokens.Add(Tickets());
+            tokens.Add(TicketCount());
         }
 
         Assert.Equal(tokens[^2], tokens[^1]);
@@ -176,6 +173,54 @@ public class AccountStorageTests : AccountServerTest
             Database.Read(db => db.Query<long>(
                 "SELECT expires_at FROM tickets WHERE account_id = @Id AND purpose = @purpose",
                 new { returning.Id, purpose = TicketPurpose.Login })));
+    }
+
+    [Fact]
+    public async Task At_the_ordinary_share_a_login_that_gives_its_own_token_replaces_that_one_and_logs_no_other_device_out()
+    {
+        await RestartAsync(("Accounts:DatabaseMegabytes", "1"), ("Accounts:NewAccountsPerHourPerAddress", "1000"));
+        var tokens = new Dictionary<string, string?> { ["phone"] = null, ["tablet"] = null };
+        foreach (var device in tokens.Keys)
+            tokens[device] = LogIn(device);
+        var others = Enumerable.Range(0, 20).Select(i => $"other {i}").ToArray();
+        foreach (var other in others)
+            LoggedIn(other);
+        FillToTheShare();
+
+        // The others log in until a round adds no token: the pages in use then stand at the share.
+        for (int before = -1, after = TicketCount(); before != after; (before, after) = (after, TicketCount()))
+        {
+            foreach (var other in others)
+                Profiles.Login(other, null);
+        }
+        var held = PlayerTokens();
+
+        // By turns, and one of them several times running, as a game restarted is.
+        foreach (var device in new[] { "phone", "tablet", "phone", "phone", "phone", "tablet", "tablet", "phone" })
+        {
+            tokens[device] = LogIn(device);
+            Assert.All(tokens.Values, token => Assert.NotNull(Tickets.Find(TicketPurpose.Login, token)));
+            Assert.Equal(held, PlayerTokens());
+        }
+
+        int PlayerTokens() => Database.Read(db => db.ExecuteScalar<int>(
+            "SELECT count(*) FROM tickets WHERE account_id = @id", new { id = ProfileStore.AccountIdOf("player") }));
+
+        // A second later each time, so that the oldest token is never the caller's by chance.
+        string LogIn(string device)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(1));
+            return Profiles.Login("player", tokens[device]).Token;
+        }
+    }
+
+    /// <summary>Fills the database to its ordinary share with other accounts' data.</summary>
+    void FillToTheShare()
+    {
+        var large = new string('9', AccountLimits.UserDataValueLength);
+        var fillers = 0;
+        while (Refusals(() => LoggedIn($"filler {fillers}").SetUserData(("Rate", large))) == 0)
+            fillers++;
     }
 
     static int Refusals(Action write)
@@ -205,7 +250,7 @@ public class AccountStorageTests : AccountServerTest
     long PagesInUse() => Database.Read(db =>
         db.ExecuteScalar<long>("PRAGMA page_count") - db.ExecuteScalar<long>("PRAGMA freelist_count"));
 
-    int Tickets() => Database.Read(db => db.ExecuteScalar<int>("SELECT count(*) FROM tickets"));
+    int TicketCount() => Database.Read(db => db.ExecuteScalar<int>("SELECT count(*) FROM tickets"));
 
     int Uploads() => Database.Read(db => db.ExecuteScalar<int>("SELECT count(*) FROM uploads"));
 }

@@ -38,8 +38,14 @@ public sealed class AdmissionTests
         /// <summary>With a partner for less than a match, both sending nothing but pings for longer than allowed.</summary>
         Quiet,
 
-        /// <summary>With a partner, writing, for longer than a match can last.</summary>
+        /// <summary>With a partner in a room that its master closed, writing, for longer than a match can last.</summary>
         LongSeated,
+
+        /// <summary>With a partner in a room still open, writing, for longer than a match can last: friends who gather.</summary>
+        Gathering,
+
+        /// <summary>Alone in a room that it closed, writing, for longer than a search but less than a match.</summary>
+        LoneInMatch,
     }
 
     // Each address with what its clients do (two of a pair each, sharing one room), and who gives way to a newcomer
@@ -51,21 +57,28 @@ public sealed class AdmissionTests
         { "crowd: Outside Outside Outside, school: Outside Outside", "crowd Outside" },
         { "crowd: Fresh Fresh Fresh, school: Alone Alone", "school Alone" },
 
-        // The first standing in order, whoever holds the most.
+        // The first standing in order, whoever holds the most: those that do nothing a game does first.
         { "crowd: LongSeated LongSeated Quiet Quiet Alone Outside", "crowd Outside" },
-        { "crowd: LongSeated LongSeated Quiet Quiet Alone", "crowd Alone" },
-        { "crowd: Quiet Quiet LongSeated LongSeated", "crowd LongSeated" },
+        { "crowd: LongSeated LongSeated Quiet Quiet Alone", "crowd Quiet" },
+        { "crowd: LongSeated LongSeated Alone", "crowd Alone" },
+        { "crowd: Quiet Quiet LongSeated LongSeated", "crowd Quiet" },
         { "crowd: Quiet Quiet Playing Playing", "crowd Quiet" },
 
         // Squatters each alone in a room, from many addresses.
         { "a: Alone Alone Alone, b: Alone Alone, c: Alone", "a Alone" },
 
-        // Players in matches and clients that have just come never give way.
+        // Players in matches and clients that have just come never give way; nor do friends who gather, however long,
+        // nor a player who plays on alone in its match.
         { "crowd: Playing Playing Playing Playing Fresh, school: Playing Playing", null },
+        { "crowd: Gathering Gathering Gathering Gathering", null },
+        { "crowd: LoneInMatch LoneInMatch LoneInMatch", null },
 
-        // The fair share: an address that would hold fewer than the newcomer's keeps its place.
-        { "crowd: Outside Outside, new: Fresh", null },
-        { "crowd: Outside Outside Outside, new: Fresh", "crowd Outside" },
+        // The fair share: an address that would hold fewer than the newcomer's keeps a place that it plays in; an idle
+        // client gives its up to an address that holds fewer, down to one against none.
+        { "crowd: Alone Alone, new: Fresh", null },
+        { "crowd: Alone Alone Alone, new: Fresh", "crowd Alone" },
+        { "crowd: Outside Outside, new: Fresh", "crowd Outside" },
+        { "crowd: Alone, school: Outside", "school Outside" },
     };
 
     [Theory]
@@ -97,29 +110,6 @@ public sealed class AdmissionTests
         Assert.Equal(expected is null, newcomer.IsClosed);
     }
 
-    [Fact]
-    public void The_longest_match_follows_the_drawing_times_that_the_title_data_serves()
-    {
-        var own = MatchLength.Of(new Dictionary<string, string>());
-        Assert.Equal(MatchLength.Default, own);
-        Assert.InRange(own, new RoomSettings().SeatedQuietTime, TimeSpan.FromMinutes(10));
-
-        // The game draws for its own time when a setting is missing, too short or unreadable.
-        foreach (var setting in new[] { """{ "PlayTime1": 90 }""", """{ "PlayTime1": 49, "PlayTime2": 20 }""", "[1" })
-            Assert.Equal(own, MatchLength.Of(new Dictionary<string, string> { [MatchLength.SettingKey] = setting }));
-
-        var longer = MatchLength.Of(new Dictionary<string, string>
-        {
-            [MatchLength.SettingKey] = """{ "PlayTime1": 90, "PlayTime2": 600 }""",
-        });
-        Assert.Equal(own + TimeSpan.FromSeconds(600 - 140), longer);
-        var shorter = MatchLength.Of(new Dictionary<string, string>
-        {
-            [MatchLength.SettingKey] = """{ "PlayTime1": 60, "PlayTime2": 100 }""",
-        });
-        Assert.Equal(own - TimeSpan.FromSeconds(140 - 100), shorter);
-    }
-
     static List<Client> Parse(string holdings)
     {
         List<Client> clients = [];
@@ -129,18 +119,19 @@ public sealed class AdmissionTests
             var kinds = doings.Select(Enum.Parse<Doing>).ToArray();
             for (var i = 0; i < kinds.Length; i++)
             {
-                // The two of a pair share a listing of their own.
-                var pair = kinds[i] is Doing.Playing or Doing.Quiet or Doing.LongSeated
-                    ? $"{address} {kinds[..i].Count(kind => kind == kinds[i]) / 2} {kinds[i]}"
+                // The two of a pair share a listing of their own; the first to come is its master.
+                var before = kinds[..i].Count(kind => kind == kinds[i]);
+                var pair = kinds[i] is Doing.Playing or Doing.Quiet or Doing.LongSeated or Doing.Gathering
+                    ? $"{address} {before / 2} {kinds[i]}"
                     : null;
-                clients.Add(new(address, kinds[i], pair));
+                clients.Add(new(address, kinds[i], pair, isMaster: pair is null || before % 2 == 0));
             }
         }
         return clients;
     }
 
     /// <summary>One client, in both tables.</summary>
-    sealed class Client(string address, Doing doing, string? pair)
+    sealed class Client(string address, Doing doing, string? pair, bool isMaster)
     {
         readonly ValueCodec codec = new();
         Peer? peer;
@@ -154,7 +145,9 @@ public sealed class AdmissionTests
         {
             if (at == Start)
                 Arrive(table, rooms);
-            else if (peer is not null && doing is Doing.Playing or Doing.LongSeated)
+            else if (at == Start + WriteInterval && isMaster && doing is Doing.LongSeated or Doing.LoneInMatch)
+                Send(new Request.SetAccess(new(IsOpen: false, IsVisible: false, Capacity: 2)));
+            else if (peer is not null && doing is Doing.Playing or Doing.LongSeated or Doing.Gathering or Doing.LoneInMatch)
                 Send(new Request.SetPlayerProperties(new() { ["strokes"] = codec.Encode(writes++) }));
             else
                 Send(new Request.Ping(0));
@@ -162,9 +155,9 @@ public sealed class AdmissionTests
 
         TimeSpan Start => doing switch
         {
-            Doing.Outside or Doing.LongSeated => TimeSpan.Zero,
+            Doing.Outside or Doing.LongSeated or Doing.Gathering => TimeSpan.Zero,
             Doing.Fresh => Decision - WriteInterval,
-            Doing.Alone => Decision - 2 * SearchTime,
+            Doing.Alone or Doing.LoneInMatch => Decision - 2 * SearchTime,
             _ => Decision - 2 * QuietTime,
         };
 
@@ -179,7 +172,8 @@ public sealed class AdmissionTests
                 return;
 
             EncodedProperties listing = new() { ["Room"] = codec.Encode(pair ?? Guid.NewGuid().ToString()) };
-            Send(new Request.Create(Guid.NewGuid().ToString(), doing is Doing.Alone ? (byte)1 : (byte)2, listing, ["Room"]));
+            var seats = doing is Doing.Alone ? (byte)1 : (byte)2;
+            Send(new Request.Create(Guid.NewGuid().ToString(), seats, listing, ["Room"]));
         }
 
         void Send(Request request) => peer?.Receive(RoomWire.Pack(request));

@@ -1,4 +1,6 @@
+using Microsoft.Extensions.Logging.Abstractions;
 using Microsoft.Extensions.Time.Testing;
+using Pictran.Server.Tests.Rooms;
 
 namespace Pictran.Server.Tests.Hosting;
 
@@ -56,7 +58,7 @@ public sealed class CadenceTests
     {
         var clock = new FakeTimeProvider();
         var turns = 0;
-        using var job = new Recurring(clock, TimeSpan.Zero, Beat, () => turns++);
+        using var job = new Recurring(clock, TimeSpan.Zero, Beat, () => turns++, NullLogger.Instance, "counting");
         Assert.Equal(1, turns);
 
         clock.Advance(TimeSpan.FromDays(2));
@@ -69,6 +71,22 @@ public sealed class CadenceTests
         job.Dispose();
         clock.Advance(TimeSpan.FromDays(1));
         Assert.Equal(3, turns);
+    }
+
+    [Fact]
+    public void A_turn_that_throws_is_logged_and_the_job_goes_on()
+    {
+        var clock = new FakeTimeProvider();
+        var log = new LogLines<CadenceTests>();
+        var turns = 0;
+        using var job = new Recurring(
+            clock, TimeSpan.Zero, Beat, () => throw new InvalidOperationException($"turn {++turns}"), log, "failing");
+
+        clock.Advance(Beat);
+        clock.Advance(Beat);
+
+        Assert.Equal(3, turns);
+        Assert.Equal(3, log.Lines.Count(line => line.Contains("failing", StringComparison.Ordinal)));
     }
 
     sealed class CountingContext : SynchronizationContext

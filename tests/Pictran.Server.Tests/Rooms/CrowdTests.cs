@@ -141,13 +141,18 @@ public sealed class CrowdTests
         var pinger = stage.Join(openLink: school.Open);
         var seatedAt = stage.Clock.GetUtcNow();
 
-        // Each from an address of its own, which holds nothing, so the school always owes it a place if it can.
+        // Each from an address of its own, which holds nothing, so the school always owes it a place if it can. One
+        // that gets in looks for a match at once, as a game does, and so holds its place as a player does.
         List<(TimeSpan At, Player Player)> newcomers = [];
         while (stage.Clock.GetUtcNow() - seatedAt < stage.Settings.SeatedQuietTime + TimeSpan.FromMinutes(1))
         {
             foreach (var writer in writers)
                 writer.Client.SetPlayerProperties(new() { ["strokes"] = newcomers.Count });
-            newcomers.Add((stage.Clock.GetUtcNow() - seatedAt, stage.Dial()));
+            var newcomer = stage.Dial();
+            newcomers.Add((stage.Clock.GetUtcNow() - seatedAt, newcomer));
+            stage.RunUntil(() => newcomer.Client.State == ClientState.Ready || !newcomer.Client.IsConnected);
+            if (newcomer.Client.IsConnected)
+                newcomer.Search("");
             stage.RunFor(WritingSeconds);
         }
 
@@ -158,7 +163,9 @@ public sealed class CrowdTests
             stage.Settings.SeatedQuietTime + TimeSpan.FromSeconds(WritingSeconds));
         Assert.All(newcomers.Except([admitted]), newcomer =>
             Assert.Equal([DisconnectCause.ServerFull], newcomer.Player.Causes));
-        Assert.All(writers, writer => Assert.Equal(writers.Length, writer.Room.Players.Count));
+
+        // The writers kept their seats, and the newcomer found their room.
+        Assert.All(writers, writer => Assert.Equal(writers.Length + 1, writer.Room.Players.Count));
     }
 
     [Fact]

@@ -32,6 +32,14 @@ static class HostileScenarios
         ["search-misses"] = new(SearchMisses.DefaultLength, SearchMisses.RunAsync),
         ["school"] = new(SchoolCrowd.DefaultLength, SchoolCrowd.RunAsync, SchoolCrowd.OnTitle),
         ["ceiling"] = new(GreetedCeiling.DefaultLength, GreetedCeiling.RunAsync),
+        ["title-data"] = new(TitleDataEdits.DefaultLength, TitleDataEdits.RunAsync),
+        ["friends-gathering"] = new(FriendsGathering.DefaultLength, FriendsGathering.At(null)),
+        ["friends-gathering-50"] = new(FriendsGathering.DefaultLength, FriendsGathering.At(50)),
+        ["lone-player"] = new(LonePlayer.DefaultLength, LonePlayer.RunAsync),
+        ["pinging-pairs"] = new(PingingPairs.DefaultLength, PingingPairs.RunAsync, PingingPairs.Settle),
+        ["quiet-first"] = new(QuietFirst.DefaultLength, QuietFirst.RunAsync),
+        ["drawing-times"] = new(DrawingAllowance.DefaultLength, DrawingAllowance.RunAsync),
+        ["two-devices"] = new(TwoDevices.DefaultLength, TwoDevices.RunAsync),
     };
 
     /// <param name="seconds">The length of the attack; null for the scenario's own.</param>

@@ -29,7 +29,14 @@ static class LoadCommand
                 + "statistic-names (20 s), statistic-writes (30 s), silent-upgrades (75 s), slow-bodies (30 s), "
                 + "full-rooms (60 s: newcomers knock on a full server of matches), search-misses (up to 60 s), "
                 + "school (20 s: newcomers at a server full of matches and of a school's games on their title), "
-                + "ceiling (20 s: greeted sockets in no room hold all that a limit of 4,000 files leaves) "
+                + "ceiling (20 s: greeted sockets in no room hold all that a limit of 4,000 files leaves), "
+                + "title-data (280 s: drawing times that are not whole seconds, at start and as edits), "
+                + "friends-gathering and friends-gathering-50 (270 s of gathering, then a match, at the shipped and at "
+                + "50 s drawings), lone-player (345 s: a player left alone in its match), pinging-pairs (20 s, once "
+                + $"they have been quiet for {PingingPairs.Settle.TotalSeconds} s: rooms of two, one address each), "
+                + "quiet-first (320 s: of one address, a quiet pair and a long-seated one that writes), "
+                + "drawing-times (450 s: how long a match may last at drawing times the game does not take as they "
+                + "stand), two-devices (up to 180 s: two devices of a player logging in by turns at the database's share) "
                 + "or honest-crowd (360 s: 400 players behind one address, playing matches). "
                 + "--seconds changes the length of the attack; --players does not apply.",
             HelpName = "SCENARIO",

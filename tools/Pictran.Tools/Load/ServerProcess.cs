@@ -19,6 +19,7 @@ sealed class ServerProcess : IDisposable
 
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("pictran-load-");
     readonly Process? process;
+    readonly List<string> startupLines = [];
 
     /// <param name="prepare">Fills the data folder before the server starts.</param>
     /// <param name="settings">Such as <c>Rooms__MaxPlayers</c>; none leaves the server with its defaults.</param>
@@ -51,6 +52,9 @@ sealed class ServerProcess : IDisposable
     }
 
     public Uri Address { get; }
+
+    /// <summary>What the server printed before it listened.</summary>
+    public IReadOnlyList<string> StartupLines => startupLines;
 
     /// <summary>
     /// Each line that the server prints from now on, as it prints it; they go to the standard error too.
@@ -121,12 +125,13 @@ sealed class ServerProcess : IDisposable
     static long Field(string[] fieldsFromThird, int number) =>
         long.Parse(fieldsFromThird[number - 3], CultureInfo.InvariantCulture);
 
-    static Uri ReadAddress(StreamReader output)
+    Uri ReadAddress(StreamReader output)
     {
         while (output.ReadLine() is { } line)
         {
             if (line.StartsWith(Listening, StringComparison.Ordinal))
                 return new(line[Listening.Length..]);
+            startupLines.Add(line);
         }
         throw new InvalidOperationException("The server did not start.");
     }

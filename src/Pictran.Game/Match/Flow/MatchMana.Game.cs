@@ -1,11 +1,9 @@
+using Pictran.Protocol.Accounts;
+
 namespace Pictran.Game.MAINGAME;
 
 public sealed partial class MatchMana
 {
-    // In seconds. A shorter time in the title settings is taken for a mistake, a longer one in a room for malice.
-    const int ShortestSetDrawingTime = 50;
-    const int LongestDrawingTime = 3600;
-
     // Taken off every other match's drawing time.
     const float DrawingTimeCut = 10;
 
@@ -18,7 +16,7 @@ public sealed partial class MatchMana
     {
         var setting = PlayFabGameMana.GameSetting.GetSetting();
         var set = (SampleImageDataMana.IsEasy(sampleID) ? setting?.PlayTime1 : setting?.PlayTime2) ?? 0;
-        var seconds = set >= ShortestSetDrawingTime ? Math.Min(set, LongestDrawingTime) : GameConst.GameNormalMaxTime;
+        float seconds = DrawingTimes.Of(set);
         return Rng.Value < 0.5f ? seconds - DrawingTimeCut : seconds;
     }
 
@@ -54,7 +52,7 @@ public sealed partial class MatchMana
     static float ReadDrawingTime(MatchManaTool match)
     {
         var seconds = match.Read<float>(RCID.GameMaxTime);
-        match.Require(seconds is > 0 and <= LongestDrawingTime);
+        match.Require(seconds is > 0 and <= DrawingTimes.Longest);
         return seconds;
     }
 

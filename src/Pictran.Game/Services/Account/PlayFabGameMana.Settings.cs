@@ -1,3 +1,5 @@
+using Pictran.Protocol.Accounts;
+
 namespace Pictran.Game;
 
 // The operator's settings for all players. Each GetSetting gives this run's value, else the cached one, else null.
@@ -100,13 +102,13 @@ public sealed partial class PlayFabGameMana
         public static void SetSaveInst(IReadOnlyDictionary<string, string> dict) => Data.SetData(dict);
     }
 
-    /// <summary>The seconds to draw an easy (1) and a hard (2) picture.</summary>
+    /// <summary>The seconds to draw an easy (1) and a hard (2) picture, which <see cref="DrawingTimes"/> bounds.</summary>
     public sealed class GameSetting : TitleNetSettingExt
     {
         static TitleNetSttingDataBase<GameSetting>? data;
 
         public static TitleNetSttingDataBase<GameSetting> Data =>
-            Bind(ref data, "GameSetting", Device.NetSettingsGameSetting, isArray: false);
+            Bind(ref data, DrawingTimes.SettingKey, Device.NetSettingsGameSetting, isArray: false);
 
         public int PlayTime1 { get; init; }
         public int PlayTime2 { get; init; }

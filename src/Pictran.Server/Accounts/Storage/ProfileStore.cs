@@ -37,7 +37,7 @@ public sealed class ProfileStore(
                 "UPDATE accounts SET last_login_at = @now WHERE id = @id RETURNING display_name",
                 new { id, now = clock.UnixMs() });
             Require.That(name is not null, AccountErrorCode.NotFound, "There is no such account.");
-            return new LoginReply { Profile = new(id, name), Token = tickets.Issue(TicketPurpose.Login, id) };
+            return new LoginReply { Profile = new(id, name), Token = tickets.Issue(TicketPurpose.Login, id, previous: token) };
         };
 
         // A returning player's login adds a token only until the account holds its fill of them, and then replaces

@@ -16,6 +16,9 @@ public sealed class TicketStore(AccountDatabase database, TimeProvider clock, IO
 {
     const int SecretBytes = 32;
 
+    /// <summary>Matches no ticket: every hash has 32 bytes.</summary>
+    static readonly byte[] NoHash = [];
+
     /// <summary>
     /// Expired tickets removed in one transaction, so that the players' writes wait a moment at most.
     /// </summary>
@@ -24,31 +27,35 @@ public sealed class TicketStore(AccountDatabase database, TimeProvider clock, IO
     /// <summary>
     /// A login token replaces the account's expired ones and, once it has
     /// <see cref="AccountSettings.TokensPerAccount"/>, its oldest: so a returning player's login adds a row only until
-    /// then, and the database's reserve holds those. While the database holds its ordinary share, a login replaces the
-    /// account's oldest token as soon as it has one, and that device logs in again: the reserve then grows by no more
-    /// than one token for each account.
+    /// then, and the database's reserve holds those. While the database holds its ordinary share, a login replaces one
+    /// of the account's tokens as soon as it has one: the caller's own previous token if it gives it, else the oldest,
+    /// whose device logs in again. The reserve then grows by no more than one token for each account, and two devices
+    /// of one player that log in by turns each replace their own.
     /// </summary>
-    public string Issue(TicketPurpose purpose, string accountId, string fileName = "")
+    /// <param name="previous">The caller's own login token from before, if it gives one.</param>
+    public string Issue(TicketPurpose purpose, string accountId, string fileName = "", string? previous = null)
     {
         var secret = Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(SecretBytes));
         var isLogin = purpose == TicketPurpose.Login;
         var lifetime = isLogin ? AccountLimits.TokenLifetime : AccountLimits.TransferLifetime;
         var now = clock.UnixMs();
         var expiry = now + (long)lifetime.TotalMilliseconds;
+
+        // The caller's own token, when it is replaced, is kept out of the count of the others that stay.
         var replaced = isLogin
             ? """
               DELETE FROM tickets WHERE account_id = @accountId AND purpose = @purpose
-                AND (expires_at <= @now OR hash IN (
-                  SELECT hash FROM tickets WHERE account_id = @accountId AND purpose = @purpose
+                AND (expires_at <= @now OR hash = @own OR hash IN (
+                  SELECT hash FROM tickets WHERE account_id = @accountId AND purpose = @purpose AND hash <> @own
                   ORDER BY expires_at DESC LIMIT -1 OFFSET @kept));
               """
             : "";
         database.Write(db =>
         {
-            var kept = isLogin ? Kept(db, accountId, now) : 0;
+            var (kept, own) = isLogin ? Kept(db, accountId, now, previous) : (0, NoHash);
             db.Execute(
                 $"{replaced} INSERT INTO tickets VALUES (@hash, @purpose, @accountId, @fileName, @expiry)",
-                new { now, hash = Hash(secret), purpose, accountId, fileName, expiry, kept });
+                new { now, hash = Hash(secret), purpose, accountId, fileName, expiry, kept, own });
         });
         return secret;
     }
@@ -74,20 +81,24 @@ public sealed class TicketStore(AccountDatabase database, TimeProvider clock, IO
         "DELETE FROM tickets WHERE account_id = @accountId AND purpose = @purpose AND file_name = @fileName",
         new { accountId, purpose, fileName }));
 
-    /// <summary>Within the write of a new login token: how many of the account's others stay beside it.</summary>
-    int Kept(IDbConnection db, string accountId, long now)
+    /// <summary>
+    /// Within the write of a new login token: how many of the account's others stay beside it, and the hash of the
+    /// caller's own token that it replaces, or one that matches none.
+    /// </summary>
+    (int Kept, byte[] Own) Kept(IDbConnection db, string accountId, long now, string? previous)
     {
         var kept = settings.Value.TokensPerAccount - 1;
         if (!database.HoldsOrdinaryShare)
-            return kept;
+            return (kept, NoHash);
 
-        var held = db.ExecuteScalar<int>(
-            """
-            SELECT count(*) FROM tickets
-            WHERE account_id = @accountId AND purpose = @purpose AND expires_at > @now
-            """,
-            new { accountId, purpose = TicketPurpose.Login, now });
-        return Math.Clamp(held - 1, 0, kept);
+        const string Live = "account_id = @accountId AND purpose = @purpose AND expires_at > @now";
+        var own = previous is null ? NoHash : Hash(previous);
+        var parameters = new { accountId, purpose = TicketPurpose.Login, now, own };
+        if (db.ExecuteScalar<bool>($"SELECT EXISTS (SELECT 1 FROM tickets WHERE {Live} AND hash = @own)", parameters))
+            return (kept, own);
+
+        var held = db.ExecuteScalar<int>($"SELECT count(*) FROM tickets WHERE {Live}", parameters);
+        return (Math.Clamp(held - 1, 0, kept), NoHash);
     }
 
     int RemoveSomeExpired(long now) => database.WriteMayUseReserve(db => db.Execute(

@@ -26,6 +26,10 @@ public abstract class AccountServerTest : IAsyncLifetime
 
     protected AccountDatabase Database => app.Services.GetRequiredService<AccountDatabase>();
 
+    protected ProfileStore Profiles => app.Services.GetRequiredService<ProfileStore>();
+
+    protected TicketStore Tickets => app.Services.GetRequiredService<TicketStore>();
+
     /// <summary>What the server has logged at Warning and above, across restarts.</summary>
     protected LogRecorder Log { get; } = new();
 
