@@ -11,17 +11,18 @@ namespace Pictran.Protocol;
 /// <item>spaces of every width become U+0020; blanks at either end go, and a run of them inside becomes one;</item>
 /// <item>the name is in normalisation form C;</item>
 /// <item>controls, format characters, default-ignorable code points, noncharacters, private use, unassigned code
-/// points, broken surrogates and the conjoining jamo of old Hangul are refused, with the exceptions that real writing
-/// needs, each in its context only: a joiner or non-joiner after a virama, a non-joiner between letters that join
-/// (RFC 5892), a joiner inside an emoji sequence, an emoji or text style after a character that has both, the tags of
-/// the three subdivision flags that are emoji, and one ideographic variation selector after a unified ideograph;</item>
+/// points, broken surrogates and the conjoining jamo that the composition leaves alone (old Hangul) are refused, with
+/// the exceptions that real writing needs, each in its context only: a joiner or non-joiner after a virama, a
+/// non-joiner between letters that join (RFC 5892), a joiner inside an emoji sequence, an emoji or text style after a
+/// character that has both, the tags of the three subdivision flags that are emoji, and one ideographic variation
+/// selector after a unified ideograph;</item>
 /// <item>a mark needs something to sit on, and at most <see cref="MarksInARow"/> stacking marks follow one another.</item>
 /// </list>
 /// Every property comes from <see cref="UnicodeTables"/>, none from the runtime, so the game and the server judge a
 /// name alike whatever version of .NET each runs on. A name is taken when it is already what <see cref="Clean"/> makes
 /// of it: the game cleans before it sends, and the server refuses what is not clean.
 /// </summary>
-public static class PlayerNames
+public static partial class PlayerNames
 {
     /// <summary>
     /// Non-spacing and enclosing marks that may follow one another. A keycap takes two, a Vietnamese or Thai letter up
@@ -93,10 +94,15 @@ public static class PlayerNames
                 points.Add(IsSpace(point) ? Space : point);
         }
 
+        // Korean may arrive in letter parts, which compose to the syllables they spell; the parts left over spell
+        // old Hangul, and are refused as plain text is.
         var composed = Normalization.Compose(Encode(points));
         points.Clear();
         foreach (var rune in composed.EnumerateRunes())
-            points.Add(rune.Value);
+        {
+            if (!IsLetterPart(rune.Value))
+                points.Add(rune.Value);
+        }
 
         return Encode(Trim(InContext(points)));
     }
@@ -107,8 +113,11 @@ public static class PlayerNames
     static bool RefusedAlone(int point) =>
         !IsContextual(point)
         && (Properties.In(UnicodeTables.Unseen, point) || Properties.In(UnicodeTables.DefaultIgnorable, point)
-            || Properties.In(Exceptions, point)
-            || Properties.BreakOf(point) is GraphemeBreak.L or GraphemeBreak.V or GraphemeBreak.T);
+            || Properties.In(Exceptions, point));
+
+    /// <summary>A conjoining jamo: a leading consonant, a vowel or a trailing consonant of a Hangul syllable.</summary>
+    static bool IsLetterPart(int point) =>
+        Properties.BreakOf(point) is GraphemeBreak.L or GraphemeBreak.V or GraphemeBreak.T;
 
     /// <summary>The formats and selectors that are taken in some places only.</summary>
     static bool IsContextual(int point) => point is ZeroWidthJoiner or ZeroWidthNonJoiner or TextStyle or EmojiStyle
@@ -167,16 +176,23 @@ public static class PlayerNames
     /// RFC 5892's rule for a non-joiner between letters: one that joins what follows it, then one that joins what
     /// comes before it, with only transparent characters (marks) between them and the non-joiner.
     /// </summary>
-    static bool JoinsAcross(List<int> kept, List<int> points, int at)
+    static bool JoinsAcross(List<int> kept, List<int> points, int at) =>
+        JoinsOnward(kept, kept.Count - 1) && JoinsBack(points, at + 1);
+
+    /// <summary>Whether the letter at the index, or the last before the marks there, joins what follows.</summary>
+    static bool JoinsOnward(List<int> points, int at)
     {
-        var before = kept.Count - 1;
-        while (before >= 0 && Properties.In(UnicodeTables.JoinTransparent, kept[before]))
-            before--;
-        var after = at + 1;
-        while (after < points.Count && Properties.In(UnicodeTables.JoinTransparent, points[after]))
-            after++;
-        return before >= 0 && Properties.In(UnicodeTables.JoinsFollowing, kept[before])
-            && after < points.Count && Properties.In(UnicodeTables.JoinsPreceding, points[after]);
+        while (at >= 0 && Properties.In(UnicodeTables.JoinTransparent, points[at]))
+            at--;
+        return at >= 0 && Properties.In(UnicodeTables.JoinsFollowing, points[at]);
+    }
+
+    /// <summary>Whether the letter at the index, or the first after the marks there, joins what comes before.</summary>
+    static bool JoinsBack(List<int> points, int at)
+    {
+        while (at < points.Count && Properties.In(UnicodeTables.JoinTransparent, points[at]))
+            at++;
+        return at < points.Count && Properties.In(UnicodeTables.JoinsPreceding, points[at]);
     }
 
     /// <summary>

@@ -1,11 +1,9 @@
-using System.Text;
-
 namespace Pictran.Unicode;
 
 /// <summary>
-/// The extended grapheme clusters of a text, what a reader sees as one character, by the cluster rules of Unicode
-/// 15.1 on <see cref="UnicodeTables"/>: the rule that keeps an Indic conjunct whole is among them. Places are in
-/// UTF-16 units.
+/// The extended grapheme clusters of a text, what a reader sees as one character, by the cluster rules of the
+/// version of Unicode that <see cref="UnicodeTables"/> comes from (15.0), with the rule of 15.1 that keeps an Indic
+/// conjunct whole, on the conjunct properties that the tables derive for it. Places are in UTF-16 units.
 /// </summary>
 public static class Clusters
 {
@@ -16,11 +14,11 @@ public static class Clusters
             return text.Length;
 
         var state = new State();
-        var (previous, at) = Read(text, index);
+        var (previous, at) = Properties.CodePointAt(text, index);
         state.Step(previous);
         while (index + at < text.Length)
         {
-            var (next, length) = Read(text, index + at);
+            var (next, length) = Properties.CodePointAt(text, index + at);
             if (Breaks(previous, next, in state))
                 break;
             state.Step(next);
@@ -92,10 +90,4 @@ public static class Clusters
             _ => true,
         };
     }
-
-    /// <summary>The code point at the index and its length; a broken surrogate stands for itself.</summary>
-    static (int Point, int Length) Read(ReadOnlySpan<char> text, int index) =>
-        Rune.DecodeFromUtf16(text[index..], out var rune, out var length) == System.Buffers.OperationStatus.Done
-            ? (rune.Value, length)
-            : (text[index], 1);
 }

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+
 namespace Pictran.Unicode;
 
 /// <summary>Looks characters up in <see cref="UnicodeTables"/>.</summary>
@@ -27,6 +30,12 @@ public static class Properties
 
     /// <summary>A virama in the sense of the joining rules: canonical combining class 9.</summary>
     public static bool IsVirama(int point) => CombiningClass(point) == 9;
+
+    /// <summary>The code point at the index and its length in UTF-16 units; a lone surrogate is its own.</summary>
+    public static (int Point, int Length) CodePointAt(ReadOnlySpan<char> text, int index) =>
+        Rune.DecodeFromUtf16(text[index..], out var rune, out var length) == OperationStatus.Done
+            ? (rune.Value, length)
+            : (text[index], 1);
 
     /// <summary>The index of the first item of the entry that holds the point, or -1.</summary>
     static int Find(ReadOnlySpan<int> table, int width, int point)

@@ -33,6 +33,14 @@ public sealed class NamePropertyTests
 
     static readonly Gen<string> Names = Any(Pieces).Array[0, 16].Select(string.Concat);
 
+    /// <summary>
+    /// The pieces and, more often than they would meet by chance, clusters that end on a joiner before a blank, where a
+    /// cut and a cleaning each take something off the end.
+    /// </summary>
+    static readonly Gen<string> NamesToCut =
+        Any([.. Pieces, "\u0915\u094D\u200D ", "\u0D23\u0D4D\u200D\u3000", "\u0915\u094D\u200C "]).Array[0, 16]
+            .Select(string.Concat);
+
     static Gen<string> Any(string[] pieces) => Gen.Int[0, pieces.Length - 1].Select(index => pieces[index]);
 
     [Fact]
@@ -50,8 +58,15 @@ public sealed class NamePropertyTests
 
     [Fact]
     public void A_cut_ends_between_clusters_and_never_on_a_joiner() =>
-        Gen.Select(Names, Gen.Int[0, 30]).Sample((name, length) =>
+        Gen.Select(NamesToCut, Gen.Int[0, 30]).Sample((name, length) =>
         {
+            // A name that had to be cut is cleaned again, which may take off a blank that hid joiners: what is
+            // saved ends on none. (A whole name may end on one, as a chillu does.)
+            var saved = SaveDataOnCloud.Shown(name, length);
+            Assert.Equal(saved, PlayerNames.Clean(saved));
+            if (PlayerNames.Clean(name).Length > length)
+                Assert.False(saved.EndsWith('\u200C') || saved.EndsWith('\u200D'), "saved ending on a joiner");
+
             var cut = Characters.Cut(name, length);
             Assert.StartsWith(cut, name, StringComparison.Ordinal);
             if (cut == name)

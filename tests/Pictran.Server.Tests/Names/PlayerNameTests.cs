@@ -1,3 +1,4 @@
+using Pictran.Game;
 using Pictran.Protocol;
 
 namespace Pictran.Server.Tests.Names;
@@ -122,11 +123,21 @@ public sealed class PlayerNameTests
         // Composed, as typed letters usually are, but never changed beyond that: a full-width letter stays one.
         { "Zoe\u0308", false, "Zoë" },
         { "か\u3099き\u3099", false, "がぎ" },
-        { "\u1100\u1161\u11A8", false, "" },
         { "ｚｏｅ ﬁ", true, "ｚｏｅ ﬁ" },
         { "x\u0323\u0302", true, "x\u0323\u0302" },
         { "x\u0302\u0323", false, "x\u0323\u0302" },
         { "a\u0302\u0323", false, "ậ" },
+
+        // Korean typed in letter parts is composed before it is judged; a part that composes with nothing is old
+        // Hangul, and goes.
+        { "\u1112\u1161\u11AB", false, "한" },
+        { "가\u11A8", false, "각" },
+        { "\u1100\u1161\u11A8", false, "각" },
+        { "\u1100\u1175\u11B7\u1106\u1175\u11AB\u110C\u116E\u11AB", false, "김민준" },
+        { "\u1100", false, "" },
+        { "ab\u1100\u1161\u11A8\u11A8", false, "ab각" },
+        { "\u1113\u1161 \u1100\u11FA", false, "" },
+        { "\u1100\u200B\u1161", false, "가" },
 
         // Characters that show nothing beside others, each refused wherever it stands.
         { "B\u3164ob\uFFA0", false, "Bob" },
@@ -175,4 +186,58 @@ public sealed class PlayerNameTests
         Assert.Equal(cleaned.Length > 0, PlayerNames.IsShowable(cleaned));
         Assert.Equal(cleaned, PlayerNames.Clean(cleaned));
     }
+
+    public static TheoryData<string, int, string> Cuts => new()
+    {
+        // name, the most UTF-16 units it may take, what is sent
+        { "abcdefghij\u0915\u094D\u200D xyz", 14, "abcdefghij\u0915\u094D" },
+        { "abcdefghijk\u0915\u094D\u200Dx", 14, "abcdefghijk\u0915\u094D" },
+        { "\u0D05\u0D30\u0D41\u0D23\u0D4D\u200D\u3000\u0D05", 7, "\u0D05\u0D30\u0D41\u0D23\u0D4D" },
+        { "امیر حسین علی\u200Cرضا", 14, "امیر حسین علی" },
+        { "ab \u3000 cd", 3, "ab" },
+        { Arun, 6, Arun },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cuts))]
+    public void A_name_cut_to_fit_ends_on_a_whole_character_and_on_no_joiner(string name, int maxLength, string sent) =>
+        Assert.Equal(sent, SaveDataOnCloud.Shown(name, maxLength));
+
+    public static TheoryData<string, bool> Looks => new()
+    {
+        // name, whether it looks as its cleaning does
+        { "ぞるぶ", true },
+        { "\u0645\u064F\u062D\u064E\u0645\u0651\u064E\u062F", true },
+        { "\u1100\u1175\u11B7\u1106\u1175\u11AB\u110C\u116E\u11AB", true },
+        { "Zoe\u0308", true },
+        { " Bob\u3000", true },
+        { "名前\u3000です", true },
+        { "a  \u00A0 b\u2800", true },
+        { "Б\u200Dоб", true },
+        { "\u0627\u200C\u0644 علی\u200C", true },
+        { "zero\u200Bwidth\uFEFF\u00AD", true },
+        { "B\uFE0Fob\U000E0061", true },
+        { "\u200B\u200B\u200B", true },
+
+        // What draws as a box, a smear or a mark on nothing, and what moves or shapes its neighbours.
+        { "ab\u0007c", false },
+        { "\U0001FAE9abc", false },
+        { "\uE000abc", false },
+        { "\uD800bad", false },
+        { "Z" + new string('\u0301', 23), false },
+        { "\u0301Bob", false },
+        { "ab\u1100", false },
+        { "عل\u0640ي", false },
+        { "abc\u202Edef", false },
+        { "\u200EBob", false },
+        { "\u0628\u200D ab", false },
+        { "ab \u200D\u0628", false },
+    };
+
+    [Theory]
+    // Kept from discovery, which would mend the broken surrogate.
+    [MemberData(nameof(Looks), DisableDiscoveryEnumeration = true)]
+    public void Cleaning_shows_only_where_it_takes_out_what_draws_or_moves_or_shapes_what_draws(
+        string name, bool looksClean) =>
+        Assert.Equal(looksClean, PlayerNames.LooksClean(name));
 }

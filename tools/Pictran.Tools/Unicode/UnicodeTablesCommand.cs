@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
+using Pictran.Unicode;
 
 namespace Pictran.Tools;
 
@@ -29,12 +30,19 @@ static partial class UnicodeTablesCommand
     const string Variations = "emoji/emoji-variation-sequences.txt";
     const string Syllables = "IndicSyllabicCategory.txt";
     const string Scripts = "Scripts.txt";
+    const string BidiClasses = "extracted/DerivedBidiClass.txt";
+    const string Mirroring = "BidiMirroring.txt";
+    const string Brackets = "BidiBrackets.txt";
+    const string Aliases = "PropertyValueAliases.txt";
     const string TagSequence = "RGI_Emoji_Tag_Sequence";
+
+    /// <summary>How a file of derived properties begins the lines that give the defaults.</summary>
+    const string MissingLine = "# @missing:";
 
     static readonly string[] Files =
     [
         UnicodeData, Categories, CoreProperties, Normalization, Properties, Shaping, GraphemeBreaks, EmojiData,
-        Sequences, Variations, Syllables, Scripts,
+        Sequences, Variations, Syllables, Scripts, BidiClasses, Mirroring, Brackets, Aliases,
     ];
 
     /// <summary>The values of the cluster break property, in the order of the enum that is written.</summary>
@@ -78,11 +86,17 @@ static partial class UnicodeTablesCommand
         }
 
         string Of(string file) => Path.Combine(data.FullName, file);
-        var version = VersionLine().Match(File.ReadLines(Of(CoreProperties)).First()).Groups[1].Value;
+        var versions = Files.Select(file => VersionLine().Match(File.ReadLines(Of(file)).First()))
+            .Where(match => match.Success).Select(match => match.Groups[1].Value).Distinct().ToList();
+        if (versions is not [var version])
+        {
+            Console.Error.WriteLine($"The files in {data.FullName} are of versions {string.Join(", ", versions)}.");
+            return 1;
+        }
 
         var category = new string[CodePoints];
         Array.Fill(category, "Cn");
-        foreach (var (first, last, value) in Read(Of(Categories)))
+        foreach (var (first, last, value) in Read(File.ReadLines(Of(Categories))))
             category.AsSpan(first, last - first + 1).Fill(value);
         bool[] Category(params string[] values) => [.. category.Select(values.Contains)];
 
@@ -94,7 +108,7 @@ static partial class UnicodeTablesCommand
         var script = Valued(Of(Scripts), ["", .. ConjunctScripts]);
         var joining = ReadJoining(Of(Shaping), category);
 
-        // Unicode 15.1's Indic_Conjunct_Break, made from 15.0's own properties as 15.1 defines it.
+        // Unicode 15.1's Indic_Conjunct_Break, made from the data's own properties as 15.1 defines it.
         var linker = new bool[CodePoints];
         var consonant = new bool[CodePoints];
         var extend = new bool[CodePoints];
@@ -112,7 +126,7 @@ static partial class UnicodeTablesCommand
             // Unicode {{version}}, which Debian's package unicode-data installs under /usr/share/unicode:
             {{string.Join("\n", Files.Select(file => $"// - {file}"))}}
             // The conjunct properties (ConjunctLinker, ConjunctConsonant, ConjunctExtend) are Unicode 15.1's
-            // Indic_Conjunct_Break, which 15.0 does not have: they are derived here from 15.0's properties as 15.1
+            // Indic_Conjunct_Break, which {{version}} does not have: they are derived here from its properties as 15.1
             // derives them. Linker: Indic_Syllabic_Category Virama, and Consonant: Indic_Syllabic_Category Consonant,
             // each in {{string.Join(", ", ConjunctScripts)}}; Extend: Grapheme_Cluster_Break ZWJ, or Extend
             // with a canonical combining class other than 0, and not Linker.
@@ -133,6 +147,7 @@ static partial class UnicodeTablesCommand
             /// </summary>
             public static class UnicodeTables
             {
+                /// <summary>The version of Unicode that the data files are of, as they say it.</summary>
                 public const string Version = "{{version}}";
 
             """);
@@ -163,6 +178,17 @@ static partial class UnicodeTablesCommand
         Set("ConjunctConsonant", "Indic_Conjunct_Break Consonant, derived", consonant);
         Set("ConjunctExtend", "Indic_Conjunct_Break Extend, derived", extend);
 
+        WriteValued(text, "BidiClasses",
+            "Bidi_Class as BidiClass, but for L, with the defaults of unassigned code points",
+            ReadBidiClasses(Of(BidiClasses), Of(Aliases)));
+        var (pairs, opening) = (new int[CodePoints], new bool[CodePoints]);
+        foreach (var (point, pair, type) in ReadBrackets(Of(Brackets)))
+            (pairs[point], opening[point]) = (pair - point, type == "o");
+        WriteValued(text, "MirrorOffsets", "Bidi_Mirroring_Glyph, as what is added to the code point to make it",
+            ReadMirrors(Of(Mirroring)));
+        WriteValued(text, "BracketOffsets", "Bidi_Paired_Bracket, as what is added to the code point to make it",
+            pairs);
+        Set("OpeningBracket", "Bidi_Paired_Bracket_Type Open; the other paired brackets are Close", opening);
         WriteValued(text, "CombiningClass", "Canonical_Combining_Class, where it is not 0", combining);
         WriteValued(text, "GraphemeBreaks", "Grapheme_Cluster_Break as GraphemeBreak, but for Other and the Hangul syllables", written);
         WriteDecompositions(text, decompositions);
@@ -237,9 +263,9 @@ static partial class UnicodeTablesCommand
     }
 
     /// <summary>The ranges of lines such as "0023..0025 ; Value # comment".</summary>
-    static IEnumerable<(int First, int Last, string Value)> Read(string file)
+    static IEnumerable<(int First, int Last, string Value)> Read(IEnumerable<string> lines)
     {
-        foreach (var line in File.ReadLines(file))
+        foreach (var line in lines)
         {
             var fields = line.Split('#')[0].Split(';', StringSplitOptions.TrimEntries);
             if (fields is not [var points, var value])
@@ -253,7 +279,7 @@ static partial class UnicodeTablesCommand
     static bool[] Property(string file, string value)
     {
         var members = new bool[CodePoints];
-        foreach (var (first, last, _) in Read(file).Where(range => range.Value == value))
+        foreach (var (first, last, _) in Read(File.ReadLines(file)).Where(range => range.Value == value))
             members.AsSpan(first, last - first + 1).Fill(true);
         return members;
     }
@@ -262,7 +288,7 @@ static partial class UnicodeTablesCommand
     static int[] Valued(string file, string[] values)
     {
         var indices = new int[CodePoints];
-        foreach (var (first, last, value) in Read(file))
+        foreach (var (first, last, value) in Read(File.ReadLines(file)))
         {
             if (Array.IndexOf(values, value) is > 0 and var index)
                 indices.AsSpan(first, last - first + 1).Fill(index);
@@ -303,6 +329,52 @@ static partial class UnicodeTablesCommand
         }
 
         return types;
+    }
+
+    /// <summary>
+    /// Each code point's Bidi_Class as its place in <see cref="BidiClass"/>. The file leaves out what takes its
+    /// default, which its "@missing" lines give by the value's long name, the wider ranges first.
+    /// </summary>
+    static int[] ReadBidiClasses(string file, string aliases)
+    {
+        var names = Enum.GetNames<BidiClass>();
+        var shortName = new Dictionary<string, string>();
+        foreach (var line in File.ReadLines(aliases))
+        {
+            if (line.Split('#')[0].Split(';', StringSplitOptions.TrimEntries) is ["bc", var brief, var full, ..])
+                shortName[full] = brief;
+        }
+
+        int IndexOf(string name) => Array.IndexOf(names, shortName.GetValueOrDefault(name, name)) is >= 0 and var at
+            ? at
+            : throw new InvalidDataException($"{file} has a bidi class, {name}, that {nameof(BidiClass)} lacks.");
+
+        var classes = new int[CodePoints];
+        var defaults = File.ReadLines(file).Where(line => line.StartsWith(MissingLine, StringComparison.Ordinal))
+            .Select(line => line[MissingLine.Length..]);
+        foreach (var (first, last, value) in Read(defaults).Concat(Read(File.ReadLines(file))))
+            classes.AsSpan(first, last - first + 1).Fill(IndexOf(value));
+        return classes;
+    }
+
+    /// <summary>Each code point's mirrored glyph as what is added to the code point to make it; 0 for none.</summary>
+    static int[] ReadMirrors(string file)
+    {
+        var offsets = new int[CodePoints];
+        foreach (var (point, _, mirror) in Read(File.ReadLines(file)))
+            offsets[point] = Hex(mirror) - point;
+        return offsets;
+    }
+
+    /// <summary>The paired brackets, from lines such as "0028; 0029; o # LEFT PARENTHESIS".</summary>
+    static IEnumerable<(int Point, int Pair, string Type)> ReadBrackets(string file)
+    {
+        foreach (var line in File.ReadLines(file))
+        {
+            var fields = line.Split('#')[0].Split(';', StringSplitOptions.TrimEntries);
+            if (fields is [var point, var pair, var type])
+                yield return (Hex(point), Hex(pair), type);
+        }
     }
 
     static bool[] ReadVariationBases(string file)

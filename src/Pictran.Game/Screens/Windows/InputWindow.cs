@@ -3,8 +3,8 @@ using Pictran.Protocol;
 namespace Pictran.Game;
 
 /// <summary>
-/// Changes the player's name. Closing saves it, so the window stays open while it is too short or is not yet as
-/// other players will be shown it.
+/// Changes the player's name. Closing saves it as other players will be shown it, so the window stays open while it
+/// is too short or would look otherwise than typed.
 /// </summary>
 public sealed class InputWindow : EntryWindow
 {
@@ -23,18 +23,16 @@ public sealed class InputWindow : EntryWindow
     {
         AudioSound.Sound_System_Click();
 
-        // Judged as typed, since a joiner just before the cut joins what follows it; cleaned again once cut, which
-        // only takes off a blank that the cut left at the end.
+        // Cleaned before it is cut, since a joiner just before the cut joins what follows it.
         var typed = inpt.Text;
-        var clean = PlayerNames.Clean(typed);
-        var hides = typed.Length > 0 && clean != typed;
-        var name = PlayerNames.Clean(Characters.Cut(clean, MaxLength));
-        if (hides || name.Length < MinLength)
+        var changesLook = !PlayerNames.LooksClean(typed);
+        var name = SaveDataOnCloud.Fit(typed, MaxLength);
+        if (changesLook || name.Length < MinLength)
         {
-            // What hides cannot be seen, and so cannot be mended by hand: the field keeps what will be kept, which
-            // a second press takes.
-            if (hides)
-                inpt.SetTextWithoutNotify(clean);
+            // What cleaning takes out that shows is not taken out unseen: the field shows what will be kept, which a
+            // second press takes. A name that only loses what does not show is taken at once, cleaned.
+            if (changesLook)
+                inpt.SetTextWithoutNotify(PlayerNames.Clean(typed));
             Refuse(idInptBackImage);
 
             // The back key takes a window off its stack before calling it.

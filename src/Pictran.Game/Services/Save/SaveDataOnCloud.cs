@@ -7,6 +7,9 @@ public sealed class SaveDataOnCloud : GameSaveFile
 {
     public const int FileNum = 13;
 
+    const char ZeroWidthNonJoiner = '\u200C';
+    const char ZeroWidthJoiner = '\u200D';
+
     public SaveDataOnCloud() : base(FileNum)
     {
         UUID = List<string>("UUID");
@@ -63,12 +66,25 @@ public sealed class SaveDataOnCloud : GameSaveFile
     public static string Shown(string name) =>
         PlayerNames.Clean(name) is { Length: > 0 } shown ? shown : GameConst.DefaultName;
 
+    /// <summary><see cref="Shown(string)"/> in at most this many UTF-16 units, as <see cref="Fit"/> cuts it.</summary>
+    public static string Shown(string name, int maxLength) => Shown(Fit(Shown(name), maxLength));
+
     /// <summary>
-    /// <see cref="Shown(string)"/> in at most this many UTF-16 units: cut on a whole character, since half of one would
-    /// make the server refuse the whole name, and cleaned once more, since a cut between words leaves a blank at the
-    /// end.
+    /// The name cleaned and, when longer, cut to at most this many UTF-16 units: on a whole character, since half of
+    /// one would make the server refuse the whole name, and cleaned once more, since a cut between words leaves a blank
+    /// at the end. A cut ends on no joiner, which would be left asking for what was cut away; the cut takes off those
+    /// at its own end, and those that the blank hid go here. Empty when nothing is left.
     /// </summary>
-    public static string Shown(string name, int maxLength) => Shown(Characters.Cut(Shown(name), maxLength));
+    public static string Fit(string name, int maxLength)
+    {
+        var clean = PlayerNames.Clean(name);
+        if (clean.Length <= maxLength)
+            return clean;
+
+        // A joiner is kept at the end of a clean name only after a virama, so what is left ends on the virama, which
+        // stays clean.
+        return PlayerNames.Clean(Characters.Cut(clean, maxLength)).TrimEnd(ZeroWidthNonJoiner, ZeroWidthJoiner);
+    }
 
     public override void SetInst() => inst = this;
 }

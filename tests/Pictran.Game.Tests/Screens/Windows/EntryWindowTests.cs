@@ -10,6 +10,8 @@ public sealed class EntryWindowTests : IDisposable
 
     string FieldText => Me.Ask(static () => Inside.Find("Field")!.Get<TextField>()!.Text);
 
+    string NameFieldText => Me.Ask(static () => Inside.Find("NameWindow/Field")!.GetInChildren<TextField>()!.Text);
+
     string SavedName => Me.Ask(static () => SaveDataOnCloud.inst.PlayName.value);
 
     Condition FieldIsCalm => Me.Holds("has a level field without red", static () =>
@@ -51,6 +53,7 @@ public sealed class EntryWindowTests : IDisposable
             ("123456789012345", "12345678901234"),
             ("1234567890123😀", "1234567890123"),
             ("<size=300>Big", "<size=300>Big"),
+            ("abcdefghij\u0915\u094D\u200D xyz", "abcdefghij\u0915\u094D"),
         ];
         foreach (var (typed, saved) in cases)
         {
@@ -142,6 +145,62 @@ public sealed class EntryWindowTests : IDisposable
         party.Run(2);
 
         Assert.Equal("ねこ", Assert.Single(party.Accounts.Operator.Find("ねこ")).DisplayName);
+    }
+
+    [Fact]
+    public void A_name_is_taken_at_once_unless_cleaning_takes_out_what_shows_which_a_second_press_takes()
+    {
+        (string Typed, int Presses, string Saved)[] cases =
+        [
+            // Arabic as its keyboards type it, the shadda before the vowel, which the normal form puts after it.
+            ("\u0645\u064F\u062D\u064E\u0645\u0651\u064E\u062F", 1,
+                "\u0645\u064F\u062D\u064E\u0645\u064E\u0651\u062F"),
+            ("Bob ", 1, "Bob"),
+            ("名前\u3000です", 1, "名前 です"),
+            ("Б\u200Dоб", 1, "Боб"),
+            ("\u1100\u1175\u11B7\u1106\u1175\u11AB\u110C\u116E\u11AB", 1, "김민준"),
+            ("\U0001FAE9abc", 2, "abc"),
+            ("\u0628\u200D abc", 2, "\u0628 abc"),
+        ];
+        foreach (var (typed, presses, saved) in cases)
+        {
+            var before = SavedName;
+            Me.Tap("Title/Name");
+            Me.Fill("NameWindow/Field", typed);
+            for (var refused = 1; refused < presses; refused++)
+            {
+                Me.Tap("NameWindow/OK");
+                party.Run(0.2f);
+                Assert.True(Me.Shows("NameWindow"), typed);
+                Assert.Equal(before, SavedName);
+                Assert.Equal(saved, NameFieldText);
+            }
+
+            Me.Tap("NameWindow/OK");
+            party.Run(0.2f);
+            Assert.False(Me.Shows("NameWindow"), typed);
+            Assert.Equal(saved, SavedName);
+        }
+
+        // One saved before with a control in it, which the field holds as it was saved.
+        Me.Do(static () => SaveDataOnCloud.inst.PlayName.value = "ab\u0007cd");
+        Me.Tap("Title/Name");
+        Me.Tap("NameWindow/OK");
+        party.Run(0.2f);
+        Assert.True(Me.Shows("NameWindow"));
+        Assert.Equal("abcd", NameFieldText);
+        Me.Tap("NameWindow/OK");
+        party.Run(0.2f);
+        Assert.False(Me.Shows("NameWindow"));
+        Assert.Equal("abcd", SavedName);
+
+        // Four units as typed, but two once cleaned.
+        Me.Tap("Title/Name");
+        Me.Fill("NameWindow/Field", "a\u200Bb\u200B");
+        Me.Tap("NameWindow/OK");
+        party.Run(0.2f);
+        Assert.True(Me.Shows("NameWindow"));
+        Assert.Equal("abcd", SavedName);
     }
 
     [Fact]
