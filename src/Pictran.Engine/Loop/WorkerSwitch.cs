@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
 namespace Pictran.Engine;
@@ -6,7 +5,7 @@ namespace Pictran.Engine;
 /// <summary>Resumes on a worker thread.</summary>
 public readonly struct WorkerSwitch : INotifyCompletion
 {
-    static int running;
+    static readonly WorkInFlight Running = new();
 
     public bool IsCompleted => false;
 
@@ -18,25 +17,15 @@ public readonly struct WorkerSwitch : INotifyCompletion
 
     public void OnCompleted(Action continuation)
     {
-        Interlocked.Increment(ref running);
+        Running.Begin();
         ThreadPool.UnsafeQueueUserWorkItem(Run, continuation, preferLocal: false);
     }
 
     /// <summary>
-    /// Waits, in real time, until no work resumed here is running. The wait sleeps once it has spun a little, so that
+    /// Waits, in real time, until no work resumed here is running. The wait sleeps until the last piece ends, so that
     /// on a busy machine it leaves the cores to the work it waits for, and it fails by name past its deadline.
     /// </summary>
-    internal static void WaitUntilIdle(TimeSpan deadline)
-    {
-        var spinner = new SpinWait();
-        var start = Stopwatch.GetTimestamp();
-        while (Volatile.Read(ref running) > 0)
-        {
-            if (Stopwatch.GetElapsedTime(start) > deadline)
-                throw new TimeoutException($"Work on worker threads was still running after {deadline} of real time");
-            spinner.SpinOnce();
-        }
-    }
+    internal static void WaitUntilIdle(TimeSpan deadline) => Running.WaitUntilIdle(deadline);
 
     static void Run(Action continuation)
     {
@@ -46,7 +35,7 @@ public readonly struct WorkerSwitch : INotifyCompletion
         }
         finally
         {
-            Interlocked.Decrement(ref running);
+            Running.End();
         }
     }
 }

@@ -52,6 +52,28 @@ public sealed class HostedWindow : IDisposable
         return task.WaitAsync(Eventually.Patience).Result;
     }
 
+    /// <summary>Acts while the frame loop is held inside a frame, so that the input it causes waits unread.</summary>
+    public void WhileBusy(Action action)
+    {
+        TaskCompletionSource held = new(), released = new();
+        loop.Task.Result.Post(
+            _ =>
+            {
+                held.SetResult();
+                released.Task.Wait(Eventually.Patience);
+            },
+            null);
+        try
+        {
+            held.Task.Wait(Eventually.Patience);
+            action();
+        }
+        finally
+        {
+            released.SetResult();
+        }
+    }
+
     public void Dispose()
     {
         if (!IsClosed)

@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Text;
+using System.Text.RegularExpressions;
 using SkiaSharp;
 using static System.Buffers.Binary.BinaryPrimitives;
 
 namespace Pictran.Desktop.Tests;
 
 /// <summary>An X server of its own, without a window manager, and a home folder for the programs run on it.</summary>
-public sealed class VirtualDesktop : IDisposable
+public sealed partial class VirtualDesktop : IDisposable
 {
     // Places in the header of the XWD file that holds the screen.
     const int BytesPerLineAt = 48;
@@ -15,6 +17,7 @@ public sealed class VirtualDesktop : IDisposable
     readonly Process server;
     readonly SKSizeI size;
     readonly List<GameProcess> games = [];
+    readonly HashSet<Rune> keyed = [];
 
     public VirtualDesktop(int width = 1600, int height = 1200)
     {
@@ -62,12 +65,31 @@ public sealed class VirtualDesktop : IDisposable
     }
 
     /// <returns>What it printed.</returns>
-    public string Xdotool(params object[] arguments)
+    public string Xdotool(params object[] arguments) => Tool("xdotool", arguments);
+
+    /// <summary>
+    /// Gives each character of the text that the keyboard lacks a free key of its own, for as long as this desktop
+    /// lasts. Otherwise xdotool lends one spare key to each such character in turn, and a program that reads a press
+    /// only after the key has been lent again, as a busy one does, sees another character or none.
+    /// </summary>
+    public void AddKeys(string text)
     {
-        using var tool = Process.Start(StartInfo("xdotool", arguments.Select(argument => $"{argument}")))!;
-        var output = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
-        return output;
+        var missing = text.EnumerateRunes().Where(rune => !rune.IsAscii && keyed.Add(rune)).ToList();
+        if (missing.Count == 0)
+            return;
+
+        var free = Tool("xmodmap", "-pke")
+            .Split('\n')
+            .Select(line => FreeKey().Match(line))
+            .Where(match => match.Success)
+            .Select(match => match.Groups[1].Value)
+            .ToList();
+        if (free.Count < missing.Count)
+            throw new InvalidOperationException($"{free.Count} free keys are too few for {missing.Count} characters.");
+        Tool("xmodmap", [.. missing.Zip(free).SelectMany(Assign)]);
+
+        static object[] Assign((Rune Character, string Key) pair) =>
+            ["-e", $"keycode {pair.Key} = U{pair.Character.Value:X4}"];
     }
 
     /// <summary>What the X server shows in part of its screen.</summary>
@@ -91,6 +113,17 @@ public sealed class VirtualDesktop : IDisposable
         server.WaitForExit();
         server.Dispose();
         Directory.Delete(Home, recursive: true);
+    }
+
+    [GeneratedRegex(@"^keycode\s+(\d+) =\s*$")]
+    private static partial Regex FreeKey();
+
+    string Tool(string program, params object[] arguments)
+    {
+        using var tool = Process.Start(StartInfo(program, arguments.Select(argument => $"{argument}")))!;
+        var output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return output;
     }
 
     ProcessStartInfo StartInfo(string program, IEnumerable<string> arguments) => new(program, arguments)

@@ -6,9 +6,6 @@ namespace Pictran.Desktop.Tests;
 /// <summary>A window, seen and used from outside as a player would. Points are its pixels, y down.</summary>
 public sealed class XWindow(VirtualDesktop desktop, string id)
 {
-    // xdotool maps a spare key to each Japanese character in turn, and the program must see one before the next.
-    const int MillisecondsPerCharacter = 400;
-
     /// <summary>On the desktop; empty once the window has closed.</summary>
     public SKRectI Bounds
     {
@@ -34,8 +31,11 @@ public sealed class XWindow(VirtualDesktop desktop, string id)
 
     public void TurnWheelAway(int x, int y) => desktop.Xdotool([.. MoveTo(x, y), "click", 4]);
 
-    public void Type(string text) =>
-        desktop.Xdotool("windowfocus", "--sync", id, "type", "--delay", MillisecondsPerCharacter, text);
+    public void Type(string text)
+    {
+        desktop.AddKeys(text);
+        desktop.Xdotool("windowfocus", "--sync", id, "type", text);
+    }
 
     /// <param name="keys">X's names, such as "Escape" or "ctrl+v".</param>
     public void Press(params string[] keys) => desktop.Xdotool(["windowfocus", "--sync", id, "key", .. keys]);

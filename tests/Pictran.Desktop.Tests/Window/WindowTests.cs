@@ -35,6 +35,18 @@ public sealed class WindowTests
     }
 
     [LinuxFact]
+    public void Japanese_typed_while_the_game_is_busy_arrives_when_it_reads_its_input()
+    {
+        using var host = new HostedWindow(BuildScene);
+        host.Window.Click(200, 380);
+        probe.Expect("mouse Began 200,420", "mouse Ended 200,420");
+
+        host.WhileBusy(() => host.Window.Type("絵かきうた"));
+
+        probe.Expect("絵", "か", "き", "う", "た");
+    }
+
+    [LinuxFact]
     public void A_release_outside_the_window_the_wheel_and_the_back_key_arrive()
     {
         using var host = new HostedWindow(BuildScene);
