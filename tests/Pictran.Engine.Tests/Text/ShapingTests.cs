@@ -13,8 +13,13 @@ public sealed class ShapingTests : IDisposable
     /// <summary>How far a glyph may stand from where the reference shaper puts it, in pixels.</summary>
     const float Tolerance = 1.5f;
 
+    /// <summary>How much of its ink a name must share with the reference drawing of it.</summary>
+    const double LeastOverlap = 0.9;
+
+    static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "Text", "References");
+
     static readonly Dictionary<string, Reference[]> References = JsonSerializer.Deserialize<Entry[]>(
-            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Text", "References", "shaping.json")),
+            File.ReadAllText(Path.Combine(Folder, "shaping.json")),
             new JsonSerializerOptions { PropertyNameCaseInsensitive = true })!
         .ToDictionary(entry => entry.Text, entry => entry.Glyphs);
 
@@ -59,6 +64,19 @@ public sealed class ShapingTests : IDisposable
         Assert.Equal(seen.Length, glyphs.Count);
         for (var i = 0; i < glyphs.Count; i++)
             Assert.Equal(GlyphOf(glyphs[i].Typeface, seen[i]), glyphs[i].Id);
+    }
+
+    [Theory]
+    [InlineData("Ali علي 2", "latin-arabic.png")]
+    [InlineData("علي-7", "arabic-digit.png")]
+    public void A_mixed_name_puts_its_ink_where_the_reference_drawing_does(string name, string picture)
+    {
+        Screen.Background = Color.White;
+        (label.Color, label.Text) = (Color.Black, RichText.Literal(name));
+
+        using var drawn = SKBitmap.Decode(stage.Platform.Display.Screenshot().EncodePng());
+        using var reference = SKBitmap.Decode(Path.Combine(Folder, picture));
+        Assert.InRange(InkOverlap.Of(drawn, reference), LeastOverlap, 1);
     }
 
     static ushort GlyphOf(SKTypeface typeface, char character)
