@@ -21,34 +21,74 @@ public static partial class Fonts
 
     static readonly string[] Languages = ["ja"];
     static readonly Dictionary<FontWeight, SKTypeface> Typefaces = [];
-    static readonly Dictionary<(Rune, FontWeight), Glyph> Glyphs = [];
+    static readonly Dictionary<(Rune, FontWeight), SKTypeface?> Fallbacks = [];
+    static readonly Dictionary<SKTypeface, Shaper> Shapers = [];
+
+    /// <summary>Asked which characters each font has.</summary>
+    static readonly Dictionary<SKTypeface, SKFont> Lookups = [];
 
     /// <summary>False if no installed font can show Japanese. May be asked before the engine has started.</summary>
     public static bool HasJapanese => Find(FontWeight.Bold, new Rune(JapaneseSample)) is not null;
 
-    internal static Glyph GlyphOf(Rune character, FontWeight weight)
+    /// <summary>The game's own font in this weight, or the system's if it is missing.</summary>
+    internal static SKTypeface Main(FontWeight weight)
     {
-        if (!Glyphs.TryGetValue((character, weight), out var glyph))
-            Glyphs[(character, weight)] = glyph = Load(character, weight);
-        return glyph;
-    }
-
-    static Glyph Load(Rune character, FontWeight weight)
-    {
-        // A keycap's frame alone is an empty box, so a keycap that is not drawn whole shows just its digit.
-        if (Characters.IsInvisible(character) || character.Value == Characters.Keycap)
-            return Glyph.None;
-
         if (!Typefaces.TryGetValue(weight, out var main))
             Typefaces[weight] = main = Find(weight, new Rune(JapaneseSample)) ?? SKTypeface.Default;
-        if (Has(main, character))
-            return Glyph.Of(character, main);
-        if (Find(weight, character) is { } other)
-            return Glyph.Of(character, other);
+        return main;
+    }
 
-        // No installed font has it, so a look-alike that the game's font has stands in rather than an empty box.
-        var standIn = StandInFor(character);
-        return Glyph.Of(standIn, Has(main, standIn) ? main : Find(weight, standIn) ?? main);
+    /// <summary>
+    /// The font for one character of text (as <see cref="Characters"/> steps): the game's own if it has all of it,
+    /// else one that has its first visible part, else null.
+    /// </summary>
+    /// <param name="preferred">Kept if it has all of it, so that blanks and marks stay in the run they are in.</param>
+    internal static SKTypeface? FontFor(ReadOnlySpan<char> character, FontWeight weight, SKTypeface? preferred)
+    {
+        var main = Main(weight);
+        if (HasAll(main, character))
+            return main;
+        if (preferred is not null && HasAll(preferred, character))
+            return preferred;
+
+        foreach (var rune in character.EnumerateRunes())
+        {
+            if (!IsInvisible(rune))
+                return FallbackFor(rune, weight);
+        }
+        return main;
+    }
+
+    /// <summary>The shaper for a font that <see cref="FontFor"/> gave.</summary>
+    internal static Shaper ShaperOf(SKTypeface typeface)
+    {
+        if (!Shapers.TryGetValue(typeface, out var shaper))
+        {
+            Shapers[typeface] = shaper = Shaper.For(typeface)
+                ?? throw new InvalidOperationException($"The font {typeface.FamilyName} cannot be read.");
+        }
+        return shaper;
+    }
+
+    /// <summary>A keycap's frame alone is an empty box, so a keycap not drawn whole shows just its digit.</summary>
+    internal static bool IsInvisible(Rune character) =>
+        Characters.IsInvisible(character) || character.Value == Characters.Keycap;
+
+    static SKTypeface? FallbackFor(Rune character, FontWeight weight)
+    {
+        if (!Fallbacks.TryGetValue((character, weight), out var typeface))
+            Fallbacks[(character, weight)] = typeface = Find(weight, character);
+        return typeface;
+    }
+
+    static bool HasAll(SKTypeface typeface, ReadOnlySpan<char> character)
+    {
+        foreach (var rune in character.EnumerateRunes())
+        {
+            if (!IsInvisible(rune) && !Has(typeface, rune))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -73,7 +113,8 @@ public static partial class Fonts
 
     static bool Has(SKTypeface typeface, Rune character)
     {
-        using var font = new SKFont(typeface);
+        if (!Lookups.TryGetValue(typeface, out var font))
+            Lookups[typeface] = font = new SKFont(typeface);
         return font.ContainsGlyph(character.Value);
     }
 }

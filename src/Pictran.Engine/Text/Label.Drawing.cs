@@ -5,10 +5,10 @@ namespace Pictran.Engine;
 
 public partial class Label
 {
-    /// <summary>What the letters cover, in canvas units from the rectangle's top left corner.</summary>
+    /// <summary>What the clusters cover, in canvas units from the rectangle's top left corner.</summary>
     SKRect ink;
 
-    ReadOnlySpan<Letter> Letters => CollectionsMarshal.AsSpan(layout.Letters);
+    ReadOnlySpan<Cluster> Clusters => CollectionsMarshal.AsSpan(layout.Clusters);
 
     protected internal override SKRect Extent(SKRect bounds)
     {
@@ -36,51 +36,51 @@ public partial class Label
         }
 
         if (hasOutline)
-            DrawLetters(faded, isOutline: true);
-        DrawLetters(faded, isOutline: false);
+            DrawClusters(faded, isOutline: true);
+        DrawClusters(faded, isOutline: false);
         if (needsLayer)
             context.Canvas.Restore();
     }
 
-    void DrawLetters(in DrawContext context, bool isOutline)
+    void DrawClusters(in DrawContext context, bool isOutline)
     {
         var emsToLocal = Matrix3x2.CreateScale(Em) with { M31 = context.Bounds.Left, M32 = context.Bounds.Top };
-        foreach (ref readonly var letter in Letters)
+        foreach (ref readonly var cluster in Clusters)
         {
-            if (!letter.HasInk)
+            if (!cluster.HasInk)
                 continue;
 
-            var toLocal = letter.Placement * emsToLocal;
+            var toLocal = cluster.Placement * emsToLocal;
             // An outline is drawn in its own colour, which a colour glyph ignores: it would only be drawn twice.
-            if (letter.Glyph.Blob is not null && !(isOutline && letter.Glyph.IsInColor))
-                DrawGlyph(context, letter, toLocal, isOutline);
+            if (cluster.Glyph.Blob is not null && !(isOutline && cluster.Glyph.IsInColor))
+                DrawGlyph(context, cluster, toLocal, isOutline);
             else if (!isOutline)
-                DrawSprite(context, letter, toLocal);
+                DrawSprite(context, cluster, toLocal);
         }
     }
 
-    void DrawGlyph(in DrawContext context, in Letter letter, Matrix3x2 toLocal, bool isOutline)
+    void DrawGlyph(in DrawContext context, in Cluster cluster, Matrix3x2 toLocal, bool isOutline)
     {
-        var style = letter.Style;
+        var style = cluster.Style;
         var blobUnit = fittedSize * style.Size / Glyph.BlobSize;
         var paint = isOutline
             ? context.Stroke(OutlineColor with { A = OutlineColor.A * style.Alpha }, 2 * OutlineWidth / blobUnit)
             : context.Paint((style.Color ?? Color) with { A = style.Alpha });
 
         Enter(context, Matrix3x2.CreateScale(1 / Glyph.BlobSize) * toLocal);
-        context.Canvas.DrawText(letter.Glyph.Blob, 0, 0, paint);
+        context.Canvas.DrawText(cluster.Glyph.Blob, 0, 0, paint);
     }
 
-    void DrawSprite(in DrawContext context, in Letter letter, Matrix3x2 toLocal)
+    void DrawSprite(in DrawContext context, in Cluster cluster, Matrix3x2 toLocal)
     {
-        if (letter.Sprite is not { IsDestroyed: false } sprite)
+        if (cluster.Sprite is not { IsDestroyed: false } sprite)
             return;
 
         // A sprite picks its resolution by its area, which must therefore be in canvas units.
-        var em = fittedSize * letter.Style.Size;
-        var area = SKMatrix.CreateScale(em, em).MapRect(letter.Glyph.Ink).AspectFit(new(sprite.Size.X, sprite.Size.Y));
+        var em = fittedSize * cluster.Style.Size;
+        var area = SKMatrix.CreateScale(em, em).MapRect(cluster.Glyph.Ink).AspectFit(new(sprite.Size.X, sprite.Size.Y));
         var placed = context with { Matrix = Enter(context, Matrix3x2.CreateScale(1 / em) * toLocal) };
-        sprite.Draw(placed, area, context.Paint(Color.White with { A = letter.Style.Alpha }));
+        sprite.Draw(placed, area, context.Paint(Color.White with { A = cluster.Style.Alpha }));
     }
 
     static SKMatrix Enter(in DrawContext context, Matrix3x2 toLocal)
@@ -93,11 +93,11 @@ public partial class Label
     SKRect MeasureInk()
     {
         var all = SKRect.Empty;
-        foreach (ref readonly var letter in Letters)
+        foreach (ref readonly var cluster in Clusters)
         {
-            if (!letter.HasInk)
+            if (!cluster.HasInk)
                 continue;
-            var one = DrawList.ToSkia(letter.Placement * Matrix3x2.CreateScale(Em)).MapRect(letter.Glyph.Ink);
+            var one = DrawList.ToSkia(cluster.Placement * Matrix3x2.CreateScale(Em)).MapRect(cluster.Glyph.Ink);
             all = all.IsEmpty ? one : SKRect.Union(all, one);
         }
         return all;

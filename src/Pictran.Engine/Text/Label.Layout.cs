@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pictran.Engine;
 
 public partial class Label
@@ -36,7 +38,10 @@ public partial class Label
         get
         {
             if (!isParsed)
-                Parser.Parse(source.Span, FontSize, Weight, layout.Letters);
+            {
+                Parser.Parse(source.Span, FontSize, layout);
+                layout.Shape(Weight, Direction);
+            }
             isParsed = true;
             return layout;
         }
@@ -51,19 +56,61 @@ public partial class Label
         }
     }
 
-    /// <summary>How far from the rectangle's left edge a place in <see cref="PlainText"/> is.</summary>
+    /// <summary>
+    /// How far from the rectangle's left edge a place in <see cref="PlainText"/> stands: at the trailing edge of the
+    /// character before it (in a right-to-left run, that character's left edge), or at the first one's leading edge.
+    /// </summary>
     internal float OffsetOf(int index)
     {
-        var x = 0f;
-        foreach (var letter in Arranged.Letters)
-        {
-            if (index <= 0)
-                return letter.Origin.X * Em.X;
-            index -= letter.Character.Utf16SequenceLength;
-            x = letter.Origin.X + letter.Width;
-        }
+        var clusters = CollectionsMarshal.AsSpan(Arranged.Clusters);
+        if (clusters.IsEmpty)
+            return 0;
+
+        var before = Math.Max(index - 1, 0);
+        var at = clusters.Length - 1;
+        while (at > 0 && clusters[at].Start > before)
+            at--;
+        ref readonly var cluster = ref clusters[at];
+        // A place inside a cluster, such as between two letters that the font draws as one, shares it out.
+        var share = cluster.Length == 0 ? 1 : Math.Clamp((index - cluster.Start) / (float)cluster.Length, 0, 1);
+        var x = cluster.Origin.X + cluster.Width * (cluster.IsRightToLeft ? 1 - share : share);
         return x * Em.X;
     }
+
+    /// <summary>From the rectangle's left edge to the first line's leftmost and rightmost edges, with blanks.</summary>
+    internal (float Left, float Right) FirstLineExtent
+    {
+        get
+        {
+            var (left, right) = Arranged.FirstLineExtent();
+            return (left * Em.X, right * Em.X);
+        }
+    }
+
+    /// <summary>Every glyph that the text is drawn with, line by line and from left to right.</summary>
+    public List<PlacedGlyph> PlacedGlyphs()
+    {
+        var clusters = Arranged.VisualOrder.Select(index => layout.Clusters[index])
+            .Where(cluster => cluster.Glyph.Typeface is not null).ToList();
+        var glyphs = new List<PlacedGlyph>();
+        if (clusters.Count == 0)
+            return glyphs;
+
+        var toLocal = Matrix3x2.CreateScale(Em) * Matrix3x2.CreateTranslation(-clusters[0].Origin * Em);
+        foreach (var cluster in clusters)
+        {
+            foreach (var part in cluster.Glyph.Parts)
+            {
+                var origin = Vector2.Transform(part.Offset, cluster.Placement * toLocal);
+                var advance = part.Advance * cluster.Style.Size * Em.X;
+                glyphs.Add(new(cluster.Glyph.Typeface!, part.Id, origin, advance));
+            }
+        }
+        return glyphs;
+    }
+
+    /// <summary>Whether the text begins with a paragraph written from right to left.</summary>
+    internal bool IsRightToLeft => Parsed.IsRightToLeft;
 
     void Invalidate()
     {

@@ -1,3 +1,5 @@
+using Pictran.Unicode;
+
 namespace Pictran.Engine;
 
 /// <summary>Shows <see cref="RichText"/>. What does not fit spills over the rectangle; nothing is cut off.</summary>
@@ -13,7 +15,7 @@ public partial class Label : Graphic
     }
 
     /// <summary>The text without its tags, transparent characters included.</summary>
-    public string PlainText => string.Concat(Parsed.Letters.Select(letter => letter.Character));
+    public string PlainText => Parsed.Text.ToString();
 
     /// <summary>The height of a kanji in canvas units.</summary>
     public float FontSize
@@ -56,6 +58,16 @@ public partial class Label : Graphic
         get;
         set => ChangeLayout(ref field, value);
     }
+
+    /// <summary>
+    /// How each paragraph's direction is found: the game's own texts are left to right, and text that comes from
+    /// players, such as a name, takes the direction of its first letter that has one.
+    /// </summary>
+    public BidiDirection Direction
+    {
+        get;
+        set => ChangeLayout(ref field, value);
+    } = BidiDirection.LeftToRight;
 
     public FontWeight Weight
     {

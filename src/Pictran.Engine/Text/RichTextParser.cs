@@ -2,12 +2,12 @@ using System.Text;
 
 namespace Pictran.Engine;
 
-/// <summary>Turns <see cref="RichText"/> into styled letters.</summary>
+/// <summary>Turns <see cref="RichText"/> into plain text and the styles of its stretches.</summary>
 sealed class RichTextParser
 {
     const string IndexAttribute = " index=";
 
-    static readonly Rune SpriteStandIn = new(0xFFFC);
+    const char SpriteStandIn = '\uFFFC';
 
     readonly List<(Tag Tag, TextStyle Before)> open = [];
     TextStyle style;
@@ -24,56 +24,29 @@ sealed class RichTextParser
         Align,
     }
 
-    public void Parse(ReadOnlySpan<char> text, float fontSize, FontWeight weight, List<Letter> letters)
+    /// <summary>Fills the layout's text without its tags, and the style from each place on.</summary>
+    public void Parse(ReadOnlySpan<char> text, float fontSize, TextLayout layout)
     {
-        letters.Clear();
+        layout.Clear();
         open.Clear();
         style = TextStyle.Plain;
-
-        // UTF-16 units left of the character, as a reader sees it, that the latest letter belongs to.
-        var rest = 0;
+        Span<char> units = stackalloc char[2];
         while (!text.IsEmpty)
         {
             Rune.DecodeFromUtf16(text, out var character, out var length);
             var tag = character.Value == '<' ? text[..(text.IndexOf('>') + 1)] : default;
-            if (tag is [_, .. var body, _] && TryApply(body, fontSize, letters))
+            if (tag is [_, .. var body, _] && TryApply(body, fontSize, layout))
             {
                 text = text[tag.Length..];
-                rest = 0;
                 continue;
             }
 
-            var continues = rest > 0 && tag.IsEmpty;
-            if (!continues)
-            {
-                rest = tag.IsEmpty ? Characters.After(text, 0) : length;
-                if (tag.IsEmpty && Fonts.EmojiOf(text[..rest]) is { } emoji)
-                {
-                    AddEmoji(text[..rest], emoji, letters);
-                    text = text[rest..];
-                    rest = 0;
-                    continue;
-                }
-            }
-
-            rest -= length;
             text = text[(tag is RichText.LessThan ? tag.Length : length)..];
             if (character.Value == '\r')
                 continue;
             if (character.Value != '\n' && Characters.IsControl(character))
                 character = new(' ');
-            letters.Add(new(character, Fonts.GlyphOf(character, weight), style) { ContinuesCharacter = continues });
-        }
-    }
-
-    /// <summary>The first letter shows the whole emoji; the others keep its places in the text and take no room.</summary>
-    void AddEmoji(ReadOnlySpan<char> emoji, Glyph picture, List<Letter> letters)
-    {
-        var isFirst = true;
-        foreach (var character in emoji.EnumerateRunes())
-        {
-            letters.Add(new(character, isFirst ? picture : Glyph.None, style) { ContinuesCharacter = !isFirst });
-            isFirst = false;
+            layout.Append(units[..character.EncodeToUtf16(units)], style);
         }
     }
 
@@ -102,7 +75,7 @@ sealed class RichTextParser
     }
 
     /// <param name="body">What stands between the angle brackets.</param>
-    bool TryApply(ReadOnlySpan<char> body, float fontSize, List<Letter> letters)
+    bool TryApply(ReadOnlySpan<char> body, float fontSize, TextLayout layout)
     {
         if (body is ['/', .. var closing] && TagNamed(closing) is { } closed)
         {
@@ -117,7 +90,7 @@ sealed class RichTextParser
         var value = body[(equals + 1)..];
         if (body[..equals] is "sprite" && SpriteOf(value) is { } sprite)
         {
-            letters.Add(new(SpriteStandIn, Glyph.Square, style, sprite));
+            layout.Append(SpriteStandIn, style, sprite);
             return true;
         }
 

@@ -1,3 +1,4 @@
+using Pictran.Unicode;
 using SkiaSharp;
 
 namespace Pictran.Engine;
@@ -23,6 +24,7 @@ public sealed partial class TextField
         // The field slides the label along itself, since it has to count blanks at the end too.
         alignment = label.Alignment.X;
         (label.Alignment, label.Wraps, label.MinFontSize) = (Anchor.Left, false, 0);
+        label.Direction = BidiDirection.FirstStrong;
 
         Object.Add(new HitArea());
         Object.Add(new Mask());
@@ -43,7 +45,8 @@ public sealed partial class TextField
 
         underline.Enabled = IsComposing;
         var (from, to) = (label.OffsetOf(caret), label.OffsetOf(caret + composition.Length));
-        underline.Sized(to - from, LineWidth).At(Anchor.Left, from, -em * UnderlineDrop).Color = label.Color;
+        underline.Sized(MathF.Abs(to - from), LineWidth)
+            .At(Anchor.Left, MathF.Min(from, to), -em * UnderlineDrop).Color = label.Color;
 
         if (IsFocused)
             ReportCaret();
@@ -56,14 +59,19 @@ public sealed partial class TextField
         blinkStart = Time.UnscaledElapsed;
     }
 
-    /// <summary>Aligns a short text. A long one follows the caret, or without the focus shows its start.</summary>
+    /// <summary>
+    /// Aligns a short text. A long one follows the caret, or without the focus shows its start, which is its right
+    /// end if it is written from right to left.
+    /// </summary>
     void KeepInView(float caretX)
     {
         var room = MathF.Max(UiRect.Rect.Width - 2 * LineWidth, 0);
-        var spare = room - label.OffsetOf(text.Length + composition.Length);
-        textLeft = spare >= 0 ? spare * alignment
-            : IsFocused ? Math.Clamp(Math.Clamp(textLeft, -caretX, room - caretX), spare, 0)
-            : 0;
+        var (left, right) = label.FirstLineExtent;
+        var spare = room - (right - left);
+        textLeft = spare >= 0 ? spare * alignment - left
+            : IsFocused ? Math.Clamp(Math.Clamp(textLeft, -caretX, room - caretX), spare - left, -left)
+            : label.IsRightToLeft ? spare - left
+            : -left;
         label.UiRect.AnchoredPosition = new(LineWidth + textLeft, 0);
     }
 
@@ -79,16 +87,17 @@ public sealed partial class TextField
         reportedCaret = pixels;
     }
 
+    /// <summary>The place between characters whose caret stands nearest, whichever way the text runs there.</summary>
     int IndexNearest(float x)
     {
-        var index = 0;
-        while (index < text.Length)
+        var (nearest, distance) = (0, MathF.Abs(x - label.OffsetOf(0)));
+        for (var index = 0; index < text.Length;)
         {
-            var next = Characters.After(text, index);
-            if (x < (label.OffsetOf(index) + label.OffsetOf(next)) / 2)
-                break;
-            index = next;
+            index = Characters.After(text, index);
+            var from = MathF.Abs(x - label.OffsetOf(index));
+            if (from < distance)
+                (nearest, distance) = (index, from);
         }
-        return index;
+        return nearest;
     }
 }

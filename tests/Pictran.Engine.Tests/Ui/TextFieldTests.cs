@@ -43,6 +43,27 @@ public sealed class TextFieldTests : IDisposable
         Assert.Equal("あ|いうえ", field.Text);
     }
 
+    [Theory]
+    [InlineData("abc", 1)]
+    [InlineData("علي", 0)]
+    [InlineData("abc", 0, Key.Home)]
+    [InlineData("علي", 1, Key.Home)]
+    [InlineData("علي abc", 1, Key.Home)]
+    [InlineData("abc علي", 0, Key.Home)]
+    [InlineData("مُحَمَّد", 0.24f, Key.Left)]
+    [InlineData("مُحَمَّد", 0, Key.End)]
+    [InlineData("مُحَمَّد", 1, Key.Home)]
+    public void The_caret_stands_where_its_place_is_seen_in_text_typed_a_letter_at_a_time(
+        string typed, float shareFromLeft, params Key[] keys)
+    {
+        foreach (var character in typed.EnumerateRunes())
+            Type(character.ToString());
+        Press(keys);
+
+        var (width, caret) = (label.TextSize.X, Line("Caret").Transform.Position.X - 375);
+        Assert.Equal(-width / 2 + shareFromLeft * width, caret, width / 20);
+    }
+
     [Fact]
     public void A_composition_shows_in_place_and_counts_once_it_is_confirmed()
     {

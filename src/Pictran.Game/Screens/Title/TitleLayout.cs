@@ -1,3 +1,5 @@
+using Pictran.Unicode;
+
 namespace Pictran.Game;
 
 static class TitleLayout
@@ -76,7 +78,8 @@ static class TitleLayout
     static ButtonW NameButton()
     {
         var text = Widgets.Text("PlayerName", "", 36).Fill(92, 10, 84, 10);
-        text.MinCondensing = Theme.NameCondensing;
+        // It shows the player's name, which reads in the direction of its own first letter.
+        (text.MinCondensing, text.Direction) = (Theme.NameCondensing, BidiDirection.FirstStrong);
         return Widgets.Pressable(Widgets.Disc("Name", Theme.Paper), null, text).Sized(490, 96).With(
             Widgets.Icon("person", 60).At(Anchor.Left, 56), text, Widgets.Icon("pencil", 48).At(Anchor.Right, -52));
     }

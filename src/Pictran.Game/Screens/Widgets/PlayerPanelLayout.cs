@@ -1,3 +1,5 @@
+using Pictran.Unicode;
+
 namespace Pictran.Game;
 
 /// <summary>A player's panel in the seat's colours: a board with a square paper, standing on the name plate.</summary>
@@ -62,7 +64,8 @@ static class PlayerPanelLayout
         var mascotSize = width < LeastWidthForMascot ? 0 : height * 0.68f;
         var mascot = Widgets.Icon("mascot-4", mascotSize).Named("Mascot").At(Anchor.Left, PlateRim + mascotSize / 2);
         var label = Widgets.Text("PlayerName", "", height * 0.34f).Fill(6, 2, 6, 3);
-        label.MinCondensing = Theme.NameCondensing;
+        // Each line is its own paragraph: the player's number in the game's direction, the name in its own.
+        (label.MinCondensing, label.Direction) = (Theme.NameCondensing, BidiDirection.FirstStrong);
 
         var plate = Widgets.Card("NamePlate", Theme.SoftInk, Theme.SmallRadius).Sized(width, height);
         var sticker = Ui.Node("Sticker", new Box { Color = Theme.Paper, Radius = Theme.SmallRadius - PlateRim })

@@ -1,3 +1,5 @@
+using Pictran.Unicode;
+
 namespace Pictran.Game;
 
 static class RankingLayout
@@ -67,6 +69,8 @@ static class RankingLayout
             nameText = Widgets.Text("PlayerName", "", 30).Aligned(Anchor.Left).Fill(146, 0, 130, 0),
             valueText = Widgets.Text("Value", "", 36).Aligned(Anchor.Right).Sized(96, 60).At(Anchor.Right, -68),
         };
+        // A player's name reads in the direction of its own first letter.
+        row.nameText.Direction = BidiDirection.FirstStrong;
         return Ui.Node("Row", row).Sized(640, RowHeight).At(Anchor.Top).Hidden()
             .With(row.plate.With(row.medal, row.rankText, you, row.nameText, row.valueText));
     }
