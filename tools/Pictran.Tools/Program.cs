@@ -10,6 +10,7 @@ root.Add(ScreensCommand.Create());
 root.Add(SoakCommand.Create());
 root.Add(LoadCommand.Create());
 root.Add(UnicodeTablesCommand.Create());
+root.Add(TextCompareCommand.Create(root));
 root.Add(SilentSocketHolder.Create());
 root.Add(SilentUpgradeHolder.Create());
 return await root.Parse(args).InvokeAsync();
