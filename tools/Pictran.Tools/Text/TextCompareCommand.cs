@@ -98,12 +98,15 @@ static partial class TextCompareCommand
         {
             text = name.Text,
             script = name.Script,
-            fonts = laidOut.Select(glyph => Path.GetFileName(glyph.Font)).Distinct(),
+            fonts = laidOut.Select(glyph => Path.GetFileName(glyph.Font)).Distinct().ToArray(),
             glyphs = laidOut.Count,
             hbGlyphs = shaped.Count,
             sameGlyphs,
             maxOriginError = originError is { } error ? Math.Round(error, Decimals) : (double?)null,
             inkOverlap = Math.Round(InkOverlap.Of(ourPicture, theirPicture), Decimals),
+            // Read now: the pictures are gone by the time the line is written.
+            inkBoxes = new[] { ourPicture, theirPicture }.Select(InkOverlap.InkBox)
+                .Select(box => FormattableString.Invariant($"{box.Width:0.0}x{box.Height:0.0}")).ToArray(),
             pangoFonts = drawn.Fonts,
             pangoSameGlyphs = drawn.Matches(shaped),
         };
