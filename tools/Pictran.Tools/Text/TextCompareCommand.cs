@@ -17,6 +17,12 @@ static partial class TextCompareCommand
     /// <summary>Rounded to this many decimals in what is printed and written: far finer than a pixel.</summary>
     const int Decimals = 3;
 
+    /// <summary>How far at 64 px a glyph may stand from where hb-shape puts it, in pixels.</summary>
+    const double OriginTolerance = 1.5;
+
+    /// <summary>How much of the ink, as <see cref="InkOverlap"/> measures it, must fall where Pango puts it.</summary>
+    const double LeastInkOverlap = 0.9;
+
     public static Command Create(RootCommand tools)
     {
         var size = new Option<float>("--size")
@@ -94,6 +100,7 @@ static partial class TextCompareCommand
         using var ourPicture = SKBitmap.Decode(ours)
             ?? throw new InvalidOperationException($"`text {name.Text} --out` wrote no picture.");
         using var theirPicture = SKBitmap.Decode(theirs);
+        var overlap = InkOverlap.Of(ourPicture, theirPicture);
         return new
         {
             text = name.Text,
@@ -103,12 +110,13 @@ static partial class TextCompareCommand
             hbGlyphs = shaped.Count,
             sameGlyphs,
             maxOriginError = originError is { } error ? Math.Round(error, Decimals) : (double?)null,
-            inkOverlap = Math.Round(InkOverlap.Of(ourPicture, theirPicture), Decimals),
+            inkOverlap = Math.Round(overlap, Decimals),
             // Read now: the pictures are gone by the time the line is written.
             inkBoxes = new[] { ourPicture, theirPicture }.Select(InkOverlap.InkBox)
                 .Select(box => FormattableString.Invariant($"{box.Width:0.0}x{box.Height:0.0}")).ToArray(),
             pangoFonts = drawn.Fonts,
             pangoSameGlyphs = drawn.Matches(shaped),
+            meets = originError <= OriginTolerance && overlap >= LeastInkOverlap,
         };
     }
 
