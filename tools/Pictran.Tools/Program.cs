@@ -7,6 +7,7 @@ root.Add(SheetsCommand.Create());
 root.Add(RecordingsCommand.Create());
 root.Add(BenchCommand.Create());
 root.Add(ScreensCommand.Create());
+root.Add(TextCompareCommand.Create(root));
 root.Add(SoakCommand.Create());
 root.Add(LoadCommand.Create());
 root.Add(UnicodeTablesCommand.Create());
