@@ -5,7 +5,8 @@ root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 # The game's font has Latin and Japanese; names in other scripts fall back to Noto's fonts for them.
-drawing_packages=(libfontconfig1 fonts-mplus fonts-noto-color-emoji fonts-noto-core)
+# fontconfig also names the file of each font that the text tools and tests hold the layout against.
+drawing_packages=(libfontconfig1 fontconfig fonts-mplus fonts-noto-color-emoji fonts-noto-core)
 window_packages=(libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libpulse0)
 
 if ! command -v dotnet >/dev/null; then
