@@ -29,11 +29,11 @@ public static class Characters
         if (text.Length <= maxLength)
             return text;
 
-        var end = StartOf(text, maxLength);
-        while (end > 0 && text[end - 1] is ZeroWidthJoiner or ZeroWidthNonJoiner)
-            end--;
-        return text[..end];
+        return WithoutEndingJoiners(text[..StartOf(text, maxLength)]);
     }
+
+    /// <summary>The text without the joiners or non-joiners that end it, which a cut would leave joining nothing.</summary>
+    public static string WithoutEndingJoiners(string text) => text.TrimEnd(ZeroWidthJoiner, ZeroWidthNonJoiner);
 
     /// <summary>Where the character that covers the index begins.</summary>
     internal static int StartOf(ReadOnlySpan<char> text, int index) => Clusters.StartOf(text, index);

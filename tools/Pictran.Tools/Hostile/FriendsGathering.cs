@@ -36,9 +36,7 @@ static class FriendsGathering
 
     static async Task<object> RunAsync(int? drawingSeconds, TimeSpan gathering, CancellationToken cancel)
     {
-        using var server = new ServerProcess(
-            prepare: drawingSeconds is { } seconds ? folder => TitleFile.Write(folder, TitleFile.Drawing(seconds)) : null,
-            settings: new Dictionary<string, string> { ["Rooms__MaxPlayers"] = $"{MaxPlayers}" });
+        using var server = TitleFile.Server(MaxPlayers, drawingSeconds);
         await using var watch = new ServerWatch(server);
         using var end = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         var start = Stopwatch.GetTimestamp();

@@ -12,4 +12,11 @@ static class TitleFile
 
     /// <summary>Both drawings of the given seconds.</summary>
     public static string Drawing(object seconds) => $$"""{ "PlayTime1": {{seconds}}, "PlayTime2": {{seconds}} }""";
+
+    /// <summary>
+    /// A server of this many places whose drawings take the given seconds, or the shipped times when null.
+    /// </summary>
+    public static ServerProcess Server(int maxPlayers, int? drawingSeconds) => new(
+        prepare: drawingSeconds is { } seconds ? folder => Write(folder, Drawing(seconds)) : null,
+        settings: new Dictionary<string, string> { ["Rooms__MaxPlayers"] = $"{maxPlayers}" });
 }

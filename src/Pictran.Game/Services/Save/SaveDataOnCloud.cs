@@ -7,9 +7,6 @@ public sealed class SaveDataOnCloud : GameSaveFile
 {
     public const int FileNum = 13;
 
-    const char ZeroWidthNonJoiner = '\u200C';
-    const char ZeroWidthJoiner = '\u200D';
-
     public SaveDataOnCloud() : base(FileNum)
     {
         UUID = List<string>("UUID");
@@ -83,7 +80,7 @@ public sealed class SaveDataOnCloud : GameSaveFile
 
         // A joiner is kept at the end of a clean name only after a virama, so what is left ends on the virama, which
         // stays clean.
-        return PlayerNames.Clean(Characters.Cut(clean, maxLength)).TrimEnd(ZeroWidthNonJoiner, ZeroWidthJoiner);
+        return Characters.WithoutEndingJoiners(PlayerNames.Clean(Characters.Cut(clean, maxLength)));
     }
 
     public override void SetInst() => inst = this;
